@@ -1,0 +1,239 @@
+using System.Numerics;
+
+namespace Snarlup.Engine;
+
+/// <summary>A scene object: a name, tag, layer, active flag, a transform and components.</summary>
+public sealed class GameObject
+{
+    readonly List<Component> components = new();
+    bool activeSelf = true;
+    bool activeInHierarchy;
+    int layer;
+    bool alive = true;
+    bool keepAcrossLoads;
+
+    internal GameHost? Host { get; private set; }
+    internal bool destroyPending;
+    internal bool isPrototype;
+    internal int sceneGeneration;
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Transform Transform { get; }
+
+    /// <summary>False once the object has been destroyed (from the end of the frame that destroyed it).</summary>
+    public bool IsAlive => alive;
+
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    /// <summary>0..31.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (value < 0 || value > 31) { Log.Warning($"Layer {value} out of range on {Name}; kept {layer}"); return; }
+            layer = value;
+        }
+    }
+
+    /// <summary>A root object kept when another scene loads. Setting it on a child marks its root.</summary>
+    public bool KeepAcrossLoads
+    {
+        get => Transform.Root.GameObject.keepAcrossLoads;
+        set
+        {
+            var root = Transform.Root.GameObject;
+            root.keepAcrossLoads = value;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public GameObject(string name = "GameObject") : this(name, GameHost.Current) { }
+
+    internal GameObject(string name, GameHost? host)
+    {
+        Name = name;
+        Host = host ?? throw new InvalidOperationException("No running GameHost: create one before making objects");
+        Transform = new Transform();
+        Transform.Attach(this);
+        components.Add(Transform);
+        activeInHierarchy = true;
+        sceneGeneration = Host.SceneGeneration;
+        Host.Register(this);
+    }
+
+    /// <summary>Creates an object at a position and rotation, optionally under a parent.</summary>
+    public static GameObject Create(string name, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.Transform.SetParent(parent, false);
+        go.Transform.Position = position;
+        go.Transform.Rotation = rotation;
+        return go;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type == typeof(Transform))
+            throw new ArgumentException($"{type.Name} is not a component that can be added");
+        return AddComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    Component AddComponent(Component c)
+    {
+        if (!alive) throw new InvalidOperationException($"{Name} has been destroyed");
+        c.Attach(this);
+        components.Add(c);
+        Host!.OnComponentAdded(c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components) if (!c.removed && c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components) if (!c.removed && c is T t) list.Add(t);
+        return list;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || activeInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own != null) return own;
+        }
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in components) if (!c.removed && c is T t) list.Add(t);
+        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || !alive) return;
+        activeSelf = value;
+        RefreshActive();
+    }
+
+    internal void OnParentChanged() => RefreshActive();
+
+    void RefreshActive()
+    {
+        var parent = Transform.Parent;
+        bool should = activeSelf && (parent == null || parent.GameObject.activeInHierarchy);
+        if (should == activeInHierarchy) return;
+        activeInHierarchy = should;
+        if (should)
+        {
+            // Parents come alive before their children.
+            foreach (var c in components.ToArray()) if (!c.removed) Host!.OnComponentActivated(c);
+            foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActive();
+        }
+        else
+        {
+            foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActive();
+            foreach (var c in components.ToArray()) if (!c.removed) Host!.OnComponentDeactivated(c);
+        }
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public static void Destroy(GameObject? obj)
+    {
+        if (obj == null || !obj.alive || obj.destroyPending) return;
+        obj.Host!.QueueDestroy(obj);
+    }
+
+    /// <summary>Destroys the object after a delay in game seconds.</summary>
+    public static void Destroy(GameObject? obj, float delaySeconds)
+    {
+        if (obj == null || !obj.alive) return;
+        if (delaySeconds <= 0f) { Destroy(obj); return; }
+        obj.Host!.QueueDestroyLater(obj, delaySeconds);
+    }
+
+    /// <summary>Removes one component at the end of the frame. The transform cannot be removed.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component is Transform || !component.IsAlive || component.destroyPending) return;
+        component.GameObject.Host!.QueueDestroy(component);
+    }
+
+    internal void RemoveComponentNow(Component c)
+    {
+        if (c.removed) return;
+        if (activeInHierarchy) Host!.OnComponentDeactivated(c);
+        Host!.OnComponentDestroyed(c);
+        c.removed = true;
+        components.Remove(c);
+    }
+
+    internal void DestroyNow()
+    {
+        if (!alive) return;
+        foreach (var child in Transform.Children.ToArray()) child.GameObject.DestroyNow();
+        if (activeInHierarchy)
+        {
+            activeInHierarchy = false;
+            foreach (var c in components.ToArray()) if (!c.removed) Host!.OnComponentDeactivated(c);
+        }
+        foreach (var c in components.ToArray()) Host!.OnComponentDestroyed(c);
+        foreach (var c in components) c.removed = true;
+        alive = false;
+        Transform.Parent?.GameObject.Transform.SetParentInternalRemove(Transform);
+        Host!.Unregister(this);
+    }
+
+    /// <summary>The first live object with that name, or null.</summary>
+    public static GameObject? Find(string name) => GameHost.Current?.FindByName(name);
+    public static GameObject? FindWithTag(string tag) => GameHost.Current?.FindByTag(tag);
+    public static List<GameObject> FindGameObjectsWithTag(string tag) => GameHost.Current?.FindAllByTag(tag) ?? new();
+    public static T? FindObjectOfType<T>() where T : class => GameHost.Current?.FindObjectOfType<T>();
+    public static List<T> FindObjectsOfType<T>() where T : class => GameHost.Current?.FindObjectsOfType<T>() ?? new();
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Snarlup.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One finger on the screen this frame. Positions are in pixels from the bottom-left.</summary>
+public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Position, Vector2 DeltaPosition, int TapCount);
+
+/// <summary>
+/// This frame's input. The backend writes it in <see cref="IInputBackend.Poll"/>; the game reads
+/// it through <see cref="Input"/>. Mouse positions are in pixels from the bottom-left, like touches.
+/// </summary>
+public sealed class InputState
+{
+    readonly List<Touch> touches = new();
+    readonly HashSet<Key> held = new(), down = new(), up = new();
+    readonly bool[] mouseHeld = new bool[3], mouseDown = new bool[3], mouseUp = new bool[3];
+    readonly HashSet<Key> prevHeld = new();
+    readonly bool[] prevMouse = new bool[3];
+
+    public IReadOnlyList<Touch> Touches => touches;
+    public Vector2 MousePosition { get; set; }
+    public bool MousePresent { get; set; } = true;
+    public float ScrollDelta { get; set; }
+
+    /// <summary>Backend: replaces this frame's touches.</summary>
+    public void SetTouches(IEnumerable<Touch> list) { touches.Clear(); touches.AddRange(list); }
+
+    /// <summary>Backend: the buttons and keys held now. Pressed and released edges are derived.</summary>
+    public void SetMouseButton(int button, bool isHeld) { if (button is >= 0 and < 3) mouseHeld[button] = isHeld; }
+    public void SetKey(Key key, bool isHeld) { if (isHeld) held.Add(key); else held.Remove(key); }
+
+    internal void EndPoll()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            mouseDown[i] = mouseHeld[i] && !prevMouse[i];
+            mouseUp[i] = !mouseHeld[i] && prevMouse[i];
+            prevMouse[i] = mouseHeld[i];
+        }
+        down.Clear(); up.Clear();
+        foreach (var k in held) if (!prevHeld.Contains(k)) down.Add(k);
+        foreach (var k in prevHeld) if (!held.Contains(k)) up.Add(k);
+        prevHeld.Clear();
+        foreach (var k in held) prevHeld.Add(k);
+    }
+
+    public bool GetMouseButton(int b) => b is >= 0 and < 3 && mouseHeld[b];
+    public bool GetMouseButtonDown(int b) => b is >= 0 and < 3 && mouseDown[b];
+    public bool GetMouseButtonUp(int b) => b is >= 0 and < 3 && mouseUp[b];
+    public bool GetKey(Key k) => held.Contains(k);
+    public bool GetKeyDown(Key k) => down.Contains(k);
+    public bool GetKeyUp(Key k) => up.Contains(k);
+}
+
+public enum Key
+{
+    None, Escape, Enter, Space, Backspace, Tab, Left, Right, Up, Down,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+}
+
+/// <summary>Static access to the running host's input.</summary>
+public static class Input
+{
+    static InputState S => GameHost.Current?.Input ?? throw new InvalidOperationException("No running GameHost");
+    public static int TouchCount => S.Touches.Count;
+    public static Touch GetTouch(int i) => S.Touches[i];
+    public static IReadOnlyList<Touch> Touches => S.Touches;
+    public static Vector2 MousePosition => S.MousePosition;
+    public static bool MousePresent => S.MousePresent;
+    public static bool GetMouseButton(int b) => S.GetMouseButton(b);
+    public static bool GetMouseButtonDown(int b) => S.GetMouseButtonDown(b);
+    public static bool GetMouseButtonUp(int b) => S.GetMouseButtonUp(b);
+    public static bool GetKey(Key k) => S.GetKey(k);
+    public static bool GetKeyDown(Key k) => S.GetKeyDown(k);
+    public static bool GetKeyUp(Key k) => S.GetKeyUp(k);
+    /// <summary>Set true by the UI to swallow input (modal dialogs, popups).</summary>
+    public static bool Blocked { get; set; }
+}
