@@ -55,6 +55,8 @@ public sealed partial class GameHost : IDisposable
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; }
     public RenderSettings RenderSettings { get; } = new();
+    /// <summary>The frame's 2D items, filled by the UI kit and drawn over the 3D view.</summary>
+    public UiDrawList UiDrawList { get; } = new();
     public SettingsStore Settings { get; }
     public IApplicationServices Application { get; }
     public ITextMeasurer TextMeasurer { get; }
