@@ -87,3 +87,20 @@ public sealed class LifecycleTests : IDisposable
         Assert.InRange(calls.Count(c => c == "r.physics"), 49, 51);
     }
 }
+
+public static class ChildSmoke
+{
+    [ChildMode("echo")]
+    static int Echo(string[] args) { Console.WriteLine(string.Join(",", args)); return 3; }
+}
+
+public sealed class ChildProcessTests
+{
+    [Fact]
+    public void The_test_assembly_runs_a_named_mode_in_a_child_process()
+    {
+        var (code, output) = ChildProcess.Run("echo", "a", "b");
+        Assert.Equal(3, code);
+        Assert.Contains("a,b", output);
+    }
+}
