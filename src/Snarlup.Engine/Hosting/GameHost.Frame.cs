@@ -206,6 +206,7 @@ public sealed partial class GameHost
         if (paused == IsPaused) return;
         IsPaused = paused;
         MakeCurrent();
+        MergeEnabled();
         foreach (var b in behaviours.ToArray())
             if (b.enabledCalled && (b.hooks & HookMask.Pause) != 0)
                 Call(b, x => x.OnApplicationPause(paused), "OnApplicationPause");
