@@ -1,9 +1,36 @@
 namespace Snarlup.Engine;
 
-/// <summary>Moves every live particle system once a frame.</summary>
+/// <summary>Moves every live particle system once a frame, after the late frame.</summary>
 internal sealed class ParticleSimulator
 {
     readonly GameHost host;
+    Texture2D? defaultTexture;
+
     internal ParticleSimulator(GameHost host) => this.host = host;
-    internal void Update(float dt) { _ = host; }
+
+    /// <summary>A soft white dot, made on first use and shared by systems without their own sprite.</summary>
+    internal Texture2D DefaultTexture => defaultTexture ??= MakeSoftDot(64);
+
+    internal void Update(float dt)
+    {
+        var systems = host.Registry<ParticleSystem>();
+        // Index loop: a system deactivated by another's destruction would leave the list mid-walk.
+        for (int i = 0; i < systems.Count; i++) systems[i].Simulate(dt);
+    }
+
+    static Texture2D MakeSoftDot(int size)
+    {
+        var tex = new Texture2D(size, size, "ParticleDot");
+        float c = (size - 1) * 0.5f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x - c) / c, dy = (y - c) / c;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Mathf.Clamp01(1f - d);
+                tex.Pixels[y * size + x] = new Color(1f, 1f, 1f, a * a * (3f - 2f * a));
+            }
+        tex.Apply();
+        return tex;
+    }
 }
