@@ -1,3 +1,5 @@
+using Snarlup.Engine;
+
 namespace Snarlup.Game.Missions;
 
 /// <summary>
@@ -52,11 +54,11 @@ public sealed class Mission
 
     public string UniqueMissionCompleteKey => Name;
 
-    public bool IsStoredAsCompleted => KVPrefs.GetInt(Name) == 1;
+    public bool IsStoredAsCompleted => Prefs.GetInt(Name) == 1;
 
-    public void StoreAsCompleted() => KVPrefs.SetInt(Name, 1);
+    public void StoreAsCompleted() => Prefs.SetInt(Name, 1);
 
-    public void ResetPersistentData() => KVPrefs.SetInt(Name, 0);
+    public void ResetPersistentData() => Prefs.SetInt(Name, 0);
 
     public float GenericProgress => Type == TYPE_GLOBAL ? globalProgression : 0f;
 

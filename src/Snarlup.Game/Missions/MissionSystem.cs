@@ -267,8 +267,8 @@ public static class MissionSystem
 
     public static void SaveToStore()
     {
-        KVPrefs.SetInt(MISSION_STARTED, 1);
-        for (int slot = 0; slot < SlotCount; slot++) KVPrefs.SetInt(IndexKey(slot), GetSlot(slot));
+        Prefs.SetInt(MISSION_STARTED, 1);
+        for (int slot = 0; slot < SlotCount; slot++) Prefs.SetInt(IndexKey(slot), GetSlot(slot));
         for (int slot = 0; slot < SlotCount; slot++)
         {
             var m = MissionAt(GetSlot(slot));
@@ -278,7 +278,7 @@ public static class MissionSystem
 
     public static void LoadFromStore()
     {
-        if (KVPrefs.GetInt(MISSION_STARTED) == 0)
+        if (Prefs.GetInt(MISSION_STARTED) == 0)
         {
             StartMissionsFromStart();
             SaveToStore();
@@ -340,7 +340,7 @@ public static class MissionSystem
     static int ReadStoredIndex(int slot)
     {
         string key = IndexKey(slot);
-        int value = KVPrefs.GetInt(key);
+        int value = Prefs.GetInt(key);
         if (value == 0 && Prefs.HasKey(key) && (Prefs.GetString(key).Length > 0 || Prefs.GetFloat(key) != 0f))
         {
             Log.Warning($"Missions: '{key}' holds something other than a whole number; reading 0");
