@@ -60,7 +60,7 @@ public sealed class SettingsStore : IDisposable
             Directory.CreateDirectory(folder);
             store.Connect(path, busyTimeoutMs);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or NotOursException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or NotOursException)
         {
             // Anything else wrong (locked, unreadable folder): play on without saving rather than touch the file.
             store.CloseConnection();

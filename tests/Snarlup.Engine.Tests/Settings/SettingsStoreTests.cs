@@ -196,33 +196,40 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_the_database_refuses_is_logged_and_kept_for_this_run()
+    public void A_write_that_the_database_refuses_is_logged_kept_for_this_run_and_later_writes_land()
     {
-        using (var s = SettingsStore.Open(folder)) s.SetInt("a", 1);
+        using (var s = SettingsStore.Open(folder)) { s.SetInt("a", 1); s.SetInt("c", 1); }
         using var s2 = SettingsStore.Open(folder, busyTimeoutMs: 10);
-        // Another process holds the write lock: our write cannot land.
-        using var blocker = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        blocker.Open();
-        using (var b = blocker.CreateCommand()) { b.CommandText = "BEGIN IMMEDIATE"; b.ExecuteNonQuery(); }
-
-        s2.SetInt("a", 2);
+        // Another process holds the write lock: our writes cannot land.
+        using (var blocker = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            blocker.Open();
+            using (var b = blocker.CreateCommand()) { b.CommandText = "BEGIN IMMEDIATE"; b.ExecuteNonQuery(); }
+            s2.SetInt("a", 2);
+            s2.DeleteKey("c");
+            Assert.Equal(2, s2.GetInt("a"));
+            Assert.False(s2.HasKey("c"));
+            Assert.Contains(log, l => l.level == LogLevel.Error && l.text.Contains("could not save 'a'"));
+            Assert.Contains(log, l => l.level == LogLevel.Error && l.text.Contains("could not delete 'c'"));
+        }
         s2.SetString("b", "x");
-        s2.DeleteKey("a");
-        s2.SetInt("a", 5);
-        s2.Flush();
-
-        Assert.Equal(5, s2.GetInt("a"));
-        Assert.Equal("x", s2.GetString("b"));
-        Assert.Contains(log, l => l.level == LogLevel.Error && l.text.Contains("could not save 'a'"));
+        s2.Dispose();
+        using var s3 = SettingsStore.Open(folder);
+        Assert.Equal("x", s3.GetString("b"));
+        Assert.Equal(1, s3.GetInt("a"));
     }
 
-    [Fact]
-    public void A_folder_that_cannot_be_created_gives_an_unsaved_store_and_a_log_line()
+    [Theory]
+    [InlineData("under a file")]
+    [InlineData("empty")]
+    [InlineData("nul character")]
+    public void A_folder_that_cannot_be_used_gives_an_unsaved_store_and_a_log_line(string what)
     {
         Directory.CreateDirectory(folder);
         var blocking = Path.Combine(folder, "file");
         File.WriteAllText(blocking, "");
-        using var s = SettingsStore.Open(Path.Combine(blocking, "sub"));
+        var path = what switch { "under a file" => Path.Combine(blocking, "sub"), "empty" => "", _ => folder + "\0x" };
+        using var s = SettingsStore.Open(path);
         Assert.False(s.IsPersistent);
         s.SetInt("a", 4);
         Assert.Equal(4, s.GetInt("a"));
