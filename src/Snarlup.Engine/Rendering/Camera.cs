@@ -50,6 +50,11 @@ public sealed class Camera : Component
     /// <summary>Whether scene fog applies to what this camera draws.</summary>
     public bool UseFog { get; set; } = true;
     public bool Enabled { get; set; } = true;
+    /// <summary>
+    /// When set, the camera draws into this texture instead of the screen (shop pictures, icons):
+    /// its viewport is the texture's size, and the backend fills the pixels and bumps the version.
+    /// </summary>
+    public Texture2D? TargetTexture { get; set; }
 
     /// <summary>Normalised viewport (x, y, width, height from the bottom-left), clamped to the screen.</summary>
     public Rect Rect
@@ -63,13 +68,15 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>The viewport in pixels from the bottom-left of the screen.</summary>
+    /// <summary>The viewport in pixels from the bottom-left of the screen (or of the target texture).</summary>
     public Rect PixelRect
     {
         get
         {
-            var s = GameObject.Host!.Screen;
-            return new Rect(rect.X * s.Width, rect.Y * s.Height, rect.Width * s.Width, rect.Height * s.Height);
+            float w, h;
+            if (TargetTexture is { } t) { w = t.Width; h = t.Height; }
+            else { var s = GameObject.Host!.Screen; w = s.Width; h = s.Height; }
+            return new Rect(rect.X * w, rect.Y * h, rect.Width * w, rect.Height * h);
         }
     }
 

@@ -143,6 +143,9 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(16f / 9f, cam.Aspect, 4);
         host.Screen.Resize(800, 800);
         Assert.Equal(1f, cam.Aspect, 4);
+        cam.TargetTexture = new Texture2D(256, 128);
+        Assert.Equal(new Rect(128, 32, 128, 64), cam.PixelRect);
+        Assert.Equal(2f, cam.Aspect, 4);
     }
 
     [Fact]
