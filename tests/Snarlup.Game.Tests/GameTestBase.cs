@@ -55,6 +55,7 @@ public abstract class GameTestBase : IDisposable
     {
         CurrencyManager.ResetForTests();
         SingletonResets.ResetAllForTests();
+        Game.Missions.MissionSystem.ResetForTests();
     }
 
     public virtual void Dispose()

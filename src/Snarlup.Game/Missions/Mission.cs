@@ -1,5 +1,3 @@
-using Snarlup.Engine;
-
 namespace Snarlup.Game.Missions;
 
 /// <summary>
@@ -54,11 +52,11 @@ public sealed class Mission
 
     public string UniqueMissionCompleteKey => Name;
 
-    public bool IsStoredAsCompleted => Prefs.GetInt(Name) == 1;
+    public bool IsStoredAsCompleted => KVPrefs.GetInt(Name) == 1;
 
-    public void StoreAsCompleted() => Prefs.SetInt(Name, 1);
+    public void StoreAsCompleted() => KVPrefs.SetInt(Name, 1);
 
-    public void ResetPersistentData() => Prefs.SetInt(Name, 0);
+    public void ResetPersistentData() => KVPrefs.SetInt(Name, 0);
 
     public float GenericProgress => Type == TYPE_GLOBAL ? globalProgression : 0f;
 

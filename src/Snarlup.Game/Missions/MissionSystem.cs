@@ -267,8 +267,8 @@ public static class MissionSystem
 
     public static void SaveToStore()
     {
-        Prefs.SetInt(MISSION_STARTED, 1);
-        for (int slot = 0; slot < SlotCount; slot++) Prefs.SetInt(IndexKey(slot), GetSlot(slot));
+        KVPrefs.SetInt(MISSION_STARTED, 1);
+        for (int slot = 0; slot < SlotCount; slot++) KVPrefs.SetInt(IndexKey(slot), GetSlot(slot));
         for (int slot = 0; slot < SlotCount; slot++)
         {
             var m = MissionAt(GetSlot(slot));
@@ -278,7 +278,7 @@ public static class MissionSystem
 
     public static void LoadFromStore()
     {
-        if (Prefs.GetInt(MISSION_STARTED) == 0)
+        if (KVPrefs.GetInt(MISSION_STARTED) == 0)
         {
             StartMissionsFromStart();
             SaveToStore();
@@ -339,13 +339,9 @@ public static class MissionSystem
 
     static int ReadStoredIndex(int slot)
     {
+        // A text or a real number here reads 0, with a log line from the store facade.
         string key = IndexKey(slot);
-        int value = Prefs.GetInt(key);
-        if (value == 0 && Prefs.HasKey(key) && (Prefs.GetString(key).Length > 0 || Prefs.GetFloat(key) != 0f))
-        {
-            Log.Warning($"Missions: '{key}' holds something other than a whole number; reading 0");
-            return 0;
-        }
+        int value = KVPrefs.GetInt(key);
         if (value < 0 || value >= MissionData.Data.Length)
         {
             // The game never writes one; treat the slot as empty so it gets the next mission.
@@ -357,21 +353,10 @@ public static class MissionSystem
 
     static float ReadStoredProgress(int slot)
     {
+        // Not a number (text, whole number, NaN, infinity) reads 0 with a log line from the facade.
         string key = ProgressKey(slot);
-        if (!Prefs.HasKey(key)) return 0f;
-        float value = Prefs.GetFloat(key);
-        if (value == 0f)
-        {
-            // Older or hand-edited saves may hold a whole number; anything else is no progress.
-            int whole = Prefs.GetInt(key);
-            if (whole != 0) value = whole;
-            else if (Prefs.GetString(key).Length > 0)
-            {
-                Log.Warning($"Missions: '{key}' holds text, not progress; reading 0");
-                return 0f;
-            }
-        }
-        if (float.IsNaN(value) || float.IsInfinity(value) || value < 0f)
+        float value = KVPrefs.GetFloat(key);
+        if (value < 0f)
         {
             Log.Warning($"Missions: '{key}' holds {value.ToString(CultureInfo.InvariantCulture)}, not progress; reading 0");
             return 0f;
@@ -379,7 +364,7 @@ public static class MissionSystem
         return value;
     }
 
-    static void WriteProgress(int slot, float progress) => Prefs.SetFloat(ProgressKey(slot), progress);
+    static void WriteProgress(int slot, float progress) => KVPrefs.SetFloat(ProgressKey(slot), progress);
 
     static string IndexKey(int slot) => MISSION_PREFIX + (slot + 1).ToString(CultureInfo.InvariantCulture);
 

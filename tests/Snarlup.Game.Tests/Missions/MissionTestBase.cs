@@ -1,27 +1,16 @@
 using Snarlup.Engine;
-using Snarlup.Game.Missions;
 
 namespace Snarlup.Game.Tests.Missions;
 
-/// <summary>A fresh headless host with an in-memory store, and the mission statics cleared before and after.</summary>
-public abstract class MissionTestBase : IDisposable
+/// <summary>The game test host plus a few ways to lay out a save as an earlier run left it.</summary>
+public abstract class MissionTestBase : GameTestBase
 {
-    protected readonly GameHost Host;
-    protected readonly List<string> Warnings = new();
-    readonly Action<LogLevel, string> sink;
+    protected MissionTestBase() { }
 
-    protected MissionTestBase()
-    {
-        Log.ToConsole = false;
-        MissionSystem.ResetForTests();
-        Host = new GameHost(new GameHostOptions { Seed = 1 });
-        sink = (level, message) => { if (level != LogLevel.Info) Warnings.Add(message); };
-        Log.AddSink(sink);
-    }
+    protected MissionTestBase(bool persistent) : base(persistent) { }
 
     protected SettingsStore Store => Host.Settings;
 
-    /// <summary>Writes a save as an earlier run would have left it.</summary>
     protected void SaveSlots(int first, int second, int third)
     {
         Store.SetInt("MissionsStartedBool", 1);
@@ -30,13 +19,5 @@ public abstract class MissionTestBase : IDisposable
         Store.SetInt("ActiveMissionIndex3", third);
     }
 
-    protected static int IndexOf(string name) => Array.FindIndex(MissionData.Data, m => m.Name == name);
-
-    public virtual void Dispose()
-    {
-        Log.RemoveSink(sink);
-        MissionSystem.ResetForTests();
-        Host.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    protected static int IndexOf(string name) => Array.FindIndex(Game.Missions.MissionData.Data, m => m.Name == name);
 }
