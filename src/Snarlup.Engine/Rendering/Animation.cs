@@ -2,9 +2,10 @@ namespace Snarlup.Engine;
 
 /// <summary>
 /// Plays named keyframe clips on its object's transform and children, advanced in game time
-/// after every behaviour's frame. One clip plays at a time.
+/// after every behaviour's frame. One clip plays at a time. It is a behaviour so that it can be
+/// switched off like one: a disabled animation holds its pose and its clock.
 /// </summary>
-public sealed class Animation : Component
+public sealed class Animation : Behaviour
 {
     readonly Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
     readonly List<Transform?> targets = new();
@@ -82,7 +83,7 @@ public sealed class Animation : Component
             autoPlayPending = false;
             if (PlayOnCreate && DefaultClip != null && clips.ContainsKey(DefaultClip)) Play(DefaultClip);
         }
-        if (!playing || dt == 0f) return;
+        if (!playing || dt == 0f || !Enabled) return;
         Advance(dt * Speed);
     }
 
@@ -150,6 +151,7 @@ public sealed class Animation : Component
 
     internal override void HandleDeactivated()
     {
+        base.HandleDeactivated();
         if (!registered) return;
         registered = false;
         GameObject.Host!.Registry<Animation>().Remove(this);

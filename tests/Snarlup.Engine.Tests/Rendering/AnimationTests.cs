@@ -149,4 +149,20 @@ public sealed class AnimationTests : IDisposable
         Assert.Equal(at, anim.Transform.LocalPosition);
         Assert.False(anim.IsPlaying);
     }
+
+    [Fact]
+    public void A_disabled_animation_holds_its_pose_and_goes_on_from_there_when_enabled()
+    {
+        var anim = Make(Slide(WrapMode.Loop));
+        anim.Play("slide");
+        host.RunFrames(15, Dt);
+        var at = anim.Transform.LocalPosition;
+        anim.Enabled = false;
+        host.RunFrames(15, Dt);
+        Assert.Equal(at, anim.Transform.LocalPosition);
+        Assert.True(anim.IsPlaying);
+        anim.Enabled = true;
+        host.RunFrames(15, Dt);
+        Assert.Equal(5f, anim.Transform.LocalPosition.X, 2);
+    }
 }

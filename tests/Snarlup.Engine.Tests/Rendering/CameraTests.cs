@@ -76,10 +76,12 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(1f, ray.Direction.Length(), 4);
     }
 
-    [Fact]
-    public void The_projection_puts_near_and_far_at_the_ends_of_clip_depth()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_projection_puts_near_and_far_at_the_ends_of_clip_depth(bool ortho)
     {
-        var cam = MakeCamera(false, Vector3.Zero, Quaternion.Identity);
+        var cam = MakeCamera(ortho, Vector3.Zero, Quaternion.Identity);
         cam.NearClip = 0.5f; cam.FarClip = 800f;
         var m = cam.ViewProjectionMatrix;
 
@@ -91,6 +93,25 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(1f, far.Z / far.W, 4);
         // +X in the world is to the right on screen: nothing is mirrored.
         Assert.True(right.X / right.W > 0f);
+    }
+
+    [Fact]
+    public void The_key_light_is_the_first_enabled_directional_light_or_the_fallback()
+    {
+        var settings = host.RenderSettings;
+        var lights = host.Registry<Light>();
+        Assert.Equal(settings.KeyLightDirection, settings.ResolveKeyLight(lights).Direction);
+
+        var point = new GameObject("lamp").AddComponent<Light>();
+        point.Type = LightType.Point;
+        var sun = GameObject.Create("sun", Vector3.Zero, Mathf.Euler(90, 0, 0)).AddComponent<Light>();
+        sun.Color = new Color(1, 0.5f, 0); sun.Intensity = 2f;
+
+        var (dir, color) = settings.ResolveKeyLight(lights);
+        Assert.True(Vector3.Distance(dir, -Vector3.UnitY) < 1e-4f, $"pitched 90 degrees it shines down, got {dir}");
+        Assert.Equal(new Color(2, 1, 0), color);
+        sun.Enabled = false;
+        Assert.Equal(settings.KeyLightDirection, settings.ResolveKeyLight(lights).Direction);
     }
 
     [Fact]
