@@ -57,10 +57,10 @@ public sealed class MissionController : SceneSingleton<MissionController>
 
     internal static string? DestroyedSceneGoal(string sceneName) => sceneName switch
     {
-        "Game_Classic" => MissionSystem.GID_DESTROY_CLASSIC,
-        "Game_Historic" => MissionSystem.GID_DESTROY_HISTORIC,
-        "Game_Tourist" => MissionSystem.GID_DESTROY_TOURIST,
-        "Game_NewYork" => MissionSystem.GID_DESTROY_NEWYORK,
+        SceneNames.GameClassic => MissionSystem.GID_DESTROY_CLASSIC,
+        SceneNames.GameHistoric => MissionSystem.GID_DESTROY_HISTORIC,
+        SceneNames.GameTourist => MissionSystem.GID_DESTROY_TOURIST,
+        SceneNames.GameNewYork => MissionSystem.GID_DESTROY_NEWYORK,
         _ => null,
     };
 
