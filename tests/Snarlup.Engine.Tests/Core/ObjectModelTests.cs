@@ -44,7 +44,7 @@ public sealed class ObjectModelTests : IDisposable
         Assert.False(child.ActiveInHierarchy);
         Assert.True(child.ActiveSelf);
         parent.SetActive(true);
-        Assert.Equal((1, 2, 1), (counter.Created, counter.Enabled, counter.Disabled));
+        Assert.Equal((1, 2, 1), (counter.Created, counter.EnabledCalls, counter.Disabled));
     }
 
     [Fact]
@@ -221,9 +221,9 @@ public sealed class ObjectModelTests : IDisposable
 
     sealed class Counter : Behaviour
     {
-        public int Created, Enabled, Disabled, Destroyed, Frames;
+        public int Created, EnabledCalls, Disabled, Destroyed, Frames;
         protected internal override void OnCreated() => Created++;
-        protected internal override void OnEnabled() => Enabled++;
+        protected internal override void OnEnabled() => EnabledCalls++;
         protected internal override void OnDisabled() => Disabled++;
         protected internal override void OnDestroyed() => Destroyed++;
         protected internal override void OnFrame() => Frames++;
