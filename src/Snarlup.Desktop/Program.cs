@@ -1,17 +1,12 @@
-using Snarlup.Engine;
-
 namespace Snarlup.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        int frames = 60;
-        for (int i = 0; i < args.Length; i++)
-            if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], out var f)) frames = f;
-        using var host = new GameHost(new GameHostOptions());
-        host.RunFrames(frames);
-        Console.WriteLine($"{Snarlup.Game.GameInfo.Title}: ran {host.Clock.FrameCount} frames");
-        return 0;
+        var parsed = CommandLineParser.Parse(args);
+        if (!parsed.Ok) return DesktopApp.UsageError(parsed.Error!);
+        if (parsed.Options!.ShowHelp) { Console.WriteLine(CommandLineParser.Usage); return 0; }
+        return DesktopApp.Run(parsed.Options, GameEntry.RegisterScenes);
     }
 }

@@ -1,0 +1,27 @@
+namespace Snarlup.Desktop;
+
+/// <summary>What the command line asked for. Defaults are a normal play session.</summary>
+public sealed class DesktopOptions
+{
+    public const string DefaultScene = "Showcase";
+
+    /// <summary>The scene to open; null lets the game choose its first scene.</summary>
+    public string? Scene { get; set; }
+    public int? Seed { get; set; }
+    /// <summary>Where the settings store lives; null means the user's data folder.</summary>
+    public string? DataDir { get; set; }
+    public int WindowWidth { get; set; } = 1280;
+    public int WindowHeight { get; set; } = 720;
+    public bool Mute { get; set; }
+    public bool Headless { get; set; }
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public string? ReportPath { get; set; }
+    public bool Autoplay { get; set; }
+    public AdsMode Ads { get; set; } = AdsMode.Online;
+    public bool Analytics { get; set; } = true;
+    /// <summary>The showcase fills itself with hundreds of objects and thousands of particles.</summary>
+    public bool Stress { get; set; }
+    public bool ShowHelp { get; set; }
+}

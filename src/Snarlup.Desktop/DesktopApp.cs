@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Snarlup.Engine;
+
+namespace Snarlup.Desktop;
+
+/// <summary>Runs the game: in the window, or headless with the same simulation.</summary>
+public static class DesktopApp
+{
+    public const float FixedStep = 1f / 60f;
+    // A frame longer than this is a stall (a dragged window, a debugger); the engine sees this much.
+    const float LongestFrame = 0.25f;
+
+    public static int Run(DesktopOptions options, Func<GameHost, DesktopOptions, string?> registerGame)
+    {
+        var dataDir = options.DataDir ?? DataFolders.Default();
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot use the data folder '{dataDir}': {e.Message}");
+            Console.Error.WriteLine($"error: cannot use the data folder '{dataDir}'");
+            return 1;
+        }
+        return options.Headless ? RunHeadless(options, dataDir, registerGame) : RunWindowed(options, dataDir, registerGame);
+    }
+
+    static GameHostOptions HostOptions(DesktopOptions options, string dataDir) => new()
+    {
+        Seed = options.Seed ?? Environment.TickCount,
+        DataFolder = dataDir,
+        ScreenWidth = options.WindowWidth,
+        ScreenHeight = options.WindowHeight,
+        Application = new DesktopApplicationServices(dataDir),
+    };
+
+    static int RunHeadless(DesktopOptions options, string dataDir, Func<GameHost, DesktopOptions, string?> registerGame)
+    {
+        using var host = new GameHost(HostOptions(options, dataDir));
+        var scene = SceneSetup.Prepare(host, options, registerGame, out var error);
+        if (scene == null) return UsageError(error!);
+        host.MakeCurrent();
+        SceneManager.LoadScene(scene);
+
+        var report = new RunReport { Scene = scene, Headless = true, Width = host.Screen.Width, Height = host.Screen.Height };
+        var wall = Stopwatch.StartNew();
+        int frames = 0;
+        while (!host.QuitRequested && (options.Frames is not int n || frames < n))
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.RunFrame(FixedStep);
+            frames++;
+            report.AddFrame(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        Finish(host, report, frames, wall, options);
+        return 0;
+    }
+
+    static int RunWindowed(DesktopOptions options, string dataDir, Func<GameHost, DesktopOptions, string?> registerGame)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, Snarlup.Game.GameInfo.Title);
+        if (!window.IsReady) { Console.Error.WriteLine("error: could not open a window (is a display available?)"); return 1; }
+        using var fonts = FontSet.Load();
+        using var audio = StreamingAudioBackend.Open(options.Mute);
+        using var renderer = new RaylibRenderer(fonts);
+
+        var hostOptions = HostOptions(options, dataDir);
+        hostOptions.ScreenWidth = window.Width;
+        hostOptions.ScreenHeight = window.Height;
+        hostOptions.Input = new DesktopInput();
+        hostOptions.Renderer = renderer;
+        hostOptions.Audio = audio;
+        hostOptions.TextMeasurer = fonts;
+        using var host = new GameHost(hostOptions);
+
+        var scene = SceneSetup.Prepare(host, options, registerGame, out var error);
+        if (scene == null) return UsageError(error!);
+        host.MakeCurrent();
+        SceneManager.LoadScene(scene);
+
+        // A run with a frame budget is a measurement or a test: fixed steps make it repeatable and
+        // drawing is not held back to the display rate. Play waits for 60 frames a second.
+        bool fixedSteps = options.Frames != null;
+        if (!fixedSteps) Raylib.SetTargetFPS(60);
+
+        var report = new RunReport { Scene = scene };
+        var wall = Stopwatch.StartNew();
+        long previous = Stopwatch.GetTimestamp();
+        int frames = 0;
+        while (true)
+        {
+            bool last = window.CloseRequested || host.QuitRequested || (options.Frames is int n && frames + 1 >= n);
+            renderer.CapturePath = last ? options.ScreenshotPath : null;
+            window.Update(host);
+
+            long now = Stopwatch.GetTimestamp();
+            float dt = fixedSteps ? FixedStep : MathF.Min(LongestFrame, (float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds);
+            if (!fixedSteps && dt <= 0f) dt = FixedStep;
+            previous = now;
+
+            host.RunFrame(dt);
+            frames++;
+            report.AddFrame(Stopwatch.GetElapsedTime(now).TotalMilliseconds);
+            if (last) break;
+        }
+        report.Width = window.Width;
+        report.Height = window.Height;
+        report.Renderers = renderer.RenderersDrawn;
+        report.Particles = renderer.ParticlesDrawn;
+        report.DrawCalls = renderer.DrawCalls;
+        Finish(host, report, frames, wall, options);
+        if (options.ScreenshotPath != null && !renderer.LastCaptureSucceeded) return 1;
+        return 0;
+    }
+
+    static void Finish(GameHost host, RunReport report, int frames, Stopwatch wall, DesktopOptions options)
+    {
+        // Closing is the last chance to keep what the player did.
+        host.Settings.Flush();
+        report.Frames = frames;
+        report.SimulatedSeconds = host.Clock.RealTime;
+        report.GameSeconds = host.Clock.GameTime;
+        report.WallSeconds = wall.Elapsed.TotalSeconds;
+        if (options.ReportPath != null && report.TryWrite(options.ReportPath)) Log.Info($"Report written to {options.ReportPath}");
+    }
+
+    public static int UsageError(string message)
+    {
+        Console.Error.WriteLine($"error: {message}. {CommandLineParser.Usage}");
+        return CommandLineParser.UsageExitCode;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Raylib_cs;
+using Snarlup.Engine;
+
+namespace Snarlup.Desktop;
+
+/// <summary>Mouse and keyboard from the window. The mouse is finger 0; y is flipped to count from the bottom.</summary>
+public sealed class DesktopInput : IInputBackend
+{
+    readonly MouseFinger finger = new();
+    readonly Touch[] one = new Touch[1];
+
+    public void Poll(InputState state, GameHost host)
+    {
+        var m = Raylib.GetMousePosition();
+        var position = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
+        state.MousePosition = position;
+        state.MousePresent = true;
+        state.ScrollDelta = Raylib.GetMouseWheelMove();
+        state.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        state.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        state.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+
+        var touch = finger.Next(Raylib.IsMouseButtonDown(MouseButton.Left), position);
+        if (touch is { } t) { one[0] = t; state.SetTouches(one); }
+        else state.SetTouches(Array.Empty<Touch>());
+
+        foreach (var (key, raylibKey) in KeyMap.All) state.SetKey(key, Raylib.IsKeyDown(raylibKey));
+    }
+}

@@ -1,0 +1,105 @@
+using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
+using EngineTexture = Snarlup.Engine.Texture2D;
+
+namespace Snarlup.Desktop;
+
+/// <summary>
+/// Engine textures on the GPU, uploaded once and again only when their version changes. A texture
+/// nobody drew for a while is unloaded; drawing it again uploads it again.
+/// </summary>
+public sealed unsafe class TextureCache : IDisposable
+{
+    const int EvictAfterFrames = 600;
+
+    sealed class Entry { public RlTexture Texture; public int Version; public int LastUsed; public bool Smooth, Repeat; }
+
+    readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineTexture> stale = new();
+    byte[] scratch = Array.Empty<byte>();
+    int frame;
+    RlTexture white;
+
+    public int Count => entries.Count;
+    public int Uploads { get; private set; }
+
+    /// <summary>A 1×1 white texture, for surfaces without one.</summary>
+    public RlTexture White
+    {
+        get
+        {
+            if (white.Id == 0)
+            {
+                var img = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+                white = Raylib.LoadTextureFromImage(img);
+                Raylib.UnloadImage(img);
+            }
+            return white;
+        }
+    }
+
+    public RlTexture Get(EngineTexture? texture)
+    {
+        if (texture == null) return White;
+        if (!entries.TryGetValue(texture, out var e)) entries[texture] = e = new Entry { Version = int.MinValue };
+        e.LastUsed = frame;
+        if (e.Version != texture.Version || e.Texture.Id == 0) Upload(texture, e);
+        else if (e.Smooth != texture.Smooth || e.Repeat != texture.Repeat) ApplySampling(texture, e);
+        return e.Texture;
+    }
+
+    void Upload(EngineTexture t, Entry e)
+    {
+        int n = t.Width * t.Height * 4;
+        if (scratch.Length < n) scratch = new byte[n];
+        var px = t.Pixels;
+        for (int i = 0, j = 0; i < px.Length; i++, j += 4)
+        {
+            var c = px[i];
+            scratch[j] = RaylibConvert.Byte(c.R); scratch[j + 1] = RaylibConvert.Byte(c.G);
+            scratch[j + 2] = RaylibConvert.Byte(c.B); scratch[j + 3] = RaylibConvert.Byte(c.A);
+        }
+        fixed (byte* p = scratch)
+        {
+            if (e.Texture.Id != 0 && e.Texture.Width == t.Width && e.Texture.Height == t.Height && e.Texture.Mipmaps == 1)
+                Raylib.UpdateTexture(e.Texture, p);
+            else
+            {
+                if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+                var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                e.Texture = Raylib.LoadTextureFromImage(img);
+            }
+        }
+        ApplySampling(t, e);
+        e.Version = t.Version;
+        Uploads++;
+    }
+
+    static void ApplySampling(EngineTexture t, Entry e)
+    {
+        Raylib.SetTextureFilter(e.Texture, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(e.Texture, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        e.Smooth = t.Smooth;
+        e.Repeat = t.Repeat;
+    }
+
+    /// <summary>Once a frame: forget textures unused for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        stale.Clear();
+        foreach (var (t, e) in entries) if (frame - e.LastUsed > EvictAfterFrames) stale.Add(t);
+        foreach (var t in stale)
+        {
+            if (entries.Remove(t, out var e) && e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        entries.Clear();
+        if (white.Id != 0) { Raylib.UnloadTexture(white); white = default; }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+using Snarlup.Engine;
+
+namespace Snarlup.Desktop;
+
+/// <summary>Draws the UI kit's 2D items (rounded panels, sprites, outlined text) in screen pixels from the top-left.</summary>
+public sealed class UiPainter
+{
+    // Line height as a multiple of the character size, for text with line breaks.
+    const float LineHeight = 1.15f;
+
+    readonly FontSet fonts;
+    readonly TextureCache textures;
+    readonly Vector2[] ring8 = Ring(8), ring16 = Ring(16);
+
+    public UiPainter(FontSet fonts, TextureCache textures) { this.fonts = fonts; this.textures = textures; }
+
+    public int ItemsDrawn { get; private set; }
+
+    static Vector2[] Ring(int n)
+    {
+        var r = new Vector2[n];
+        for (int i = 0; i < n; i++) r[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
+        return r;
+    }
+
+    public void Draw(IReadOnlyList<UiDraw> items)
+    {
+        ItemsDrawn = 0;
+        bool clipping = false;
+        Vector4 clip = default;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var d = items[i];
+            if (d.Clip.Z > 0f)
+            {
+                if (!clipping || d.Clip != clip)
+                {
+                    if (clipping) Raylib.EndScissorMode();
+                    Raylib.BeginScissorMode((int)d.Clip.X, (int)d.Clip.Y, (int)MathF.Ceiling(d.Clip.Z), (int)MathF.Ceiling(d.Clip.W));
+                    clipping = true; clip = d.Clip;
+                }
+            }
+            else if (clipping) { Raylib.EndScissorMode(); clipping = false; }
+
+            if (d.Color.A <= 0f && (d.Kind != UiDrawKind.Text || d.Outline <= 0f || d.OutlineColor.A <= 0f)) continue;
+            if (d.Kind == UiDrawKind.Text) DrawText(d);
+            else DrawSprite(d);
+            ItemsDrawn++;
+        }
+        if (clipping) Raylib.EndScissorMode();
+    }
+
+    void DrawSprite(in UiDraw d)
+    {
+        if (d.Size.X <= 0f || d.Size.Y <= 0f) return;
+        var tint = d.Color.ToRaylib();
+        if (d.Texture != null)
+        {
+            var tex = textures.Get(d.Texture);
+            var uv = d.Uv == Vector4.Zero ? new Vector4(0, 0, 1, 1) : d.Uv;
+            var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Z * tex.Width, uv.W * tex.Height);
+            var dst = new Rectangle(d.Center.X, d.Center.Y, d.Size.X, d.Size.Y);
+            Raylib.DrawTexturePro(tex, src, dst, d.Size / 2f, d.Rotation, tint);
+            return;
+        }
+        bool rotated = MathF.Abs(d.Rotation) > 0.01f;
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(d.Center.X, d.Center.Y, 0f);
+            Rlgl.Rotatef(d.Rotation, 0f, 0f, 1f);
+        }
+        var origin = rotated ? Vector2.Zero : d.Center;
+        var rect = new Rectangle(origin.X - d.Size.X / 2f, origin.Y - d.Size.Y / 2f, d.Size.X, d.Size.Y);
+        float shortSide = MathF.Min(d.Size.X, d.Size.Y);
+        if (d.CornerRadius > 0.5f && shortSide > 1f)
+        {
+            float roundness = Math.Clamp(2f * d.CornerRadius / shortSide, 0f, 1f);
+            int segments = Math.Clamp((int)(d.CornerRadius / 2f), 4, 16);
+            Raylib.DrawRectangleRounded(rect, roundness, segments, tint);
+        }
+        else Raylib.DrawRectangleRec(rect, tint);
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    void DrawText(in UiDraw d)
+    {
+        if (string.IsNullOrEmpty(d.Text) || d.FontSize <= 0f) return;
+        var font = fonts.For(d.FontSize);
+        float size = d.FontSize, spacing = fonts.Spacing(size);
+        var lines = d.Text.Split('\n');
+        float lineStep = size * LineHeight;
+        float blockHeight = size + lineStep * (lines.Length - 1);
+        float top = d.Center.Y - blockHeight / 2f;
+        var ring = d.Outline > 2.5f ? ring16 : ring8;
+        var tint = d.Color.ToRaylib();
+        var outline = d.OutlineColor.ToRaylib();
+
+        for (int l = 0; l < lines.Length; l++)
+        {
+            var line = lines[l];
+            if (line.Length == 0) continue;
+            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float left = d.Align switch
+            {
+                < 0 => d.Center.X - d.Size.X / 2f,
+                > 0 => d.Center.X + d.Size.X / 2f - width,
+                _ => d.Center.X - width / 2f,
+            };
+            var topLeft = new Vector2(left, top + l * lineStep);
+            // Text turns about the item's centre, like a sprite.
+            var origin = d.Center - topLeft;
+            if (d.Outline > 0f && d.OutlineColor.A > 0f)
+                foreach (var o in ring)
+                    Raylib.DrawTextPro(font, line, d.Center + o * d.Outline, origin, d.Rotation, size, spacing, outline);
+            if (d.Color.A > 0f) Raylib.DrawTextPro(font, line, d.Center, origin, d.Rotation, size, spacing, tint);
+        }
+    }
+}

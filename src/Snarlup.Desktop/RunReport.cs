@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Snarlup.Desktop;
+
+/// <summary>Frame times of a run and the JSON summary written by --report.</summary>
+public sealed class RunReport
+{
+    readonly List<double> frameMs = new();
+
+    public string Scene { get; set; } = "";
+    public bool Headless { get; set; }
+    public int Width { get; set; }
+    public int Height { get; set; }
+    public int Frames { get; set; }
+    /// <summary>Real seconds the engine was told passed (fixed steps in --frames runs).</summary>
+    public double SimulatedSeconds { get; set; }
+    /// <summary>Game seconds, after the time scale.</summary>
+    public double GameSeconds { get; set; }
+    public double WallSeconds { get; set; }
+    /// <summary>What the renderer drew in the last frame (zero headless).</summary>
+    public int Renderers { get; set; }
+    public int Particles { get; set; }
+    public int DrawCalls { get; set; }
+
+    public void AddFrame(double milliseconds) => frameMs.Add(milliseconds);
+    public IReadOnlyList<double> FrameTimes => frameMs;
+
+    /// <summary>The value below which the given fraction of frame times lie (nearest rank).</summary>
+    public static double Percentile(IReadOnlyList<double> values, double fraction)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(fraction * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    public static double Median(IReadOnlyList<double> values)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        int n = sorted.Length;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+    }
+
+    public string ToJson()
+    {
+        // The first frames compile shaders and upload meshes; the medians are about the steady state.
+        double median = Median(frameMs), p99 = Percentile(frameMs, 0.99);
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", Scene);
+            w.WriteBoolean("headless", Headless);
+            w.WriteNumber("width", Width);
+            w.WriteNumber("height", Height);
+            w.WriteNumber("frames", Frames);
+            w.WriteNumber("simulatedSeconds", Math.Round(SimulatedSeconds, 4));
+            w.WriteNumber("gameSeconds", Math.Round(GameSeconds, 4));
+            w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 4));
+            w.WriteNumber("frameTimeMedianMs", Math.Round(median, 3));
+            w.WriteNumber("frameTimeP99Ms", Math.Round(p99, 3));
+            w.WriteNumber("framesPerSecondMedian", median > 0 ? Math.Round(1000.0 / median, 1) : 0);
+            w.WriteNumber("peakMemoryBytes", PeakMemoryBytes());
+            w.WriteNumber("renderers", Renderers);
+            w.WriteNumber("particles", Particles);
+            w.WriteNumber("drawCalls", DrawCalls);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    static long PeakMemoryBytes()
+    {
+        using var p = Process.GetCurrentProcess();
+        p.Refresh();
+        return p.PeakWorkingSet64;
+    }
+
+    /// <summary>Writes the report; a folder that cannot be written is a log line, not a crash.</summary>
+    public bool TryWrite(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllText(path, ToJson());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Snarlup.Engine.Log.Error($"Could not write the report to '{path}': {e.Message}");
+            return false;
+        }
+    }
+}

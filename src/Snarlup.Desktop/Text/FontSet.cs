@@ -1,0 +1,78 @@
+using System.Numerics;
+using Raylib_cs;
+using Snarlup.Engine;
+
+namespace Snarlup.Desktop;
+
+/// <summary>
+/// The game's font rasterised at a few sizes; text is drawn from the nearest size at or above the one
+/// asked for, so it is scaled down (crisp) rather than up (blurry). Needs the window's GL context.
+/// </summary>
+public sealed class FontSet : ITextMeasurer, IDisposable
+{
+    static readonly int[] Sizes = { 14, 20, 28, 40, 56, 80, 112, 160 };
+
+    readonly string? path;
+    readonly Font?[] fonts = new Font?[Sizes.Length];
+    readonly int[] codepoints = Codepoints();
+    bool disposed;
+
+    FontSet(string? path) => this.path = path;
+
+    public bool IsTrueType => path != null;
+    public string Description => path ?? "raylib built-in font";
+
+    public static FontSet Load()
+    {
+        var path = FontLocator.Find();
+        if (path == null) Log.Warning("No TrueType font found: using the built-in pixel font");
+        else Log.Info($"Font: {path}");
+        return new FontSet(path);
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the few symbols the game shows (pound, euro, dashes, quotes, bullet, times).</summary>
+    static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2192, 0x2605 });
+        return list.ToArray();
+    }
+
+    /// <summary>The font to draw text of a pixel size with.</summary>
+    public Font For(float size)
+    {
+        if (path == null || disposed) return Raylib.GetFontDefault();
+        int i = 0;
+        while (i < Sizes.Length - 1 && Sizes[i] < size) i++;
+        if (fonts[i] is { } f) return f;
+        var font = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+        if (font.Texture.Id == 0) { Log.Warning($"Could not rasterise {path}; using the built-in font"); font = Raylib.GetFontDefault(); }
+        else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        fonts[i] = font;
+        return font;
+    }
+
+    /// <summary>Letter spacing in pixels at a size: none for TrueType, the built-in font needs a little.</summary>
+    public float Spacing(float size) => path == null ? MathF.Max(1f, size / 10f) : 0f;
+
+    public Vector2 Measure(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f) return new Vector2(0f, MathF.Max(0f, size));
+        var m = Raylib.MeasureTextEx(For(size), text, size, Spacing(size));
+        return new Vector2(m.X, MathF.Max(size, m.Y));
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        var builtIn = Raylib.GetFontDefault().Texture.Id;
+        for (int i = 0; i < fonts.Length; i++)
+        {
+            if (fonts[i] is { } f && f.Texture.Id != builtIn) Raylib.UnloadFont(f);
+            fonts[i] = null;
+        }
+    }
+}

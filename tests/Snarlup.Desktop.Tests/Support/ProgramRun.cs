@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace Snarlup.Desktop.Tests;
+
+/// <summary>Runs the real program in its own process, under Xvfb when there is no display.</summary>
+public static class ProgramRun
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    static string ProgramDll => Path.Combine(AppContext.BaseDirectory, "Snarlup.Desktop.dll");
+
+    public static string? Which(string tool)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var p = Path.Combine(dir, tool);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Null when a window can be opened here, else why not.</summary>
+    public static string? WhyNoWindow()
+    {
+        if (HasDisplay || Which("xvfb-run") != null) return null;
+        return "no display (DISPLAY is unset) and no xvfb-run to make one";
+    }
+
+    public static Result Run(IEnumerable<string> args, bool window, int width = 1280, int height = 720, int timeoutSeconds = 120)
+    {
+        var dotnet = Environment.ProcessPath ?? "dotnet";
+        // The test host may be a different executable; the muxer is what runs a dll.
+        if (!Path.GetFileNameWithoutExtension(dotnet).Equals("dotnet", StringComparison.OrdinalIgnoreCase)) dotnet = Which("dotnet") ?? "dotnet";
+
+        ProcessStartInfo start;
+        if (window && !HasDisplay)
+        {
+            start = new ProcessStartInfo(Which("xvfb-run")!);
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add($"-screen 0 {Math.Max(width, 1280)}x{Math.Max(height, 768)}x24");
+            start.ArgumentList.Add(dotnet);
+        }
+        else start = new ProcessStartInfo(dotnet);
+        start.ArgumentList.Add(ProgramDll);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not finish in {timeoutSeconds} s");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}

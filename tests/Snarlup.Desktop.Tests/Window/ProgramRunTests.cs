@@ -1,0 +1,57 @@
+using System.Text.Json;
+using Snarlup.Engine;
+
+namespace Snarlup.Desktop.Tests;
+
+/// <summary>The real program, started as the player would start it.</summary>
+public class ProgramRunTests
+{
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_showcase_screenshot_is_the_window_size_and_not_blank(int width, int height)
+    {
+        using var dir = new TempFolder();
+        var shot = dir.File("shot.png");
+        var report = dir.File("run.json");
+        var r = ProgramRun.Run(new[] { "--scene", "Showcase", "--window", $"{width}x{height}", "--frames", "8", "--seed", "3",
+            "--screenshot", shot, "--report", report, "--data-dir", dir.Path }, window: true, width, height);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+
+        var png = PngImage.Load(shot);
+        Assert.Equal((width, height), (png.Width, png.Height));
+        Assert.True(png.DistinctColors(0, 0, width, height) >= 6, "the picture is nearly one colour");
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(8, doc.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal((width, height), (doc.RootElement.GetProperty("width").GetInt32(), doc.RootElement.GetProperty("height").GetInt32()));
+    }
+
+    [Fact]
+    public void A_headless_run_simulates_the_frames_asked_for_and_reports_them()
+    {
+        using var dir = new TempFolder();
+        var report = dir.File("run.json");
+        var r = ProgramRun.Run(new[] { "--headless", "--frames", "30", "--report", report, "--data-dir", dir.Path }, window: false);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var root = doc.RootElement;
+        Assert.Equal(30, root.GetProperty("frames").GetInt32());
+        Assert.True(root.GetProperty("headless").GetBoolean());
+        Assert.Equal(0.5, root.GetProperty("simulatedSeconds").GetDouble(), 3);
+        Assert.True(root.GetProperty("frameTimeP99Ms").GetDouble() >= root.GetProperty("frameTimeMedianMs").GetDouble());
+    }
+
+    [WindowFact]
+    public void What_a_run_stores_is_in_the_data_folder_after_the_window_closes()
+    {
+        using var dir = new TempFolder();
+        for (int i = 0; i < 2; i++)
+        {
+            var r = ProgramRun.Run(new[] { "--frames", "2", "--mute", "--data-dir", dir.Path }, window: true);
+            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        }
+        using var store = SettingsStore.Open(dir.Path);
+        Assert.Equal(2, store.GetInt(ShowcaseScene.RunCountKey));
+    }
+}
