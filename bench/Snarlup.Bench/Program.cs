@@ -4,5 +4,10 @@ namespace Snarlup.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // "sounds DIR": write the sound bank as WAV files instead of benchmarking.
+        if (args.Length == 2 && args[0] == "sounds") { SoundDump.Run(args[1]); return; }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }
