@@ -1,0 +1,176 @@
+using System.Numerics;
+using Snarlup.Engine;
+
+namespace Snarlup.Game;
+
+/// <summary>
+/// The behaviour on every vehicle: the record its lane drives, the lengths used for stopping and
+/// queueing, its start-up (gaps by kind, paint, alarm, music) and its own per-frame work.
+/// Contacts, damage and destruction live in the collisions file of this class.
+/// </summary>
+public partial class VehicleController : Behaviour
+{
+    /// <summary>Which pull-away sound a vehicle makes.</summary>
+    public enum AccelerationType
+    {
+        General = 0,
+        Heavy = 1,
+        Sports = 2,
+        Tractor_Tank = 3,
+        Jet = 4,
+    }
+
+    /// <summary>Blast visual of a vehicle's explosion.</summary>
+    public enum ExplosionType
+    {
+        Small = 0,
+        Large = 1,
+    }
+
+    // ---- Template values, set by the scene author ----
+
+    /// <summary>Kind of vehicle.</summary>
+    public VehicleType type = VehicleType.Hatchback;
+    /// <summary>Which pull-away sound it makes.</summary>
+    public AccelerationType accelerationType = AccelerationType.General;
+    /// <summary>Scenes in which this template is never added from the shop.</summary>
+    public List<ShopItemHandler.Levels> BannedLevels = new();
+    /// <summary>Ambulance, fire engine or police.</summary>
+    public bool isEmergencyVehicle;
+    /// <summary>A parked car placed in the scene.</summary>
+    public bool isParked;
+    /// <summary>Coins earned when it passes or first crashes.</summary>
+    public int playValue = 38;
+    /// <summary>How many entries it gets in a lane's spawn pool.</summary>
+    public int totalToAddToGamePool = 1;
+    /// <summary>Blob shadow, hidden once the vehicle leaves lane control.</summary>
+    public GameObject? shadow;
+    /// <summary>Driven by its lane; cleared when it crashes. Parked cars start with it off.</summary>
+    public bool isUnderLaneControl = true;
+    /// <summary>Body materials; one is chosen at random at start-up.</summary>
+    public List<Material> materialList = new();
+    /// <summary>Burnt-out body.</summary>
+    public Material? materialDestroyed;
+    /// <summary>Burnt-out wheels.</summary>
+    public Material? materialWheelDestroyed;
+    /// <summary>Points for a pass without waiting.</summary>
+    public int maxPoints;
+    /// <summary>Least points for a pass.</summary>
+    public int minPoints;
+    /// <summary>Scales the damage it adds to the score.</summary>
+    public float damageScoreMultiplier = 1f;
+    /// <summary>Height of the centre of mass relative to the box centre; 0 leaves it alone.</summary>
+    public float centerOfGravityOffset = -1f;
+    /// <summary>Damage at which it explodes.</summary>
+    public float explosionDamageThreshold = 500f;
+    /// <summary>Added to the placement its lane computes.</summary>
+    public Vector3 worldOffset;
+    /// <summary>Extra length ahead of the body for stopping and queueing (kinds with their own gap replace it).</summary>
+    public float stopGapFront;
+    /// <summary>Extra length behind the body; set by kind at start-up.</summary>
+    public float stopGapBehind;
+    /// <summary>Whether a crash sets off its alarm and hazard lights; lanes clear it on what they spawn.</summary>
+    public bool isAlarmOn = true;
+    /// <summary>The vehicle's own tune, if it has one.</summary>
+    public AudioClip? customMusic;
+    /// <summary>Explosion delay range, seconds.</summary>
+    public float minimumTimeToExplode = 1.5f;
+    public float maximumTimeToExplode = 3f;
+    /// <summary>Chance in percent that a requested explosion goes off.</summary>
+    public int percentageToExplode = 50;
+    /// <summary>Blast strength and radius.</summary>
+    public int force = 3000;
+    public int radius = 20;
+    /// <summary>Small or large blast visual.</summary>
+    public ExplosionType explosionType = ExplosionType.Small;
+    /// <summary>May be crushed by the monster truck.</summary>
+    public bool canBeCrushed = true;
+
+    // ---- Running state (the lane, the collisions and the special vehicles work on it) ----
+
+    /// <summary>Lane it belongs to, set by the lane.</summary>
+    internal int laneIndex;
+    /// <summary>Damage taken since the game ended.</summary>
+    internal float damage;
+    /// <summary>Seconds spent below the lane's cruising speed.</summary>
+    internal float waited;
+    /// <summary>Units per second along the lane.</summary>
+    internal float currentSpeed;
+    /// <summary>Distance from the lane's spawn point.</summary>
+    internal float position;
+    /// <summary>Braking this frame.</summary>
+    internal bool isStopping;
+    /// <summary>Has braked for the stop line and waits for go.</summary>
+    internal bool stoppedForLight;
+    /// <summary>Already scored as passed.</summary>
+    internal bool survived;
+    internal IndicatorFlasher? indicatorFlasher;
+    internal AudioSource? audioSource;
+    internal SOUND alarmSound = SOUND.ALARM_1;
+    /// <summary>Scene time the alarm started; 0 = never.</summary>
+    internal double alarmStartTime;
+    internal AudioSource? AS_custom;
+    internal bool customAudioPlaying;
+    internal bool customAudioDelaying;
+    /// <summary>Direct children whose name contains "wheel".</summary>
+    internal List<GameObject> wheels = new();
+
+    // Crash state.
+    internal bool crashed;
+    internal bool hasExploded;
+    internal bool isOnFire;
+    internal bool isSteaming;
+    internal bool isSmoking;
+    internal GameObject? steam;
+    internal bool collisionLocationUpdated;
+    internal bool reportedParked;
+    internal bool forceBehaviour;
+
+    // ---- Accessors ----
+
+    public bool IsEmergencyVehicle => isEmergencyVehicle;
+    public int TotalToAddToGamePool => totalToAddToGamePool;
+    public Vector3 WorldOffset => worldOffset;
+    public int PlayValue { get => playValue; set => playValue = value; }
+    public bool AlarmOn { get => isAlarmOn; set => isAlarmOn = value; }
+
+    /// <summary>Lane it belongs to.</summary>
+    public int LaneIndex => laneIndex;
+    /// <summary>Distance from its lane's spawn point.</summary>
+    public float Position => position;
+    /// <summary>Speed along the lane.</summary>
+    public float CurrentSpeed => currentSpeed;
+    /// <summary>Damage taken since the game ended.</summary>
+    public float Damage => damage;
+    /// <summary>Has had its first counted crash.</summary>
+    public bool Crashed => crashed;
+
+    // ---- Operations ----
+
+    /// <summary>Start-up by kind: stopping gaps, paint from the list, alarm clip, music, centre of mass.</summary>
+    public virtual void Initialise() { }
+
+    /// <summary>Called last in every counted vehicle-to-vehicle crash; nothing for ordinary vehicles.</summary>
+    public virtual void Hit(Collision collision) { }
+
+    /// <summary>Called on Hummer-kind vehicles when the junction ends; nothing for ordinary vehicles.</summary>
+    public virtual void EndGameCalled() { }
+
+    /// <summary>The length used for stopping (front) and queueing behind it (back). Not geometric halves.</summary>
+    public float GetHalfLength(bool frontHalf)
+    {
+        BoxAlongForward(out float s, out float c, out float k);
+        return frontHalf ? (s + stopGapFront + c) * k : (stopGapBehind + s - c) * k;
+    }
+
+    /// <summary>Advances along the lane by one frame at the current speed.</summary>
+    public void UpdatePosition() => position += currentSpeed * Time.DeltaTime;
+
+    // Size and centre of the box volume along the forward axis, and the scale along it.
+    void BoxAlongForward(out float size, out float centre, out float scale)
+    {
+        size = 0f;
+        centre = 0f;
+        scale = Transform.LocalScale.Z;
+    }
+}
