@@ -43,6 +43,14 @@ public abstract class GameTestBase : IDisposable
     GameHost NewHost(int seed) => new(Options(seed));
 
     /// <summary>Ends this run and starts the program again on the same store.</summary>
+    /// <summary>A wall clock the test moves by hand, installed on the current host.</summary>
+    protected ManualWallClock UseManualClock(DateTime start)
+    {
+        var clock = new ManualWallClock(start);
+        WallClock.Install(Host, clock);
+        return clock;
+    }
+
     protected void Restart(int seed = 1)
     {
         Host.Dispose();
@@ -54,6 +62,8 @@ public abstract class GameTestBase : IDisposable
     internal static void ResetGameStatics()
     {
         CurrencyManager.ResetForTests();
+        BonusScoreController.ResetForTests();
+        Missions.MissionSystem.ResetForTests();
         SingletonResets.ResetAllForTests();
         Game.Missions.MissionSystem.ResetForTests();
     }

@@ -1,0 +1,32 @@
+using Snarlup.Engine;
+
+namespace Snarlup.Game;
+
+/// <summary>
+/// The program's first scene: it creates the application object, then moves on to the scene the
+/// command line names, or to "Landing".
+/// </summary>
+public static class GameStart
+{
+    public const string StartScene = "Start";
+
+    /// <summary>Registers the first scene with a host; load <see cref="StartScene"/> to begin.</summary>
+    public static void Register(GameHost host)
+        => host.Scenes.Register(StartScene, () =>
+        {
+            _ = AppController.Instance;
+            new GameObject("Start-up loader").AddComponent<StartupLoader>();
+        });
+
+    /// <summary>The scene entered once start-up is done; null when none is registered.</summary>
+    public static string? NextScene(GameHost host)
+    {
+        var wanted = GameOptions.Current.Scene;
+        if (!string.IsNullOrEmpty(wanted))
+        {
+            if (host.Scenes.Contains(wanted)) return wanted;
+            Log.Warning($"No scene named '{wanted}'; starting as usual");
+        }
+        return host.Scenes.Contains(SceneNames.Landing) ? SceneNames.Landing : null;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using Snarlup.Engine;
+using Snarlup.Game.Missions;
+
+namespace Snarlup.Game;
+
+/// <summary>
+/// Share requests and the maker's social pages. Nothing is posted to a network: pages open in the
+/// browser, and every action first checks that the machine is online.
+/// </summary>
+public sealed class SocialNetworkingManager : SceneSingleton<SocialNetworkingManager>
+{
+    public enum SocialType { Twitter = 0, Facebook = 1 }
+
+    public enum PostType { Menu = 0, Mission = 1, Hiscore = 2, MAX = 3 }
+
+    public const string NumberOfLikesKey = "numberOfFBLikes";
+    public const string UserLikedKey = "userLikedKestavan";
+    public const string FollowingKey = "followingKestavan";
+    const int DefaultLikes = 14042;
+
+    int postingMissionIndex = -1;
+    PostType currentPost;
+    int _numberOfLikes;
+    bool _userLikedKestavan;
+    bool _followingKestavan;
+
+    /// <summary>Nothing raises it on this platform.</summary>
+#pragma warning disable CS0067 // kept for the screens that listen; no like service here
+    public event Action? userLikedKestavanOnFacebookDidRefresh;
+#pragma warning restore CS0067
+
+    protected override bool KeptAcrossLoads => true;
+
+    public int PostingMissionIndex { get => postingMissionIndex; set => postingMissionIndex = value; }
+    public PostType CurrentPost => currentPost;
+    public int NumberOfLikes => _numberOfLikes;
+    public bool UserLikedKestavan => _userLikedKestavan;
+    public bool followingKestavan => _followingKestavan;
+
+    /// <summary>The content of the last Facebook share, as it would be handed to the network.</summary>
+    public IReadOnlyDictionary<string, string>? LastFacebookContent { get; private set; }
+
+    protected override void MyAwake()
+    {
+        _numberOfLikes = KVPrefs.HasKey(NumberOfLikesKey) ? KVPrefs.GetInt(NumberOfLikesKey) : DefaultLikes;
+        _userLikedKestavan = KVPrefs.GetBool(UserLikedKey);
+        _followingKestavan = KVPrefs.GetBool(FollowingKey);
+    }
+
+    static bool Online() => Application.IsInternetReachable;
+
+    static void ShowConnectivityAlert()
+    {
+        var internet = CopyScript.Instance.GetInternet();
+        AlertManager.ShowAlert(internet.cannotConnect_Title, internet.cannotConnect_Body, "OK");
+    }
+
+    /// <summary>A share button: offline it explains why nothing happens; online nothing is sent.</summary>
+    public void Post(SocialType socialType, PostType postType)
+    {
+        currentPost = postType;
+        if (!Online()) { ShowConnectivityAlert(); return; }
+        if (socialType == SocialType.Facebook) LastFacebookContent = FacebookContent(postType);
+    }
+
+    Dictionary<string, string> FacebookContent(PostType postType)
+    {
+        var fb = CopyScript.Instance.GetFacebook();
+        string title, description, image;
+        switch (postType)
+        {
+            case PostType.Mission:
+                title = SafeFormat(fb.missionTitle, MissionSystem.GetMissionName(postingMissionIndex));
+                description = fb.missionStatus;
+                image = fb.hiScoreImageLink;
+                break;
+            case PostType.Hiscore when ChallengeManager.Instance.NewBestScore:
+                title = SafeFormat(fb.hiScoreTitle, ChallengeManager.Instance.BestScore.ToString("N0", CultureInfo.InvariantCulture));
+                description = fb.hiScoreBody;
+                image = fb.hiScoreImageLink;
+                break;
+            case PostType.Hiscore:
+                title = SafeFormat(fb.hiDamageTitle, ChallengeManager.Instance.BestDamage.ToString("N0", CultureInfo.InvariantCulture));
+                description = fb.hiDamageBody;
+                image = fb.hiDamageImageLink;
+                break;
+            default:
+                title = fb.menuTitle;
+                description = fb.menuBody;
+                image = fb.menuImageLink;
+                break;
+        }
+        return new Dictionary<string, string>
+        {
+            ["contentURL"] = fb.gameLink,
+            ["title"] = title,
+            ["description"] = description,
+            ["imageURL"] = image,
+        };
+    }
+
+    // A template with a stray brace must not take the share button down.
+    static string SafeFormat(string template, string value)
+    {
+        try { return string.Format(CultureInfo.InvariantCulture, template, value); }
+        catch (FormatException) { return template; }
+    }
+
+    bool OpenPage(string url)
+    {
+        if (!Online()) { ShowConnectivityAlert(); return false; }
+        if (!Application.OpenUrl(url)) Log.Warning($"Social page '{url}' was refused");
+        return true;
+    }
+
+    public bool FacebookLike() => OpenPage(CopyScript.Instance.GetFacebook().URL);
+
+    public bool LikeKestavan() => OpenPage(CopyScript.Instance.GetFacebook().URL);
+
+    public bool LikeFanPage(string numericIDForAppPage)
+    {
+        OpenPage(CopyScript.Instance.GetFacebook().URL);
+        return false;
+    }
+
+    public bool TwitterFollow() => OpenPage(CopyScript.Instance.GetTwitter().URL);
+}
