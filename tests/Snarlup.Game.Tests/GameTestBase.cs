@@ -63,7 +63,7 @@ public abstract class GameTestBase : IDisposable
     {
         CurrencyManager.ResetForTests();
         BonusScoreController.ResetForTests();
-        Missions.MissionSystem.ResetForTests();
+        Snarlup.Game.Missions.MissionSystem.ResetForTests();
         SingletonResets.ResetAllForTests();
         Game.Missions.MissionSystem.ResetForTests();
     }
