@@ -21,9 +21,9 @@ public static class SoundDump
         double total = 0;
         foreach (var def in bank.Definitions)
         {
-            bank.TryGetSamples(def.Name, out var samples);
-            WriteWav(Path.Combine(folder, def.Name + ".wav"), samples.Span, SoundBank.SampleRate);
-            total += samples.Length / (double)SoundBank.SampleRate;
+            var clip = bank.Clip(def.Name)!;
+            WriteWav(Path.Combine(folder, def.Name + ".wav"), clip.Samples, clip.SampleRate);
+            total += clip.Length;
         }
         Console.WriteLine($"{bank.Definitions.Count} clips, {total:F1} s of audio; first generation {cold.Elapsed.TotalMilliseconds:F0} ms, second {warm.Elapsed.TotalMilliseconds:F0} ms");
     }

@@ -1,3 +1,5 @@
+using Snarlup.Engine;
+
 namespace Snarlup.Game.Content.Sounds;
 
 /// <summary>The game's sounds, synthesised in code: mono float PCM at 44.1 kHz, made on first use
@@ -6,51 +8,64 @@ public sealed class SoundBank
 {
     public const int SampleRate = Dsp.Rate;
     public const int Channels = 1;
+    /// <summary>Resource paths of the clips are this prefix and the clip's name.</summary>
+    public const string ResourcePrefix = "Sounds/";
 
     readonly Dictionary<string, int> index = new(StringComparer.Ordinal);
-    readonly Lazy<float[]>[] clips;
+    readonly Lazy<AudioClip>[] clips;
 
     public SoundBank()
     {
         var defs = SoundCatalogue.Definitions;
-        clips = new Lazy<float[]>[defs.Count];
+        clips = new Lazy<AudioClip>[defs.Count];
         for (int i = 0; i < defs.Count; i++)
         {
             var def = defs[i];
             index.Add(def.Name, i);
-            clips[i] = new Lazy<float[]>(() => Make(def), LazyThreadSafetyMode.ExecutionAndPublication);
+            clips[i] = new Lazy<AudioClip>(() => Make(def), LazyThreadSafetyMode.ExecutionAndPublication);
         }
     }
 
     public IReadOnlyList<SoundDefinition> Definitions => SoundCatalogue.Definitions;
 
-    /// <summary>Names of the round manager's one-shot sound values, in their declared order.</summary>
-    public IEnumerable<string> SoundValueNames => SoundCatalogue.SoundSlots.Keys;
-
     public bool Contains(string name) => index.ContainsKey(name);
 
     public SoundDefinition? Find(string name) => index.TryGetValue(name, out int i) ? SoundCatalogue.Definitions[i] : null;
 
-    /// <summary>The clip's samples; false for a name the bank does not have.</summary>
-    public bool TryGetSamples(string name, out ReadOnlyMemory<float> samples)
+    /// <summary>The clip of that name, made now if it has not been yet; null for a name the bank does not have.</summary>
+    public AudioClip? Clip(string name) => index.TryGetValue(name, out int i) ? clips[i].Value : null;
+
+    /// <summary>Names of the clips behind a one-shot sound value; a value with several plays one drawn at random.
+    /// FIREWORKS has a clip here for the content's use, though the round manager gives that value no slot.</summary>
+    public IReadOnlyList<string> ClipNamesFor(SOUND sound)
+        => SoundCatalogue.SoundSlots.TryGetValue(sound, out var names) ? names : [];
+
+    /// <summary>The clips behind a one-shot sound value; empty when it has none.</summary>
+    public IReadOnlyList<AudioClip> ClipsFor(SOUND sound)
     {
-        if (!index.TryGetValue(name, out int i)) { samples = ReadOnlyMemory<float>.Empty; return false; }
-        samples = clips[i].Value;
-        return true;
+        var names = ClipNamesFor(sound);
+        var list = new AudioClip[names.Count];
+        for (int i = 0; i < list.Length; i++) list[i] = Clip(names[i])!;
+        return list;
     }
 
-    /// <summary>The clips behind a one-shot sound value (by its name, e.g. "CRASH_1"); empty when it has none.
-    /// A value with several clips plays one of them drawn at random.</summary>
-    public IReadOnlyList<string> ClipsForSound(string soundValueName)
-        => SoundCatalogue.SoundSlots.TryGetValue(soundValueName, out var names) ? names : [];
+    /// <summary>Makes every clip now, spread over the cores, so nothing is synthesised mid-game.
+    /// The longest clips start first so no core is left with a long one at the end.</summary>
+    public void GenerateAll() => Parallel.ForEach(LongestFirst, i => _ = clips[i].Value);
 
-    /// <summary>Makes every clip now, spread over the cores, so nothing is synthesised mid-game.</summary>
-    public void GenerateAll() => Parallel.For(0, clips.Length, i => _ = clips[i].Value);
+    /// <summary>Generates every clip and registers it as a resource at <see cref="ResourcePrefix"/> + its name.</summary>
+    public void RegisterIn(ResourceRegistry resources)
+    {
+        GenerateAll();
+        foreach (var def in Definitions) resources.Register(ResourcePrefix + def.Name, Clip(def.Name)!);
+    }
 
-    static float[] Make(SoundDefinition def)
+    IEnumerable<int> LongestFirst => Enumerable.Range(0, clips.Length).OrderByDescending(i => SoundCatalogue.Definitions[i].MaxSeconds);
+
+    static AudioClip Make(SoundDefinition def)
     {
         var rng = SynthRandom.FromName(def.Name);
         var raw = def.Recipe(ref rng);
-        return Loudness.Level(raw, def.Loudness, def.Loops);
+        return AudioClip.Create(def.Name, Loudness.Level(raw, def.Loudness, def.Loops), Channels, SampleRate);
     }
 }

@@ -15,7 +15,8 @@ public sealed class SoundBankFixture
 
     public float[] Samples(string name)
     {
-        Assert.True(Bank.TryGetSamples(name, out var samples), $"no clip named {name}");
-        return samples.ToArray();
+        var clip = Bank.Clip(name);
+        Assert.True(clip != null, $"no clip named {name}");
+        return clip.Samples.ToArray();
     }
 }

@@ -1,20 +1,11 @@
 using System.Reflection;
+using Snarlup.Engine;
 using Snarlup.Game.Content.Sounds;
 
 namespace Snarlup.Game.Tests.Content.Sounds;
 
 public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<SoundBankFixture>
 {
-    // The round manager's one-shot sound values, in declared order.
-    static readonly string[] SoundValues =
-    [
-        "LIGHTS_GO", "LIGHTS_STOP", "ACCELERATE_GENERAL", "ACCELERATE_HEAVY", "ACCELERATE_SPORTS",
-        "ACCELERATE_TRACTOR_TANK", "ACCELERATE_JET", "SKID_1", "SKID_2", "SKID_3", "CRASH_1", "CRASH_2",
-        "CRASH_3", "CRASH_4", "BEEP_BEEP", "BEEEEEEEP", "SIREN_POLICE", "SIREN_AMBULANCE", "SIREN_FIRE",
-        "ALARM_1", "ALARM_2", "ALARM_3", "ALARM_4", "ALARM_5", "EXPLOSION", "CANNON", "FIREWORKS",
-        "MAX_POINTS", "TRAFFIC_JAM",
-    ];
-
     public static TheoryData<string> AllNames()
     {
         var data = new TheoryData<string>();
@@ -25,10 +16,9 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     [Fact]
     public void Every_sound_value_has_at_least_one_clip_in_the_bank()
     {
-        Assert.Equal(SoundValues, fixture.Bank.SoundValueNames);
-        foreach (string value in SoundValues)
+        foreach (var value in Enum.GetValues<SOUND>())
         {
-            var clips = fixture.Bank.ClipsForSound(value);
+            var clips = fixture.Bank.ClipNamesFor(value);
             Assert.NotEmpty(clips);
             foreach (string clip in clips) Assert.True(fixture.Bank.Contains(clip), $"{value} -> {clip} is not in the bank");
         }
@@ -46,12 +36,25 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     }
 
     [Fact]
+    public void Registered_clips_load_as_mono_resources_under_their_names()
+    {
+        var resources = new ResourceRegistry();
+        fixture.Bank.RegisterIn(resources);
+        foreach (var def in fixture.Bank.Definitions)
+        {
+            var clip = resources.Load<AudioClip>(SoundBank.ResourcePrefix + def.Name);
+            Assert.NotNull(clip);
+            Assert.Same(fixture.Bank.Clip(def.Name), clip);
+            Assert.Equal((1, 44100), (clip.Channels, clip.SampleRate));
+        }
+    }
+
+    [Fact]
     public void Unknown_names_are_refused_quietly()
     {
-        Assert.False(fixture.Bank.TryGetSamples("NoSuchSound", out var samples));
-        Assert.True(samples.IsEmpty);
+        Assert.Null(fixture.Bank.Clip("NoSuchSound"));
         Assert.Null(fixture.Bank.Find("NoSuchSound"));
-        Assert.Empty(fixture.Bank.ClipsForSound("NO_SUCH_VALUE"));
+        Assert.Empty(fixture.Bank.ClipsFor((SOUND)99));
     }
 
     [Theory]
@@ -95,8 +98,8 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
         var other = new SoundBank();
         foreach (var def in other.Definitions.Reverse())
         {
-            Assert.True(other.TryGetSamples(def.Name, out var b));
-            Assert.True(b.Span.SequenceEqual(fixture.Samples(def.Name)), $"{def.Name} differs between generations");
+            var clip = other.Clip(def.Name)!;
+            Assert.True(clip.Samples.SequenceEqual(fixture.Samples(def.Name)), $"{def.Name} differs between generations");
         }
     }
 
