@@ -24,8 +24,31 @@ public static class SoundDump
             var clip = bank.Clip(def.Name)!;
             WriteWav(Path.Combine(folder, def.Name + ".wav"), clip.Samples, clip.SampleRate);
             total += clip.Length;
+            Console.WriteLine($"{def.Name,-22} {def.Loudness,-9} {clip.Length,6:F2} s  peak {Peak(clip.Samples),5:F3}  rms {Rms(clip.Samples),5:F3}  loudest 300 ms {LoudestRms(clip.Samples),5:F3}");
         }
         Console.WriteLine($"{bank.Definitions.Count} clips, {total:F1} s of audio; first generation {cold.Elapsed.TotalMilliseconds:F0} ms, second {warm.Elapsed.TotalMilliseconds:F0} ms");
+    }
+
+    static double Peak(ReadOnlySpan<float> x)
+    {
+        double p = 0;
+        foreach (float v in x) p = Math.Max(p, Math.Abs(v));
+        return p;
+    }
+
+    static double Rms(ReadOnlySpan<float> x)
+    {
+        double s = 0;
+        foreach (float v in x) s += (double)v * v;
+        return Math.Sqrt(s / Math.Max(1, x.Length));
+    }
+
+    static double LoudestRms(ReadOnlySpan<float> x)
+    {
+        int w = Math.Min(x.Length, SoundBank.SampleRate * 3 / 10);
+        double best = 0;
+        for (int start = 0; start + w <= x.Length; start += w / 8) best = Math.Max(best, Rms(x.Slice(start, w)));
+        return best;
     }
 
     static void WriteWav(string path, ReadOnlySpan<float> samples, int rate)

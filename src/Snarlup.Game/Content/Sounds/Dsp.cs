@@ -64,10 +64,14 @@ internal static class Dsp
     /// the higher ones dying faster.</summary>
     public static void Bell(float[] dst, double at, double freq, double length, double gain, double brightness = 1)
     {
+        // The clapper's knock: a brief, bright click under the partials.
+        var knock = new SynthRandom((ulong)(freq * 1000) + 17);
+        NoiseBurst(dst, at, 0.03, 0.004, Math.Min(freq * 3, 8000), 12000, gain * 0.3 * brightness, ref knock);
         ReadOnlySpan<double> ratios = [0.5, 1.0, 1.183, 1.506, 2.0, 2.514, 2.662, 3.011, 4.166];
         ReadOnlySpan<double> levels = [0.35, 1.0, 0.55, 0.35, 0.7, 0.3, 0.25, 0.2, 0.12];
         int start = (int)Math.Round(at * Rate);
         int n = Math.Min(Samples(length), dst.Length - start);
+        int fadeFrom = n * 3 / 4;
         for (int k = 0; k < ratios.Length; k++)
         {
             double f = freq * ratios[k];
@@ -82,7 +86,9 @@ internal static class Dsp
             for (int i = 0; i < n; i++)
             {
                 double attack = i < 40 ? i / 40.0 : 1;
-                dst[start + i] += (float)(im * amp * attack);
+                // Fade the last quarter so a long partial never stops dead.
+                double release = i > fadeFrom ? (double)(n - i) / (n - fadeFrom) : 1;
+                dst[start + i] += (float)(im * amp * attack * release);
                 double nre = re * c - im * s;
                 im = re * s + im * c; re = nre;
                 amp *= decay;
@@ -95,6 +101,7 @@ internal static class Dsp
     {
         int start = (int)Math.Round(at * Rate);
         int n = Math.Min(Samples(length), dst.Length - start);
+        int fadeFrom = n * 3 / 4;
         for (int k = 0; k < 6; k++)
         {
             double f = baseFreq * (1 + k * 1.37 + rng.Range(-0.08, 0.08) + k * k * 0.11);
@@ -106,7 +113,8 @@ internal static class Dsp
             double amp = level;
             for (int i = 0; i < n; i++)
             {
-                dst[start + i] += (float)(amp * 0.5 * (Math.Sin(w * i) + Math.Sin(w2 * i)));
+                double release = i > fadeFrom ? (double)(n - i) / (n - fadeFrom) : 1;
+                dst[start + i] += (float)(amp * release * 0.5 * (Math.Sin(w * i) + Math.Sin(w2 * i)));
                 amp *= decay;
             }
         }
@@ -122,7 +130,7 @@ internal static class Dsp
         {
             double t = i * Dt;
             double f = ExpGlide(fromHz, toHz, t / (length * 0.6));
-            double env = Perc(t, 0.003, length * 0.28);
+            double env = Perc(t, 0.003, length * 0.28) * Gate(t, length, 0, length * 0.25);
             dst[start + i] += (float)(osc.Sine(f) * env * gain);
         }
     }

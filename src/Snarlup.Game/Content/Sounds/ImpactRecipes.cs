@@ -10,7 +10,8 @@ internal static class ImpactRecipes
         Dsp.NoiseBurst(x, 0, 0.5, 0.07, 120, 9000, 1.3, ref rng);
         Dsp.NoiseBurst(x, 0.004, 0.3, 0.05, 1800, 14000, 0.6, ref rng);
         Dsp.Thump(x, 0, 95 * weight, 38, 0.45, 1.3);
-        Dsp.MetalRing(x, 0.002, ringHz, length * 0.8, 0.22, ref rng);
+        Dsp.MetalRing(x, 0.002, ringHz, length * 0.9, 0.55, ref rng);
+        Crunch(x, 0.01, 0.4, 0.7, ref rng);
         // A second, smaller knock as the cars bounce off each other.
         Dsp.NoiseBurst(x, 0.09, 0.2, 0.035, 200, 6000, 0.6, ref rng);
         Dsp.Thump(x, 0.09, 80 * weight, 40, 0.25, 0.5);
@@ -18,6 +19,21 @@ internal static class ImpactRecipes
         if (glass) GlassShards(x, 0.03, length * 0.8, 45, 0.35, ref rng);
         for (int i = 0; i < x.Length; i++) x[i] = Dsp.Saturate(x[i], 1.6);
         return x;
+    }
+
+    /// <summary>Crumpling metal: band-passed noise chopped into ragged grains.</summary>
+    static void Crunch(float[] x, double at, double length, double gain, ref SynthRandom rng)
+    {
+        int start = (int)Math.Round(at * Dsp.Rate);
+        int n = Math.Min(Dsp.Samples(length), x.Length - start);
+        var band = Biquad.BandPass(rng.Range(900, 1400), 1.2);
+        double grain = 0;
+        for (int i = 0; i < n; i++)
+        {
+            double t = i * Dsp.Dt;
+            if (i % 220 == 0) grain = rng.Unit() < 0.6 ? rng.Range(0.3, 1) : 0.05;
+            x[start + i] += (float)(band.Process(rng.Bipolar()) * grain * Dsp.Perc(t, 0.005, length * 0.35) * gain * 2);
+        }
     }
 
     /// <summary>Glass: many short, high, inharmonic pings with a hiss.</summary>

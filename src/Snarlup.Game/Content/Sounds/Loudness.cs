@@ -19,6 +19,19 @@ internal static class Loudness
         _ => DbToGain(-19),
     };
 
+    /// <summary>Most a spiky clip is pushed into the soft limiter.</summary>
+    public const double MaxLimitingDb = 8;
+
+    /// <summary>Linear below the knee, then bends smoothly towards the ceiling and never passes it.</summary>
+    static float SoftLimit(double v)
+    {
+        const double knee = PeakCeiling * 0.6;
+        double a = Math.Abs(v);
+        if (a <= knee) return (float)v;
+        double bent = knee + (PeakCeiling - knee) * Math.Tanh((a - knee) / (PeakCeiling - knee));
+        return (float)(Math.Sign(v) * bent);
+    }
+
     public static double DbToGain(double db) => Math.Pow(10, db / 20);
 
     public static float[] Level(float[] x, SoundLoudness family, bool loops)
@@ -28,8 +41,19 @@ internal static class Loudness
         double peak = Peak(x);
         double rms = LoudestWindowRms(x, WindowSeconds);
         if (peak <= 0 || rms <= 0) return x;
-        double gain = Math.Min(TargetRms(family) / rms, PeakCeiling / peak);
-        for (int i = 0; i < x.Length; i++) x[i] = (float)(x[i] * gain);
+        double wanted = TargetRms(family) / rms;
+        double safe = PeakCeiling / peak;
+        if (wanted <= safe)
+        {
+            for (int i = 0; i < x.Length; i++) x[i] = (float)(x[i] * wanted);
+        }
+        else
+        {
+            // A spiky clip (clicks, shards, crackle) would be quiet if only its peak set the level:
+            // push it up by at most MaxLimitingDb and round its peaks off under the ceiling instead.
+            double gain = Math.Min(wanted, safe * DbToGain(MaxLimitingDb));
+            for (int i = 0; i < x.Length; i++) x[i] = SoftLimit(x[i] * gain);
+        }
         // Rounding in the multiply can land a hair above the ceiling.
         for (int i = 0; i < x.Length; i++) x[i] = Math.Clamp(x[i], -PeakCeiling, PeakCeiling);
         return x;

@@ -131,7 +131,8 @@ internal sealed class Tune
             for (int i = 0; i < n; i++)
             {
                 double attack = i < 30 ? i / 30.0 : 1;
-                x[start + i] += (float)(im * amp * attack);
+                double release = i > n * 3 / 4 ? (n - i) / (n * 0.25) : 1;
+                x[start + i] += (float)(im * amp * attack * release);
                 double nre = re * c - im * s;
                 im = re * s + im * c; re = nre;
                 amp *= decay;
