@@ -17,6 +17,9 @@ public interface ITextMeasurer
 {
     /// <summary>Width and height in pixels of one line of text at a character size in pixels.</summary>
     System.Numerics.Vector2 Measure(string text, float size);
+
+    /// <summary>The same in the bold face; a backend without one measures the regular face.</summary>
+    System.Numerics.Vector2 Measure(string text, float size, bool bold) => Measure(text, size);
 }
 
 /// <summary>Monospace-ish estimate for headless runs, close to DejaVu Sans.</summary>

@@ -24,6 +24,18 @@ public sealed class InputState
     public bool MousePresent { get; set; } = true;
     public float ScrollDelta { get; set; }
 
+    /// <summary>Nested input blocks held by the UI (dialogs, popups); input is blocked while any is held.</summary>
+    public int BlockCount { get; private set; }
+    public bool Blocked => BlockCount > 0;
+    public void Block() => BlockCount++;
+    /// <summary>Releases one block; an unmatched release is refused so one caller cannot free another's hold.</summary>
+    public bool Unblock()
+    {
+        if (BlockCount == 0) { Log.Warning("Input unblocked more often than blocked; ignored"); return false; }
+        BlockCount--;
+        return true;
+    }
+
     /// <summary>Backend: replaces this frame's touches.</summary>
     public void SetTouches(IEnumerable<Touch> list) { touches.Clear(); touches.AddRange(list); }
 
@@ -77,6 +89,14 @@ public static class Input
     public static bool GetKey(Key k) => S.GetKey(k);
     public static bool GetKeyDown(Key k) => S.GetKeyDown(k);
     public static bool GetKeyUp(Key k) => S.GetKeyUp(k);
-    /// <summary>Set true by the UI to swallow input (modal dialogs, popups).</summary>
-    public static bool Blocked { get; set; }
+    /// <summary>
+    /// True while the UI holds an input block (modal dialogs, popups). Touch dispatch should not
+    /// start new presses while it is set. Setting true takes one block, false releases one;
+    /// prefer <see cref="UiInput.BlockInput"/>, which keeps its own count.
+    /// </summary>
+    public static bool Blocked
+    {
+        get => S.Blocked;
+        set { if (value) S.Block(); else S.Unblock(); }
+    }
 }

@@ -34,4 +34,8 @@ public struct UiDraw
     public float Outline;
     /// <summary>Clip rectangle in pixels (x, y, w, h); zero width means no clip.</summary>
     public Vector4 Clip;
+    /// <summary>Text in the bold face.</summary>
+    public bool Bold;
+    /// <summary>View depth of the item (larger is further away); items arrive already sorted back to front.</summary>
+    public float Depth;
 }

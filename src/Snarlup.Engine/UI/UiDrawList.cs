@@ -7,4 +7,7 @@ public sealed class UiDrawList
     public IReadOnlyList<UiDraw> Items => items;
     public void Clear() => items.Clear();
     public void Add(in UiDraw d) => items.Add(d);
+
+    // Kept here so collecting every frame reuses its buffers instead of allocating.
+    internal readonly List<UiRenderer.Entry> Scratch = new();
 }

@@ -1,0 +1,204 @@
+using System.Numerics;
+
+namespace Snarlup.Engine;
+
+/// <summary>
+/// A pressable UI element. The game's touch dispatch hit-tests it (through a collider) and calls
+/// <see cref="TouchDown()"/>, <see cref="TouchUp"/> and <see cref="TouchCancelled"/>; engine code
+/// without a touch dispatch can use <see cref="ContainsScreenPoint"/>, <see cref="FindAt"/> and
+/// <see cref="UiPointer"/>. While pressed the label takes the highlight colour and the button
+/// grows a little; it fires on release, unless the press was cancelled or dragged off.
+/// </summary>
+public class Button : Behaviour
+{
+    bool registered;
+    Vector2 pressPoint;
+    bool hasPressPoint;
+    Color labelColor, backgroundColor;
+    Vector3 baseScale;
+    float growth;          // 0 at rest, 1 fully grown
+    bool scaling;
+    float opacity = 1f;
+
+    /// <summary>The label, found on the object or its children when created unless set.</summary>
+    public TextSprite? Label { get; set; }
+    /// <summary>The face, found on the object or its children when created unless set.</summary>
+    public Sprite? Background { get; set; }
+    /// <summary>Label colour while pressed.</summary>
+    public Color HighlightColor { get; set; } = UiPalette.Accent;
+    /// <summary>Multiplies the face colour while pressed.</summary>
+    public Color PressedTint { get; set; } = new(0.85f, 0.85f, 0.85f, 1f);
+    /// <summary>Scale while pressed, relative to the resting scale.</summary>
+    public float PressScale { get; set; } = 1.08f;
+    /// <summary>Real seconds to grow to the pressed scale and back.</summary>
+    public float PressAnimationTime { get; set; } = 0.06f;
+    /// <summary>Screen pixels a press may travel before it is cancelled; below 0 uses <see cref="UiInput"/>'s threshold.</summary>
+    public float DragThreshold { get; set; } = -1f;
+    /// <summary>Hit rectangle in local units centred on the object; zero uses the face sprite's quad.</summary>
+    public Vector2 HitSize { get; set; }
+    /// <summary>A button that is not interactable ignores presses.</summary>
+    public bool Interactable { get; set; } = true;
+
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Called when the button fires.</summary>
+    public Action? OnClick { get; set; }
+    public event Action<Button>? Clicked;
+
+    /// <summary>The opacity of every sprite and text of the button, set together.</summary>
+    public float Opacity
+    {
+        get => opacity;
+        set
+        {
+            opacity = value;
+            foreach (var s in GetComponentsInChildren<Sprite>(true)) s.Alpha = value;
+            foreach (var t in GetComponentsInChildren<TextSprite>(true)) t.Alpha = value;
+            labelColor = labelColor.WithAlpha(value);
+            backgroundColor = backgroundColor.WithAlpha(value);
+        }
+    }
+
+    public float EffectiveDragThreshold => DragThreshold >= 0f ? DragThreshold : UiInput.ThresholdFor(GameObject.Host);
+
+    protected internal override void OnCreated()
+    {
+        Label ??= GetComponentInChildren<TextSprite>(true);
+        Background ??= GetComponent<Sprite>() ?? GetComponentInChildren<Sprite>(true);
+    }
+
+    /// <summary>A press at a screen point (pixels from the bottom-left), remembered for the drag threshold.</summary>
+    public void TouchDown(Vector2 screenPoint)
+    {
+        TouchDown();
+        if (!IsPressed) return;
+        pressPoint = screenPoint;
+        hasPressPoint = true;
+    }
+
+    public virtual void TouchDown()
+    {
+        if (IsPressed || !Interactable || !IsActiveAndEnabled) return;
+        IsPressed = true;
+        hasPressPoint = false;
+        if (Label != null) { labelColor = Label.Color; Label.Color = HighlightColor.WithAlpha(Label.Color.A); }
+        if (Background != null) { backgroundColor = Background.Color; Background.Color = Background.Color * PressedTint; }
+        if (!scaling) { baseScale = Transform.LocalScale; scaling = true; }
+    }
+
+    /// <summary>The pointer moved while pressed: beyond the drag threshold from the press point the press is cancelled.</summary>
+    public void TouchMoved(Vector2 screenPoint)
+    {
+        if (!IsPressed || !hasPressPoint) return;
+        if (Vector2.Distance(screenPoint, pressPoint) > EffectiveDragThreshold) TouchCancelled();
+    }
+
+    /// <summary>Release: fires if the button is still pressed.</summary>
+    public virtual void TouchUp()
+    {
+        if (!IsPressed) return;
+        Release();
+        Fire();
+    }
+
+    /// <summary>The press ends without firing.</summary>
+    public virtual void TouchCancelled()
+    {
+        if (!IsPressed) return;
+        Release();
+    }
+
+    /// <summary>Fires the button as if it had been pressed and released.</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled) return;
+        if (IsPressed) Release();
+        Fire();
+    }
+
+    void Fire()
+    {
+        try { OnClicked(); }
+        catch (Exception e) { Log.Error($"Button {Name} failed: {e}"); }
+    }
+
+    protected virtual void OnClicked()
+    {
+        OnClick?.Invoke();
+        Clicked?.Invoke(this);
+    }
+
+    void Release()
+    {
+        IsPressed = false;
+        hasPressPoint = false;
+        if (Label != null) Label.Color = labelColor;
+        if (Background != null) Background.Color = backgroundColor;
+    }
+
+    protected internal override void OnLateFrame()
+    {
+        if (!scaling) return;
+        float step = PressAnimationTime > 0f ? Time.UnscaledDeltaTime / PressAnimationTime : 1f;
+        growth = Mathf.MoveTowards(growth, IsPressed ? 1f : 0f, step);
+        if (growth <= 0f && !IsPressed) { Transform.LocalScale = baseScale; scaling = false; return; }
+        Transform.LocalScale = baseScale * Mathf.LerpUnclamped(1f, PressScale, growth);
+    }
+
+    // ---- engine hit testing ----
+
+    /// <summary>Whether a screen point (pixels from the bottom-left) falls on the button as <paramref name="camera"/> sees it.</summary>
+    public bool ContainsScreenPoint(Camera camera, Vector2 screenPoint)
+    {
+        Transform frame; Vector2 center, size;
+        if (HitSize.X > 0f && HitSize.Y > 0f) { frame = Transform; center = Vector2.Zero; size = HitSize; }
+        else if (Background != null && Background.IsAlive) { frame = Background.Transform; center = Background.LocalCenter; size = Background.Size; }
+        else return false;
+        var ray = camera.ScreenPointToRay(screenPoint);
+        var normal = frame.Forward;
+        float denom = Vector3.Dot(ray.Direction, normal);
+        if (MathF.Abs(denom) < 1e-6f) return false;
+        float dist = Vector3.Dot(frame.Position - ray.Origin, normal) / denom;
+        if (dist < 0f) return false;
+        var local = frame.InverseTransformPoint(ray.GetPoint(dist));
+        return MathF.Abs(local.X - center.X) <= MathF.Abs(size.X) * 0.5f && MathF.Abs(local.Y - center.Y) <= MathF.Abs(size.Y) * 0.5f;
+    }
+
+    /// <summary>The nearest interactable button under a screen point among those <paramref name="camera"/> draws, or null.</summary>
+    public static Button? FindAt(Camera camera, Vector2 screenPoint)
+    {
+        var host = camera.GameObject.Host;
+        if (host == null) return null;
+        Button? best = null;
+        float bestDepth = float.MaxValue;
+        foreach (var b in host.Registry<Button>())
+        {
+            if (!b.Interactable || !b.IsActiveAndEnabled || !camera.DrawsLayer(b.GameObject.Layer)) continue;
+            if (!b.ContainsScreenPoint(camera, screenPoint)) continue;
+            float depth = camera.WorldToScreenPoint(b.Transform.Position).Z;
+            // Later buttons win ties: they usually sit on top.
+            if (depth <= bestDepth) { best = b; bestDepth = depth; }
+        }
+        return best;
+    }
+
+    internal override void HandleActivated()
+    {
+        base.HandleActivated();
+        if (registered) return;
+        registered = true;
+        GameObject.Host!.Registry<Button>().Add(this);
+    }
+
+    internal override void HandleDeactivated()
+    {
+        base.HandleDeactivated();
+        if (IsPressed) Release();
+        if (scaling) { Transform.LocalScale = baseScale; scaling = false; growth = 0f; }
+        if (!registered) return;
+        registered = false;
+        GameObject.Host!.Registry<Button>().Remove(this);
+    }
+
+    internal override void HandleDestroyed() => HandleDeactivated();
+}

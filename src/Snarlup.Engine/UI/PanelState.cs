@@ -1,0 +1,3 @@
+namespace Snarlup.Engine;
+
+public enum PanelState { Hidden, BringingIn, Shown, Dismissing }
