@@ -18,18 +18,17 @@ public static class UiRenderer
         public int Sequence;
     }
 
-    sealed class BackToFront : IComparer<Entry>
+    // A cached delegate: sorting through an IComparer would allocate one per call.
+    static readonly Comparison<Entry> BackToFront = Compare;
+
+    static int Compare(Entry a, Entry b)
     {
-        public static readonly BackToFront Instance = new();
-        public int Compare(Entry a, Entry b)
-        {
-            int c = b.Draw.Depth.CompareTo(a.Draw.Depth);
-            if (c != 0) return c;
-            c = a.Order.CompareTo(b.Order);
-            if (c != 0) return c;
-            c = a.Kind.CompareTo(b.Kind);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
+        int c = b.Draw.Depth.CompareTo(a.Draw.Depth);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        if (c != 0) return c;
+        c = a.Kind.CompareTo(b.Kind);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 
     /// <summary>Appends what <paramref name="camera"/> sees to <paramref name="list"/> (which it does not clear).</summary>
@@ -122,7 +121,7 @@ public static class UiRenderer
             }
         }
 
-        scratch.Sort(BackToFront.Instance);
+        scratch.Sort(BackToFront);
         foreach (var e in scratch) list.Add(e.Draw);
         scratch.Clear();
     }
