@@ -41,10 +41,11 @@ public sealed class ADManager : SceneSingleton<ADManager>
         return new SponsoredBreakAdvertService();
     }
 
-    protected override void MyAwake() => CheckSceneLoaded();
-
-    protected override void OnFirstFrame()
+    // Subscribed at creation, not at the first frame, so a video asked for in the frame the
+    // manager was made still pays out.
+    protected override void MyAwake()
     {
+        CheckSceneLoaded();
         var s = Service;
         s.Initialized += () => Log.Info("SDK Initialized");
         s.InterstitialLoadFailed += (unit, code, message) =>
