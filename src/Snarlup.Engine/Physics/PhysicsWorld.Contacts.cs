@@ -1,0 +1,264 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Snarlup.Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    readonly Dictionary<long, ContactPair> pairs = new();
+    readonly List<ContactPair> exitQueue = new();      // pairs that ended since the last delivery
+    readonly List<ContactPair> endedScratch = new();
+    readonly Stack<ContactPair> pairPool = new();
+    readonly List<ContactEvent> contactEvents = new();
+    readonly List<PointRecord> points = new();
+
+    readonly struct PointRecord(Vector3 point, Vector3 normal)
+    {
+        public readonly Vector3 Point = point;
+        public readonly Vector3 Normal = normal;   // from A towards B
+    }
+
+    readonly struct ContactEvent(Collider a, Collider b, ContactPhase phase, Vector3 velocityOfBRelativeToA, int first, int count, bool aListens, bool bListens)
+    {
+        public readonly Collider A = a, B = b;
+        public readonly ContactPhase Phase = phase;
+        public readonly Vector3 RelativeVelocity = velocityOfBRelativeToA;
+        public readonly int First = first, Count = count;
+        public readonly bool AListens = aListens, BListens = bListens;
+    }
+
+    // Raised inside Jitter's step, once per body of the pair: record only, idempotently.
+    void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var cd = ref arbiter.Handle.Data;
+        if (!shapesById.TryGetValue(cd.Key.Key1, out var s1) || !shapesById.TryGetValue(cd.Key.Key2, out var s2)) return;
+        Collider c1 = s1.Owner, c2 = s2.Owner;
+        bool c1First = c1.id < c2.id;
+        var a = c1First ? c1 : c2;
+        var b = c1First ? c2 : c1;
+        var sa = c1First ? s1 : s2;
+        long key = ContactPair.MakeKey(a.id, b.id);
+        bool aIsBody1 = sa.RigidBody == arbiter.Body1;
+        if (pairs.TryGetValue(key, out var p))
+        {
+            // Already known: the second raise, or the pair found again after its shapes were rebuilt.
+            p.Arbiter = arbiter;
+            p.AIsBody1 = aIsBody1;
+            return;
+        }
+        p = pairPool.Count > 0 ? pairPool.Pop() : new ContactPair();
+        p.A = a; p.B = b; p.Key = key; p.Arbiter = arbiter; p.AIsBody1 = aIsBody1; p.Entered = false;
+        var va = (aIsBody1 ? arbiter.Body1 : arbiter.Body2).Velocity.ToNumerics();
+        var vb = (aIsBody1 ? arbiter.Body2 : arbiter.Body1).Velocity.ToNumerics();
+        p.ImpactVelocity = vb - va;
+        p.FirstCount = ReadPoints(arbiter, p);
+        pairs.Add(key, p);
+        (a.contactPairs ??= new()).Add(p);
+        (b.contactPairs ??= new()).Add(p);
+    }
+
+    void OnEndCollide(Arbiter arbiter)
+    {
+        ref var cd = ref arbiter.Handle.Data;
+        if (!shapesById.TryGetValue(cd.Key.Key1, out var s1) || !shapesById.TryGetValue(cd.Key.Key2, out var s2)) return;
+        long key = ContactPair.MakeKey(s1.Owner.id, s2.Owner.id);
+        if (!pairs.TryGetValue(key, out var p) || p.Arbiter != arbiter) return;
+        EndPair(p);
+    }
+
+    /// <summary>Takes a pair out of the live set; its exit goes out with the next delivery.</summary>
+    void EndPair(ContactPair p)
+    {
+        pairs.Remove(p.Key);
+        p.A.contactPairs?.Remove(p);
+        p.B.contactPairs?.Remove(p);
+        p.Arbiter = null;
+        exitQueue.Add(p);
+    }
+
+    /// <summary>A collider leaves the world: its contacts end now (Jitter says nothing when shapes or bodies are removed).</summary>
+    void ClosePairs(Collider c)
+    {
+        var list = c.contactPairs;
+        if (list == null) return;
+        for (int i = list.Count - 1; i >= 0; i--) EndPair(list[i]);
+    }
+
+    /// <summary>The collider's shape is about to be rebuilt: Jitter drops the arbiters silently. A pair that begins again in the next step continues.</summary>
+    void LoseArbiters(Collider c)
+    {
+        if (c.contactPairs == null) return;
+        foreach (var p in c.contactPairs) p.Arbiter = null;
+    }
+
+    void DropArbiters(Collider c)
+    {
+        var list = c.contactPairs;
+        if (list == null) return;
+        for (int i = list.Count - 1; i >= 0; i--) DropArbiter(list[i]);
+    }
+
+    void DropArbiter(ContactPair p)
+    {
+        var arb = p.Arbiter;
+        if (arb != null && !stepping) world.Remove(arb);
+        EndPair(p);
+    }
+
+    static int ReadPoints(Arbiter arbiter, ContactPair p)
+    {
+        ref var cd = ref arbiter.Handle.Data;
+        var p1 = arbiter.Body1.Position.ToNumerics();
+        var p2 = arbiter.Body2.Position.ToNumerics();
+        int n = 0;
+        for (int k = 0; k < 4; k++)
+        {
+            if ((cd.UsageMask & (1u << k)) == 0) continue;
+            ref var c = ref Contact(ref cd, k);
+            var point = (p1 + c.RelativePosition1.ToNumerics() + p2 + c.RelativePosition2.ToNumerics()) * 0.5f;
+            if (n == 0) p.FirstNormal = c.Normal.ToNumerics();
+            switch (n)
+            {
+                case 0: p.P0 = point; break;
+                case 1: p.P1 = point; break;
+                case 2: p.P2 = point; break;
+                default: p.P3 = point; break;
+            }
+            n++;
+        }
+        return n;
+    }
+
+    static ref ContactData.Contact Contact(ref ContactData cd, int k)
+    {
+        switch (k)
+        {
+            case 0: return ref cd.Contact0;
+            case 1: return ref cd.Contact1;
+            case 2: return ref cd.Contact2;
+            default: return ref cd.Contact3;
+        }
+    }
+
+    /// <summary>Turns this step's contact state into events; called right after Jitter's step, before any game code runs.</summary>
+    void CollectContactEvents()
+    {
+        contactEvents.Clear();
+        points.Clear();
+
+        // Pairs whose arbiter went with a shape rebuild and did not begin again have ended.
+        foreach (var kv in pairs)
+            if (kv.Value.Arbiter == null) endedScratch.Add(kv.Value);
+        foreach (var p in endedScratch) EndPair(p);
+        endedScratch.Clear();
+
+        // Exits first: a pair that ended and began again in one step reads as leaving, then touching.
+        foreach (var p in exitQueue)
+        {
+            if (!p.Entered) { p.Entered = true; AddEvent(p, ContactPhase.Enter); }
+            AddEvent(p, ContactPhase.Exit);
+        }
+        foreach (var p in exitQueue) { p.A = p.B = null!; pairPool.Push(p); }
+        exitQueue.Clear();
+
+        foreach (var kv in pairs)
+        {
+            var p = kv.Value;
+            if (!p.Entered)
+            {
+                p.Entered = true;
+                AddEvent(p, ContactPhase.Enter);
+            }
+            else
+            {
+                // Asleep, or apart and about to be dropped by Jitter (no points left): no stay.
+                var arb = p.Arbiter!;
+                if ((arb.Body1.IsActive || arb.Body2.IsActive) && (arb.Handle.Data.UsageMask & 0xFu) != 0)
+                    AddEvent(p, ContactPhase.Stay);
+            }
+        }
+    }
+
+    void AddEvent(ContactPair p, ContactPhase phase)
+    {
+        bool aListens = Listens(p.A, HookMask.Contacts), bListens = Listens(p.B, HookMask.Contacts);
+        if (!aListens && !bListens) return;
+        int first = points.Count;
+        if (phase == ContactPhase.Enter)
+        {
+            var n = p.AIsBody1 ? p.FirstNormal : -p.FirstNormal;
+            for (int i = 0; i < p.FirstCount; i++)
+                points.Add(new PointRecord(i switch { 0 => p.P0, 1 => p.P1, 2 => p.P2, _ => p.P3 }, n));
+        }
+        else if (phase == ContactPhase.Stay)
+        {
+            var arb = p.Arbiter!;
+            ref var cd = ref arb.Handle.Data;
+            var p1 = arb.Body1.Position.ToNumerics();
+            var p2 = arb.Body2.Position.ToNumerics();
+            for (int k = 0; k < 4; k++)
+            {
+                if ((cd.UsageMask & (1u << k)) == 0) continue;
+                ref var c = ref Contact(ref cd, k);
+                var point = (p1 + c.RelativePosition1.ToNumerics() + p2 + c.RelativePosition2.ToNumerics()) * 0.5f;
+                var n = c.Normal.ToNumerics();
+                points.Add(new PointRecord(point, p.AIsBody1 ? n : -n));
+            }
+        }
+        contactEvents.Add(new ContactEvent(p.A, p.B, phase, p.ImpactVelocity, first, points.Count - first, aListens, bListens));
+    }
+
+    /// <summary>True when a behaviour on the collider's object, or on its body's object, takes these callbacks.</summary>
+    static bool Listens(Collider c, HookMask hook)
+    {
+        if (ObjectListens(c.GameObject, hook)) return true;
+        var rb = c.attachedRigidbody;
+        return rb != null && rb.GameObject != c.GameObject && ObjectListens(rb.GameObject, hook);
+    }
+
+    static bool ObjectListens(GameObject go, HookMask hook)
+    {
+        if (!go.ActiveInHierarchy) return false;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && (b.hooks & hook) != 0) return true;
+        return false;
+    }
+
+    void DeliverContacts()
+    {
+        for (int i = 0; i < contactEvents.Count; i++)
+        {
+            var e = contactEvents[i];
+            // The normal recorded points from A to B: B is pushed along it, A against it.
+            if (e.AListens) Send(e.A, e.B, e.Phase, e.RelativeVelocity, e.First, e.Count, -1f);
+            if (e.BListens) Send(e.B, e.A, e.Phase, -e.RelativeVelocity, e.First, e.Count, 1f);
+        }
+        contactEvents.Clear();
+    }
+
+    void Send(Collider self, Collider other, ContactPhase phase, Vector3 relativeVelocity, int first, int count, float normalSign)
+    {
+        ContactPoint[]? cps = null;
+        if (count > 0)
+        {
+            cps = new ContactPoint[count];
+            for (int i = 0; i < count; i++)
+            {
+                var r = points[first + i];
+                cps[i] = new ContactPoint(r.Point, r.Normal * normalSign, self, other);
+            }
+        }
+        var collision = new Collision(other, relativeVelocity, cps);
+        var own = self.GameObject;
+        host.SendContact(own, phase, collision);
+        var rb = self.attachedRigidbody;
+        if (rb != null && rb.GameObject != own) host.SendContact(rb.GameObject, phase, collision);
+    }
+
+    void DeliverEvents()
+    {
+        DeliverContacts();
+        DeliverTriggers();
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+
+namespace Snarlup.Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    // Cached once: a capturing lambda per cast would allocate.
+    DynamicTree.RayCastFilterPre rayPre = null!;
+    DynamicTree.RayCastFilterPost rayPost = null!;
+    int queryMask;
+    bool queryTriggers;
+    readonly List<RaycastHit> hitBuffer = new();
+    readonly List<Collider> overlapBuffer = new();
+
+    void InitQueries()
+    {
+        rayPre = proxy => proxy is ColliderShape s && Accepts(s);
+        // A ray that starts inside a shape does not hit it.
+        rayPost = result => result.Lambda > 0f;
+    }
+
+    bool Accepts(ColliderShape s)
+    {
+        var c = s.Owner;
+        if (!c.registered || c.shape != s) return false;
+        if (s.IsTrigger && !queryTriggers) return false;
+        if (s.Body is { DetectCollisions: false }) return false;
+        return (queryMask & (1 << c.GameObject.Layer)) != 0;
+    }
+
+    /// <summary>Brings shapes and poses up to date with the objects before a query reads them.</summary>
+    void PrepareQuery()
+    {
+        if (stepping) return;
+        SyncTransforms();
+        Flush();
+    }
+
+    static bool ValidRay(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unit)
+    {
+        unit = Vector3.Zero;
+        float len = direction.Length();
+        if (!(len > 1e-12f) || !float.IsFinite(len) || !Collider.IsFinite(origin))
+        {
+            Log.Warning($"Ray from {origin} along {direction} refused: it needs a finite origin and a non-zero direction");
+            return false;
+        }
+        if (float.IsNaN(maxDistance) || maxDistance < 0f)
+        {
+            Log.Warning($"Ray length {maxDistance} refused");
+            return false;
+        }
+        unit = direction / len;
+        return true;
+    }
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        hit = default;
+        if (!ValidRay(origin, direction, maxDistance, out var dir)) return false;
+        PrepareQuery();
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        float maxLambda = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxLambda, rayPre, rayPost, out var proxy, out var normal, out float lambda))
+            return false;
+        if (proxy is not ColliderShape s) return false;
+        hit = new RaycastHit(origin + dir * lambda, normal.ToNumerics(), lambda, s.Owner);
+        return true;
+    }
+
+    internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
+    {
+        if (!ValidRay(origin, direction, maxDistance, out var dir)) return [];
+        PrepareQuery();
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in o, in d);
+        hitBuffer.Clear();
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not ColliderShape s || !Accepts(s)) continue;
+            if (!s.RayCast(in o, in d, out var normal, out float lambda)) continue;
+            if (!(lambda > 0f) || lambda > maxDistance) continue;
+            hitBuffer.Add(new RaycastHit(origin + dir * lambda, normal.ToNumerics(), lambda, s.Owner));
+        }
+        candidates.Clear();
+        hitBuffer.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        var result = hitBuffer.ToArray();
+        hitBuffer.Clear();
+        return result;
+    }
+
+    internal Collider[] OverlapSphere(Vector3 center, float radius, int layerMask, bool hitTriggers)
+    {
+        overlapBuffer.Clear();
+        OverlapSphere(center, radius, layerMask, hitTriggers, overlapBuffer);
+        var result = overlapBuffer.ToArray();
+        overlapBuffer.Clear();
+        return result;
+    }
+
+    internal int OverlapSphere(Vector3 center, float radius, int layerMask, bool hitTriggers, List<Collider> results)
+    {
+        if (!Collider.IsFinite(center) || !(radius >= 0f) || !float.IsFinite(radius))
+        {
+            Log.Warning($"Sphere overlap at {center} radius {radius} refused");
+            return 0;
+        }
+        PrepareQuery();
+        queryMask = layerMask;
+        queryTriggers = hitTriggers;
+        var c = center.ToJ();
+        var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, in box);
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, Collider.MinDimension));
+        var identity = JQuaternion.Identity;
+        int found = 0;
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not ColliderShape s || !Accepts(s)) continue;
+            var b = s.RigidBody;
+            if (b == null) continue;
+            var ori = b.Orientation;
+            var pos = b.Position;
+            if (!NarrowPhase.Overlap(in sphere, in s, in identity, in ori, in c, in pos)) continue;
+            results.Add(s.Owner);
+            found++;
+        }
+        candidates.Clear();
+        return found;
+    }
+}
