@@ -30,7 +30,7 @@ public static class DesktopApp
         DataFolder = dataDir,
         ScreenWidth = options.WindowWidth,
         ScreenHeight = options.WindowHeight,
-        Application = new DesktopApplicationServices(dataDir),
+        Application = new SystemApplicationServices(dataDir),
     };
 
     static int RunHeadless(DesktopOptions options, string dataDir, Func<GameHost, DesktopOptions, string?> registerGame)

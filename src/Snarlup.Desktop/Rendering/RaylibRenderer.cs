@@ -1,15 +1,32 @@
+using System.Numerics;
 using Raylib_cs;
 using Snarlup.Engine;
+using Color = Snarlup.Engine.Color;
 
 namespace Snarlup.Desktop;
 
-/// <summary>Draws the engine's frame into the window: each camera's 3D view in depth order, then the 2D items.</summary>
+/// <summary>
+/// Draws the engine's frame into the window: cameras that fill textures first, then each screen
+/// camera in depth order with its viewport, clear flags, culling mask and fog switch, then the 2D items.
+/// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
     readonly TextureCache textures = new();
+    readonly MeshCache meshes = new();
+    readonly RenderTargets targets = new();
+    readonly LitShader lit = new();
+    readonly ParticleShader particleShader = new();
+    readonly MeshPass meshPass;
+    readonly ParticlePass particlePass;
     readonly UiPainter ui;
+    readonly List<Camera> cameras = new();
 
-    public RaylibRenderer(FontSet fonts) => ui = new UiPainter(fonts, textures);
+    public RaylibRenderer(FontSet fonts)
+    {
+        ui = new UiPainter(fonts, textures);
+        meshPass = new MeshPass(lit, meshes, textures);
+        particlePass = new ParticlePass(particleShader, textures);
+    }
 
     /// <summary>When set, this frame is saved to that file before it is shown.</summary>
     public string? CapturePath { get; set; }
@@ -20,13 +37,107 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Render(GameHost host)
     {
+        DrawCalls = RenderersDrawn = ParticlesDrawn = 0;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(host.RenderSettings.FogColor.ToRaylib());
+        // Whatever no camera covers shows the sky rather than last frame's leftovers.
+        Raylib.ClearBackground(host.RenderSettings.SkyColor.ToRaylib());
+        var screenProjection = Rlgl.GetMatrixProjection();
+        var screenModelview = Rlgl.GetMatrixModelview();
+
+        Camera.GetAllCameras(host, cameras);
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetTexture is not { } target) continue;
+            var rt = targets.For(target);
+            Raylib.BeginTextureMode(rt);
+            DrawCamera(host, cam);
+            Raylib.EndTextureMode();
+            RenderTargets.CopyBack(rt, target);
+        }
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetTexture != null) continue;
+            DrawCamera(host, cam);
+            Rlgl.SetMatrixProjection(screenProjection);
+            Rlgl.SetMatrixModelView(screenModelview);
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+
         ui.Draw(host.UiDrawList.Items);
         if (CapturePath != null) LastCaptureSucceeded = Screenshot.Save(CapturePath);
         Raylib.EndDrawing();
         textures.EndFrame();
+        meshes.EndFrame();
     }
 
-    public void Dispose() => textures.Dispose();
+    void DrawCamera(GameHost host, Camera cam)
+    {
+        var r = cam.PixelRect;
+        int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
+        int w = (int)MathF.Round(r.X + r.Width) - x, h = (int)MathF.Round(r.Y + r.Height) - y;
+        if (w <= 0 || h <= 0) return;
+        host.SendRenderHook(cam.GameObject, true);
+
+        Rlgl.DrawRenderBatchActive();
+        // Viewports count from the bottom-left, like the engine's pixel rectangles.
+        Rlgl.Viewport(x, y, w, h);
+        Clear(host, cam, x, y, w, h);
+
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix));
+        Rlgl.EnableDepthTest();
+
+        var settings = host.RenderSettings;
+        var (keyDir, keyColor) = settings.ResolveKeyLight(host.Registry<Light>());
+        bool fog = settings.Fog && cam.UseFog;
+        lit.SetScene(keyDir, keyColor, settings.AmbientColor, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
+        particleShader.SetScene(cam.ViewMatrix, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
+
+        var frustum = new FrustumPlanes(cam.ViewProjectionMatrix);
+        meshPass.Draw(cam, host.Registry<MeshRenderer>(), frustum);
+        particlePass.Draw(cam, host.Registry<ParticleSystem>());
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+
+        DrawCalls += meshPass.DrawCalls + particlePass.DrawCalls;
+        RenderersDrawn += meshPass.RenderersDrawn;
+        ParticlesDrawn += particlePass.ParticlesDrawn;
+        host.SendRenderHook(cam.GameObject, false);
+    }
+
+    static void Clear(GameHost host, Camera cam, int x, int y, int w, int h)
+    {
+        if (cam.ClearFlags == CameraClearFlags.Nothing) return;
+        // Clearing touches the whole target unless the scissor keeps it to the viewport.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.Skybox: ClearTo(host.RenderSettings.SkyColor); break;
+            case CameraClearFlags.SolidColor: ClearTo(cam.BackgroundColor); break;
+            case CameraClearFlags.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    static void ClearTo(Color c)
+    {
+        var rc = c.ToRaylib();
+        Rlgl.ClearColor(rc.R, rc.G, rc.B, rc.A);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    public void Dispose()
+    {
+        meshPass.Dispose();
+        lit.Dispose();
+        particleShader.Dispose();
+        targets.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+    }
 }

@@ -61,7 +61,7 @@ public sealed unsafe class TextureCache : IDisposable
         }
         fixed (byte* p = scratch)
         {
-            if (e.Texture.Id != 0 && e.Texture.Width == t.Width && e.Texture.Height == t.Height && e.Texture.Mipmaps == 1)
+            if (e.Texture.Id != 0 && e.Texture.Width == t.Width && e.Texture.Height == t.Height)
                 Raylib.UpdateTexture(e.Texture, p);
             else
             {
@@ -70,6 +70,8 @@ public sealed unsafe class TextureCache : IDisposable
                 e.Texture = Raylib.LoadTextureFromImage(img);
             }
         }
+        // Smooth textures get mipmaps: a tiled ground far away would otherwise shimmer into noise.
+        if (t.Smooth) Raylib.GenTextureMipmaps(ref e.Texture);
         ApplySampling(t, e);
         e.Version = t.Version;
         Uploads++;
@@ -77,7 +79,7 @@ public sealed unsafe class TextureCache : IDisposable
 
     static void ApplySampling(EngineTexture t, Entry e)
     {
-        Raylib.SetTextureFilter(e.Texture, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureFilter(e.Texture, !t.Smooth ? TextureFilter.Point : e.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(e.Texture, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         e.Smooth = t.Smooth;
         e.Repeat = t.Repeat;

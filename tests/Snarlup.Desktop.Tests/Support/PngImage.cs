@@ -111,4 +111,15 @@ public sealed class PngImage
             }
         return set.Count;
     }
+
+    /// <summary>How many pixels of a region match, and their mean x.</summary>
+    public (int Count, double MeanX) Where(Func<(byte R, byte G, byte B, byte A), bool> match, int x0, int y0, int width, int height)
+    {
+        int count = 0;
+        double sumX = 0;
+        for (int y = y0; y < y0 + height && y < Height; y++)
+            for (int x = x0; x < x0 + width && x < Width; x++)
+                if (match(Pixel(x, y))) { count++; sumX += x; }
+        return (count, count > 0 ? sumX / count : double.NaN);
+    }
 }

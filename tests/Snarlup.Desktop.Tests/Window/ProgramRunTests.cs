@@ -21,6 +21,17 @@ public class ProgramRunTests
         var png = PngImage.Load(shot);
         Assert.Equal((width, height), (png.Width, png.Height));
         Assert.True(png.DistinctColors(0, 0, width, height) >= 6, "the picture is nearly one colour");
+        // Where the primitives stand (the middle band of the picture) there is more than ground and sky.
+        Assert.True(png.DistinctColors(width / 5, height / 4, width * 3 / 5, height / 2) >= 12, "the primitives are missing");
+
+        // The red cube stands at +X and the green cylinder at -X; a camera looking along +Z must not mirror them.
+        // (The band leaves out the bottom of the picture, where the overlay has a red badge.)
+        var red = png.Where(p => p.R > 170 && p.G < 90 && p.B < 90, 0, height / 6, width, height * 2 / 3);
+        var green = png.Where(p => p.G > 120 && p.R < 110 && p.B < 110, 0, height / 6, width, height * 2 / 3);
+        Assert.True(red.Count > 500, $"only {red.Count} red pixels");
+        Assert.True(green.Count > 500, $"only {green.Count} green pixels");
+        Assert.True(red.MeanX > width * 0.55, $"the red cube is at x {red.MeanX:0} of {width}: the picture is mirrored");
+        Assert.True(green.MeanX < width * 0.45, $"the green cylinder is at x {green.MeanX:0} of {width}: the picture is mirrored");
 
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(8, doc.RootElement.GetProperty("frames").GetInt32());

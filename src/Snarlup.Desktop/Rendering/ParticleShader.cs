@@ -1,0 +1,87 @@
+using System.Numerics;
+using Raylib_cs;
+using Snarlup.Engine;
+using Color = Snarlup.Engine.Color;
+
+namespace Snarlup.Desktop;
+
+/// <summary>Billboards through raylib's batch: texture × vertex colour, fogged like the meshes behind them.</summary>
+public sealed class ParticleShader : IDisposable
+{
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 viewMatrix;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        // The view-space position, not its length: lengths do not interpolate across big triangles.
+        out vec3 fragView;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragView = (viewMatrix * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragView;
+        uniform sampler2D texture0;
+        uniform int additive;
+        uniform int fogOn;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor;
+            if (fogOn == 1)
+            {
+                float f = clamp((length(fragView) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                // Added light fades out in fog; blended smoke turns the fog's colour.
+                if (additive == 1) c.rgb *= 1.0 - f; else c.rgb = mix(c.rgb, fogColor, f);
+            }
+            finalColor = c;
+        }
+        """;
+
+    readonly int viewMatrix, additive, fogOn, fogColor, fogRange;
+
+    public ParticleShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        IsValid = Raylib.IsShaderValid(Shader);
+        if (!IsValid) { Log.Error("The particle shader did not compile; particles will not be drawn"); return; }
+        viewMatrix = Raylib.GetShaderLocation(Shader, "viewMatrix");
+        additive = Raylib.GetShaderLocation(Shader, "additive");
+        fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
+        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+    }
+
+    public Shader Shader;
+    public bool IsValid { get; }
+
+    public void SetScene(Matrix4x4 view, bool fog, Color fogTint, float fogStart, float fogEnd)
+    {
+        Raylib.SetShaderValueMatrix(Shader, viewMatrix, Matrix4x4.Transpose(view));
+        Raylib.SetShaderValue(Shader, fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, fogColor, new Vector3(fogTint.R, fogTint.G, fogTint.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Changes the blend switch; the batch must be flushed first, as uniforms apply to the whole draw.</summary>
+    public void SetAdditive(bool on) => Raylib.SetShaderValue(Shader, additive, on ? 1 : 0, ShaderUniformDataType.Int);
+
+    public void Dispose()
+    {
+        if (IsValid) Raylib.UnloadShader(Shader);
+    }
+}
