@@ -18,15 +18,26 @@ public static class SoundDump
         var warm = Stopwatch.StartNew();
         new SoundBank().GenerateAll();
         warm.Stop();
+        // One core only, as on a machine with nothing to spare.
+        var single = Stopwatch.StartNew();
+        var lazy = new SoundBank();
+        var cost = new Dictionary<string, double>();
+        foreach (var def in lazy.Definitions)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            _ = lazy.Clip(def.Name);
+            cost[def.Name] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        single.Stop();
         double total = 0;
         foreach (var def in bank.Definitions)
         {
             var clip = bank.Clip(def.Name)!;
             WriteWav(Path.Combine(folder, def.Name + ".wav"), clip.Samples, clip.SampleRate);
             total += clip.Length;
-            Console.WriteLine($"{def.Name,-22} {def.Loudness,-9} {clip.Length,6:F2} s  peak {Peak(clip.Samples),5:F3}  rms {Rms(clip.Samples),5:F3}  loudest 300 ms {LoudestRms(clip.Samples),5:F3}");
+            Console.WriteLine($"{def.Name,-22} {def.Loudness,-9} {clip.Length,6:F2} s  peak {Peak(clip.Samples),5:F3}  rms {Rms(clip.Samples),5:F3}  loudest 300 ms {LoudestRms(clip.Samples),5:F3}  {cost[def.Name],5:F1} ms");
         }
-        Console.WriteLine($"{bank.Definitions.Count} clips, {total:F1} s of audio; first generation {cold.Elapsed.TotalMilliseconds:F0} ms, second {warm.Elapsed.TotalMilliseconds:F0} ms");
+        Console.WriteLine($"{bank.Definitions.Count} clips, {total:F1} s of audio; first generation {cold.Elapsed.TotalMilliseconds:F0} ms, second {warm.Elapsed.TotalMilliseconds:F0} ms, one clip at a time on one thread {single.Elapsed.TotalMilliseconds:F0} ms");
     }
 
     static double Peak(ReadOnlySpan<float> x)

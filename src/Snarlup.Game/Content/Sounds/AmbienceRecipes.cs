@@ -31,7 +31,7 @@ internal static class AmbienceRecipes
         for (int i = 0; i < x.Length; i++)
         {
             double t = i * Dsp.Dt;
-            double bump = 0.7 + 0.3 * Math.Sin(2 * Math.PI * t / len * 4);
+            double bump = 0.7 + 0.3 * Dsp.SinTurns(t / len * 4);
             x[i] = (float)(lp.Process(rng.Bipolar()) * 2.0 * bump);
         }
         for (int k = 0; k < 4; k++) Creak(x, k * len / 4 + 0.1, 0.45, 0.25, ref rng);
@@ -137,7 +137,7 @@ internal static class AmbienceRecipes
         {
             double t = i * Dsp.Dt;
             double f = Dsp.ExpGlide(180, 330, t / len);
-            double v = pump.Saw(f) * 0.3 * (1 + 0.3 * Math.Sin(2 * Math.PI * 14 * t)) + hiss.Process(rng.Bipolar()) * 0.5;
+            double v = pump.Saw(f) * 0.3 * (1 + 0.3 * Dsp.SinTurns(14 * t)) + hiss.Process(rng.Bipolar()) * 0.5;
             x[i] = (float)(v * Dsp.Gate(t, len, 0.1, 0.2));
         }
         return x;

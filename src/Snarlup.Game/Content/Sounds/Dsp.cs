@@ -6,6 +6,27 @@ internal static class Dsp
     public const int Rate = 44100;
     public const double Dt = 1.0 / Rate;
 
+    const int SineSize = 4096;
+    // Written once when the class loads and only read after: not mutable state.
+    static readonly float[] SineTable = BuildSineTable();
+
+    static float[] BuildSineTable()
+    {
+        var table = new float[SineSize + 1];
+        for (int i = 0; i <= SineSize; i++) table[i] = (float)Math.Sin(2 * Math.PI * i / SineSize);
+        return table;
+    }
+
+    /// <summary>Sine of a phase in turns (1 = a full cycle), from a table: several times cheaper than
+    /// Math.Sin and well below audible error (linear interpolation of 4096 points, about 3e-7).</summary>
+    public static double SinTurns(double turns)
+    {
+        double p = (turns - Math.Floor(turns)) * SineSize;
+        int i = (int)p;
+        double f = p - i;
+        return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * f;
+    }
+
     public static int Samples(double seconds) => Math.Max(1, (int)Math.Round(seconds * Rate));
 
     public static float[] Buffer(double seconds) => new float[Samples(seconds)];
@@ -108,13 +129,13 @@ internal static class Dsp
             if (f > Rate * 0.45) continue;
             double tau = length * 0.35 * rng.Range(0.5, 1.0) / (1 + 0.25 * k);
             double level = gain * rng.Range(0.4, 1.0) / (1 + 0.4 * k);
-            double w = 2 * Math.PI * f / Rate, w2 = 2 * Math.PI * f * 1.004 / Rate;
+            double c1 = f / Rate, c2 = f * 1.004 / Rate;
             double decay = Math.Exp(-1.0 / (tau * Rate));
             double amp = level;
             for (int i = 0; i < n; i++)
             {
                 double release = i > fadeFrom ? (double)(n - i) / (n - fadeFrom) : 1;
-                dst[start + i] += (float)(amp * release * 0.5 * (Math.Sin(w * i) + Math.Sin(w2 * i)));
+                dst[start + i] += (float)(amp * release * 0.5 * (SinTurns(c1 * i) + SinTurns(c2 * i)));
                 amp *= decay;
             }
         }

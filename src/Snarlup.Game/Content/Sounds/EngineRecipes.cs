@@ -134,7 +134,7 @@ internal static class EngineRecipes
             double spool = 1 - Math.Exp(-t / 0.7);
             double fw = Dsp.ExpGlide(500, 2900, spool);
             // Slight FM gives the turbine's hard-edged whine.
-            double w = whine.SinePm(fw, 0.8 * Math.Sin(2 * Math.PI * fw * 1.5 * t)) * 0.22 + whine2.Sine(fw * 2.01) * 0.06;
+            double w = whine.SinePm(fw, 0.8 * Dsp.SinTurns(fw * 1.5 * t)) * 0.22 + whine2.Sine(fw * 2.01) * 0.06;
             if ((i & 15) == 0) roar.SetBandPass(Dsp.ExpGlide(350, 1600, spool), 0.7);
             double n = rng.Bipolar();
             double r = roar.Process(n) * (0.4 + 1.1 * spool);
@@ -158,7 +158,7 @@ internal static class EngineRecipes
             double t = i * Dsp.Dt;
             double n = rng.Bipolar();
             // Whine at an exact whole number of cycles per loop so the seam does not jump.
-            double w = whine.Sine(1500) * 0.08 * (1 + 0.2 * Math.Sin(2 * Math.PI * t / len * 3));
+            double w = whine.Sine(1500) * 0.08 * (1 + 0.2 * Dsp.SinTurns(t / len * 3));
             x[i] = (float)(roar.Process(n) * 1.2 + rumble.Process(n) * 1.4 + w);
         }
         return Dsp.MakeLoop(x, len, extra);

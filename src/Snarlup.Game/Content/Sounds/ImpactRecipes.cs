@@ -48,11 +48,11 @@ internal static class ImpactRecipes
             double level = gain * rng.Range(0.2, 1) * (1 - 0.6 * u);
             int start = (int)Math.Round(when * Dsp.Rate);
             int n = Math.Min(Dsp.Samples(0.12), x.Length - start);
-            double w1 = 2 * Math.PI * f / Dsp.Rate, w2 = w1 * 2.76;
+            double c1 = f / Dsp.Rate, c2 = c1 * 2.76;
             for (int i = 0; i < n; i++)
             {
                 double env = Math.Exp(-i * Dsp.Dt / 0.025);
-                x[start + i] += (float)((Math.Sin(w1 * i) + 0.5 * Math.Sin(w2 * i)) * env * level);
+                x[start + i] += (float)((Dsp.SinTurns(c1 * i) + 0.5 * Dsp.SinTurns(c2 * i)) * env * level);
             }
         }
     }
@@ -80,7 +80,7 @@ internal static class ImpactRecipes
             double t = i * Dsp.Dt;
             brown = 0.985 * brown + 0.15 * rng.Bipolar();
             if ((i & 31) == 0) lp.SetLowPass(Dsp.ExpGlide(2500, 220 * depth, t / 1.2), 0.8);
-            double env = Dsp.Perc(t, 0.006, length * 0.28) * (0.8 + 0.2 * Math.Sin(2 * Math.PI * 3.1 * t + 1));
+            double env = Dsp.Perc(t, 0.006, length * 0.28) * (0.8 + 0.2 * Dsp.SinTurns(3.1 * t + 0.16));
             double roll = Dsp.Perc(t, 0.15, length * 0.4);
             x[i] += (float)(lp.Process(rng.Bipolar()) * env * 1.2 + lp2.Process(brown) * roll * 2.2);
         }
@@ -132,7 +132,7 @@ internal static class ImpactRecipes
         {
             double t = i * Dsp.Dt;
             double u = t / length;
-            double f = Dsp.ExpGlide(fromHz, toHz, u) * (1 + 0.01 * Math.Sin(2 * Math.PI * 23 * t));
+            double f = Dsp.ExpGlide(fromHz, toHz, u) * (1 + 0.01 * Dsp.SinTurns(23 * t));
             double env = Dsp.Gate(t, length, 0.05, 0.1);
             x[i] = (float)((osc.Sine(f) * 0.5 + hiss.Process(rng.Bipolar()) * 0.6 * (1 - 0.5 * u)) * env);
         }

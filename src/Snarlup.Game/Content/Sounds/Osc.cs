@@ -18,10 +18,10 @@ internal struct Osc
         return p;
     }
 
-    public float Sine(double freq) => (float)Math.Sin(2 * Math.PI * Advance(freq));
+    public float Sine(double freq) => (float)Dsp.SinTurns(Advance(freq));
 
     /// <summary>Sine with phase modulation, for FM voices.</summary>
-    public float SinePm(double freq, double modulation) => (float)Math.Sin(2 * Math.PI * Advance(freq) + modulation);
+    public float SinePm(double freq, double modulation) => (float)Dsp.SinTurns(Advance(freq) + modulation * (0.5 / Math.PI));
 
     public float Saw(double freq)
     {

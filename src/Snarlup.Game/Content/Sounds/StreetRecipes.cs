@@ -25,7 +25,7 @@ internal static class StreetRecipes
             double n = rng.Bipolar();
             double hiss = band.Process(n) * 1.6 + band2.Process(n) * 0.8;
             // The squeal wobbles as the rubber grips and slips.
-            double sq = squeal.Sine(f * (1 + 0.02 * wander)) + 0.3 * Math.Sin(2 * Math.PI * 2 * f * t);
+            double sq = squeal.Sine(f * (1 + 0.02 * wander)) + 0.3 * Dsp.SinTurns(2 * f * t);
             double env = Dsp.Gate(t, length, 0.025, length * 0.3) * (1 - 0.35 * u);
             x[i] = (float)((hiss * 0.8 + sq * 0.35) * env * judder);
         }

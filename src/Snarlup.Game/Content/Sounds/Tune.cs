@@ -158,9 +158,9 @@ internal sealed class Tune
             {
                 case Instrument.Organ:
                 {
-                    double wob = 1 + 0.003 * Math.Sin(2 * Math.PI * 6 * t);
+                    double wob = 1 + 0.003 * Dsp.SinTurns(6 * t);
                     v = a.Sine(f * wob) * 0.6 + b.Sine(2 * f * wob) * 0.35 + c.Sine(3 * f * wob) * 0.25;
-                    v += 0.12 * Math.Sin(2 * Math.PI * 4 * f * t);
+                    v += 0.12 * Dsp.SinTurns(4 * f * t);
                     break;
                 }
                 case Instrument.Bass:
@@ -169,9 +169,9 @@ internal sealed class Tune
                     break;
                 case Instrument.Lead:
                 {
-                    double vib = 1 + 0.006 * Math.Sin(2 * Math.PI * 5.5 * t) * Dsp.Clamp01((t - 0.15) / 0.2);
+                    double vib = 1 + 0.006 * Dsp.SinTurns(5.5 * t) * Dsp.Clamp01((t - 0.15) / 0.2);
                     if ((i & 15) == 0) filter.SetLowPass(3500, 0.8);
-                    v = filter.Process(a.Square(f * vib, 0.35 + 0.1 * Math.Sin(2 * Math.PI * 0.7 * t))) * 0.5;
+                    v = filter.Process(a.Square(f * vib, 0.35 + 0.1 * Dsp.SinTurns(0.7 * t))) * 0.5;
                     break;
                 }
                 case Instrument.Brass:

@@ -34,7 +34,7 @@ internal static class WarningRecipes
             double current = note % 2 == 0 ? highHz : lowHz;
             double previous = note % 2 == 0 ? lowHz : highHz;
             if (note > 0 && within < glide) return Dsp.ExpGlide(previous, current, within / glide);
-            return current * (1 + 0.004 * Math.Sin(2 * Math.PI * 5.5 * t));
+            return current * (1 + 0.004 * Dsp.SinTurns(5.5 * t));
         }
         return Speaker(length, Pitch, t => Dsp.Gate(t, length, 0.06, 0.35), resonanceHz, 0.4);
     }
@@ -80,7 +80,7 @@ internal static class WarningRecipes
                 level = t => Dsp.Gate(t % 0.125, 0.125, 0.004, 0.004);
                 break;
             case 3: // fast warble
-                pitch = t => 1250 * (1 + 0.25 * Math.Sin(2 * Math.PI * 9 * t));
+                pitch = t => 1250 * (1 + 0.25 * Dsp.SinTurns(9 * t));
                 level = _ => 1;
                 break;
             case 4: // groups of chirps with a pause
