@@ -79,11 +79,13 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
         var x = fixture.Samples(name);
         if (def.Loops)
         {
-            // Played looping, the last sample runs into the first: that step must look like any other.
-            double typical = 0;
-            for (int i = 1; i < x.Length; i++) typical = Math.Max(typical, Math.Abs(x[i] - x[i - 1]));
+            // Played looping, the last sample runs into the first: that step must look like an ordinary one.
+            var steps = new double[x.Length - 1];
+            for (int i = 1; i < x.Length; i++) steps[i - 1] = Math.Abs(x[i] - x[i - 1]);
+            Array.Sort(steps);
+            double ordinary = steps[(int)(steps.Length * 0.99)];
             double seam = Math.Abs(x[0] - x[^1]);
-            Assert.True(seam <= typical, $"{name} seam jump {seam:F3} exceeds every step inside it ({typical:F3})");
+            Assert.True(seam <= ordinary, $"{name} seam jump {seam:F4} is larger than 99% of its steps ({ordinary:F4})");
         }
         else
         {
