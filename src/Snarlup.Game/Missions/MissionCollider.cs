@@ -33,7 +33,8 @@ public sealed class MissionCollider : Behaviour
 
     protected override void OnFirstFrame() => LookUpBody();
 
-    protected override void OnTriggerEnter(Collider other) => TriggerEntered(other.GameObject.Tag);
+    // A vehicle's tag sits on the object that carries its body, as in contacts.
+    protected override void OnTriggerEnter(Collider other) => TriggerEntered((other.AttachedRigidbody?.GameObject ?? other.GameObject).Tag);
 
     protected override void OnContactEnter(Collision collision) => ContactMade(collision.GameObject.Tag);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snarlup.Engine;
 using Snarlup.Game.Missions;
 
@@ -132,4 +133,51 @@ public class MissionColliderTests : MissionTestBase
         MissionSystem.ActiveMission2!.GlobalProgression,
         MissionSystem.ActiveMission3!.GlobalProgression,
     };
+
+    /// <summary>A box tagged as a vehicle, sliding along +X without gravity.</summary>
+    static Rigidbody Vehicle(Vector3 position, float speed)
+    {
+        var go = GameObject.Create("Car", position, Quaternion.Identity);
+        go.Tag = "Vehicle";
+        var body = new GameObject("Body");
+        body.Transform.SetParent(go.Transform, false);
+        body.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(speed, 0f, 0f);
+        return rb;
+    }
+
+    [Fact]
+    public void A_car_driven_into_held_traffic_lights_knocks_them_loose_once()
+    {
+        Slots("Lights out", "Smooth", "Destructive");
+        var lights = GameObject.Create("Lights", new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        lights.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 3f, 0.3f);
+        var post = lights.AddComponent<Rigidbody>();
+        post.IsKinematic = true;
+        post.UseGravity = false;
+        lights.AddComponent<MissionCollider>().type = MissionCollider.Type.TrafficLights;
+        Vehicle(Vector3.Zero, 8f);
+
+        Host.RunFrames(60, 0.02f);
+
+        Assert.False(post.IsKinematic);
+        Assert.Equal(1f, MissionSystem.ActiveMission1!.GlobalProgression);
+    }
+
+    [Fact]
+    public void A_car_driving_through_the_archway_trigger_counts_once_per_entry()
+    {
+        Slots("Conversion", "Smooth", "Destructive");
+        var over = GameObject.Create("Archway top", new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        over.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 2f);
+        over.GetComponent<BoxCollider>()!.IsTrigger = true;
+        over.AddComponent<MissionCollider>().type = MissionCollider.Type.ArchwayOver;
+        var car = Vehicle(Vector3.Zero, 5f);
+
+        Host.RunFrames(60, 0.02f);   // through and out the far side
+        Assert.True(car.Transform.Position.X > 5f);
+        Assert.Equal(1f, MissionSystem.ActiveMission1!.GlobalProgression);
+    }
 }
