@@ -58,6 +58,22 @@ public sealed class SponsoredBreakTests : GameTestBase
     }
 
     [Fact]
+    public void The_close_button_ends_the_break_and_the_game_gets_its_input_back()
+    {
+        StartAndLoad();
+        int earned = 0;
+        ADManager.Instance.ShowAd(AdType.VideoReward, () => earned++, null);
+        var overlay = Service.Showing!;
+        Assert.True(Host.Input.Blocked);
+        Host.RunFrames(12, 0.1f);
+        Assert.Equal("Your reward in 4 seconds", overlay.CountdownText!.Text);
+        overlay.CloseButton!.Click();
+        Host.RunFrames(60, 0.1f);
+        Assert.Equal(0, earned);
+        Assert.False(Host.Input.Blocked);
+    }
+
+    [Fact]
     public void The_next_break_is_ready_a_second_after_one_is_shown()
     {
         StartAndLoad();

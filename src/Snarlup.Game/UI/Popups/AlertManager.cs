@@ -41,6 +41,8 @@ public sealed class AlertManager : SceneSingleton<AlertManager>
     {
         Current = new ShownAlert(title ?? "", message ?? "", buttons);
         Log.Info($"Alert: {title}: {message} [{string.Join(" | ", buttons)}]");
+        // The dialog answers by title, like the platform's own alert did.
+        ModalDialog.Show(Current.Title, Current.Message, buttons, (_, pressed) => alertViewClickedButton(pressed));
     }
 
     /// <summary>A button of the alert was pressed. Handlers hear at most one press each.</summary>

@@ -68,6 +68,20 @@ public sealed class AlertManagerTests : GameTestBase
     }
 
     [Fact]
+    public void The_alert_is_shown_as_the_engine_dialog_and_its_buttons_answer_by_title()
+    {
+        AlertManager.SetDelegate(Handler);
+        AlertManager.ShowAlert("Quit Snarlup London", "Are you sure you want to quit?", "No", "Yes");
+        var dialog = Snarlup.Engine.ModalDialog.Instance!;
+        Assert.True(dialog.Open);
+        Assert.Equal("Quit Snarlup London", dialog.Title);
+        Assert.Equal(new[] { "No", "Yes" }, dialog.ButtonTitles);
+        dialog.Press(1);
+        Assert.Equal(("Yes", 1), (Assert.Single(heard).title, heard[0].index));
+        Assert.False(dialog.Open);
+    }
+
+    [Fact]
     public void The_manager_lives_on_an_object_named_after_it_and_survives_loads()
     {
         var m = AlertManager.Instance;
