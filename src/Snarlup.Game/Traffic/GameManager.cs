@@ -117,10 +117,156 @@ public sealed class GameManager : SceneSingleton<GameManager>
         }
     }
 
+    // ---- Lifecycle ----
+
+    const int MAX_COINS_FOR_PAYOUT = 10_000_000;
+
+    AudioSource? audioSource;
+    Camera? mainCamera;
+
+    protected override void MyAwake()
+    {
+        audioSource = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (!IsRegisteredInstance) return;
+        var app = AppController.Instance;
+        var flurry = KVFlurryManager.Instance;
+        flurry.EndTimer();
+        if (!app.first) flurry.StartTimer(KVFlurryManager.TimerType.Gameplay);
+
+        ChallengeManager.Instance.ResetRecords();
+        score = 0;
+        gameOver = false;
+        trafficJam = false;
+        stop = true;
+        timeSinceStop = 0f;
+        noEmergencyVehicles = 0;
+        enableBonusScore = BonusScoreController.HasRemainingBonusTime;
+
+        Time.TimeScale = 1f;
+        CameraManager.Instance.CollisionObjects.Clear();
+        mainCamera = Camera.Main;
+        resetTimer = minResetTimer;
+
+        if (app.first) StartSequence(FirstTutorial());
+
+        SetAllLights(TrafficLight.State.stop);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!IsRegisteredInstance) return;
+        if (Input.GetKeyDown(Key.Escape) && !quitting) BackKey();
+
+        if (gameOver)
+        {
+            if (!animateCamera)
+            {
+                animateCamera = true;
+                var anim = mainCamera != null && mainCamera.IsAlive ? mainCamera.GetComponent<Animation>() : null;
+                anim?.Play();
+                var flurry = KVFlurryManager.Instance;
+                flurry.EndTimer();
+                flurry.StartTimer(KVFlurryManager.TimerType.Crashplay);
+                StartSequence(CrashOverlay());
+                StartSequence(TapBombWindow());
+            }
+            CameraManager.Instance.UpdateAverageCollisionLocation();
+        }
+        else if (taxiTimer > 0f) taxiTimer -= Time.DeltaTime;
+
+        clipsPlayedThisFrame = 0;
+        damageScore = (int)(_damage * costPerDamage) * 10;
+    }
+
+    void BackKey()
+    {
+        var popups = PopupManager.Instance;
+        if (popups.CurrentPopup)
+        {
+            popups.Dismiss();
+            return;
+        }
+        quitting = true;
+        Time.TimeScale = 1f;
+        GameNav.Instance.BringInLoading();
+        MissionController.Instance.AdvanceCompletedMissions();
+        InitialMenuPanelController.mainActive = true;
+        SceneManager.LoadSceneAsync(SceneNames.RandomMenuScene());
+    }
+
+    System.Collections.IEnumerator FirstTutorial()
+    {
+        yield return new WaitForSeconds(0.1f);
+        PopupManager.Instance.CreatePopup(PopupType.Tutorial_1, false, false);
+        resetTimer = 3.2f;
+    }
+
+    System.Collections.IEnumerator CrashOverlay()
+    {
+        var hud = UIController_Game.Instance;
+        hud.EnableAssets(UIController_Game.DisplayType.Crash, false);
+        yield return new WaitForSeconds(resetTimer);
+        hud.EnableAssets(UIController_Game.DisplayType.DelayedCrash, true);
+    }
+
+    System.Collections.IEnumerator TapBombWindow()
+    {
+        eligibleTapsplosion = false;
+        var app = AppController.Instance;
+        bool firstOfItsKind = trafficJam ? app.firstJam : app.firstCrash;
+        yield return new WaitForSeconds(firstOfItsKind ? 2f : 0.5f);
+        if (!trafficJam && app.firstCrash) PopupManager.Instance.CreatePopup(PopupType.Tutorial_Crash, false, false);
+        else if (trafficJam && app.firstJam) PopupManager.Instance.CreatePopup(PopupType.Tutorial_Jam, false, false);
+        eligibleTapsplosion = true;
+    }
+
+    void SetAllLights(TrafficLight.State state)
+    {
+        foreach (var light in trafficLights) light?.SetState(state);
+    }
+
     // ---- Operations ----
 
-    /// <summary>The player's tap on the junction.</summary>
-    public void ReceiveInput() { }
+    /// <summary>The player's tap on the junction: switches the lights, or sets off a tap bomb after the end.</summary>
+    public void ReceiveInput()
+    {
+        if (Input.TouchCount == 0) return;
+        if (!gameOver)
+        {
+            GameNav.Instance.DismissTip();
+            stop = !stop;
+            UIController_Game.Instance.FlipLightSwitch();
+            if (!stop)
+            {
+                SetAllLights(TrafficLight.State.go);
+                // The two clicks are used crosswise to their names.
+                PlayClick(lightsStopClick);
+            }
+            else
+            {
+                SetAllLights(TrafficLight.State.stop);
+                PlayClick(lightsGoClick);
+                timeSinceStop = Time.TimeSinceLevelLoad;
+            }
+        }
+        else if (!bringInGameOver && eligibleTapsplosion)
+        {
+            AnalyticsManager.Instance.IncrementTapBombs();
+            TapBombRequested?.Invoke();
+        }
+    }
+
+    /// <summary>A tap after the end asks for a tap bomb; the bombs listen here.</summary>
+    public event Action? TapBombRequested;
+
+    void PlayClick(AudioClip? clip)
+    {
+        if (clip != null) audioSource?.PlayOneShot(clip);
+    }
 
     /// <summary>Whether the lane must stop now.</summary>
     public bool ShouldStop(LaneController lane)
@@ -136,33 +282,139 @@ public sealed class GameManager : SceneSingleton<GameManager>
         if (noEmergencyVehicles > 0) noEmergencyVehicles--;
     }
 
-    public void AwardPoints(int points, int lane, bool hi) { }
+    /// <summary>Points for a pass: doubled under the bonus, shown over the lane and on the main score.</summary>
+    public void AwardPoints(int points, int lane, bool hi)
+    {
+        if (gameOver) return;
+        if (enableBonusScore) points *= 2;
+        var hud = UIController_Game.Instance;
+        int slot = lane switch { 1 => 0, 2 => 1, _ => 2 };
+        if (slot < hud.laneScores.Count) hud.laneScores[slot]?.NewScore(points, hi);
+        score += points;
+        hud.SetMainScore(PadScore(score));
+    }
 
-    public void IncrementCashEarned(int amount) { }
+    /// <summary>The main score as shown: at least six digits, leading zeros.</summary>
+    public static string PadScore(int value) => value.ToString("D6", System.Globalization.CultureInfo.InvariantCulture);
+
+    public void IncrementCashEarned(int amount) => cashEarned += enableBonusScore ? amount * 2 : amount;
 
     public void AwardDamage(float d) => _damage += d;
 
-    /// <summary>Books the round's results when the game-over screen comes in.</summary>
-    public void GameOverLogic() { }
+    /// <summary>Books the round's results when the game-over screen comes in. Runs once per game.</summary>
+    public void GameOverLogic()
+    {
+        // A second call would pay the round's coins twice.
+        if (bringInGameOver) return;
+        KVFlurryManager.Instance.EndTimer();
+        AnalyticsManager.Instance.ReportCrashJunction(score, damageScore);
+
+        if (CurrencyManager.GetCurrency() <= MAX_COINS_FOR_PAYOUT)
+        {
+            CurrencyManager.AddCurrency(cashEarned);
+            Missions.MissionSystem.IncrementProgression("EARN_CREDITS", cashEarned);
+            Missions.MissionSystem.IncrementProgression("EARN_S_CREDITS", cashEarned);
+        }
+
+        PowerupManager.Instance.SavePowerupData();
+        bringInGameOver = true;
+
+        var records = ChallengeManager.Instance;
+        if (!records.Report(ChallengeManager.Type.Score, score))
+            records.Report(ChallengeManager.Type.Damage, damageScore);
+
+        GameNav.Instance.BringInGameOver();
+    }
 
     /// <summary>Reloads the current scene.</summary>
-    public void PlayAgain() { }
+    public void PlayAgain() => GameNav.Instance.Retry();
 
     public bool PlaySound(SOUND sound) => PlaySound(sound, 1f);
 
-    public bool PlaySound(SOUND sound, float volume) => false;
+    /// <summary>
+    /// Plays a one-shot sound: at most two requests get through a frame, and a clip holds the
+    /// player silent for 0.05 seconds (requests in the hold are accepted but not heard).
+    /// </summary>
+    public bool PlaySound(SOUND sound, float volume)
+    {
+        if (clipsPlayedThisFrame + 1 >= MAX_CLIPS_PLAYED_IN_A_FRAME) return false;
+        clipsPlayedThisFrame++;
+        var clip = GetAudioClip(sound);
+        if (clip == null) return false;
+        if (playAudio)
+        {
+            playAudio = false;
+            Invoke(() => playAudio = true, 0.05f);
+            audioSource?.PlayOneShot(clip, volume);
+        }
+        return true;
+    }
 
     /// <summary>The flag has no effect: every sound is played one-shot.</summary>
     public bool PlaySound(SOUND sound, bool oneShot, float volume) => PlaySound(sound, volume);
 
-    public void PlayCrash(float severity) { }
+    /// <summary>A crash sound, louder the harder the impact.</summary>
+    public void PlayCrash(float severity)
+    {
+        var sound = (SOUND)GameRandom.Range((int)SOUND.CRASH_1, (int)SOUND.CRASH_3 + 1);
+        PlaySound(sound, MathF.Min(severity / 100f, 1f));
+    }
 
-    public void PlaySkid() { }
+    /// <summary>A skid, only just after the player switched to stop.</summary>
+    public void PlaySkid()
+    {
+        if (gameOver || Time.TimeSinceLevelLoad - timeSinceStop >= 0.25f) return;
+        PlaySound((SOUND)GameRandom.Range((int)SOUND.SKID_1, (int)SOUND.SKID_2 + 1));
+    }
 
-    public void PlayAccelerate(VehicleController.AccelerationType kind) { }
+    /// <summary>A pull-away sound for the kind of vehicle.</summary>
+    public void PlayAccelerate(VehicleController.AccelerationType kind)
+    {
+        if (gameOver) return;
+        var sound = kind is >= VehicleController.AccelerationType.Heavy and <= VehicleController.AccelerationType.Jet
+            ? SOUND.ACCELERATE_HEAVY + ((int)kind - 1)
+            : SOUND.ACCELERATE_GENERAL;
+        PlaySound(sound, GameRandom.Range(0.8f, 0.9f));
+    }
 
     public SOUND GetAlarm() => (SOUND)GameRandom.Range((int)SOUND.ALARM_1, (int)SOUND.ALARM_4 + 1);
 
     /// <summary>The clip of a sound slot, or null. The two horns also restart the horn pause.</summary>
-    public AudioClip? GetAudioClip(SOUND sound) => null;
+    public AudioClip? GetAudioClip(SOUND sound)
+    {
+        switch (sound)
+        {
+            case SOUND.LIGHTS_GO: return lightsGoClick;
+            case SOUND.LIGHTS_STOP: return lightsStopClick;
+            case SOUND.ACCELERATE_GENERAL: return Pick(accelerationSoundGeneral);
+            case SOUND.ACCELERATE_HEAVY: return accelerationSoundHeavy;
+            case SOUND.ACCELERATE_SPORTS: return accelerationSoundSports;
+            case SOUND.ACCELERATE_TRACTOR_TANK: return accelerationSoundTractor_Tank;
+            case SOUND.ACCELERATE_JET: return accelerationSoundJet;
+            case SOUND.SKID_1: return skid1Sound;
+            case SOUND.SKID_2: return skid2Sound;
+            case SOUND.SKID_3: return skid3Sound;
+            case SOUND.CRASH_1: return crash1Sound;
+            case SOUND.CRASH_2: return crash2Sound;
+            case SOUND.CRASH_3: return crash3Sound;
+            case SOUND.CRASH_4: return crash4Sound;
+            case SOUND.BEEP_BEEP: taxiTimer = taxiSoundTime; return beepBeepSound;
+            case SOUND.BEEEEEEEP: taxiTimer = taxiSoundTime; return beeeeeeepSound;
+            case SOUND.SIREN_POLICE: return sirenPolice;
+            case SOUND.SIREN_AMBULANCE: return sirenAmbulance;
+            case SOUND.SIREN_FIRE: return sirenFire;
+            case SOUND.ALARM_1: return alarm1;
+            case SOUND.ALARM_2: return alarm2;
+            case SOUND.ALARM_3: return alarm3;
+            case SOUND.ALARM_4: return alarm4;
+            case SOUND.ALARM_5: return alarm5;
+            case SOUND.EXPLOSION: return Pick(explosions);
+            case SOUND.CANNON: return cannon;
+            case SOUND.MAX_POINTS: return maxPoints;
+            case SOUND.TRAFFIC_JAM: return trafficJamClip;
+            default: return null;
+        }
+    }
+
+    static AudioClip? Pick(List<AudioClip> clips) => clips.Count == 0 ? null : clips[GameRandom.Range(0, clips.Count)];
 }

@@ -147,8 +147,99 @@ public partial class VehicleController : Behaviour
 
     // ---- Operations ----
 
+    internal const string AlternateTexturePath = "Vehicles/AlternateTextures/miniDiffuse";
+
+    // The tune's effect (floating notes), started and stopped with the tune.
+    ParticleSystem? customParticles;
+
+    /// <summary>The vehicle's forward direction when it started.</summary>
+    internal Vector3 startForward = Vector3.UnitZ;
+
+    protected override void OnCreated()
+    {
+        wheels.Clear();
+        foreach (var child in Transform.Children)
+            if (child.Name.Contains("wheel", StringComparison.Ordinal)) wheels.Add(child.GameObject);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        startForward = Transform.Forward;
+        switch (type)
+        {
+            case VehicleType.WhiteVan:
+            case VehicleType.Limo:
+            case VehicleType.Hatchback:
+            case VehicleType.Estate:
+                StartSequence(PaintNextFrame());
+                break;
+            case VehicleType.Micro:
+                StartSequence(AlternateTextureNextFrame());
+                break;
+        }
+        Initialise();
+    }
+
+    protected override void OnFrame()
+    {
+        UpdateDamageEffects();
+        UpdateCustomMusic();
+        if (!isUnderLaneControl && shadow != null && shadow.ActiveSelf) shadow.SetActive(false);
+        UpdateAlarm();
+    }
+
     /// <summary>Start-up by kind: stopping gaps, paint from the list, alarm clip, music, centre of mass.</summary>
-    public virtual void Initialise() { }
+    public virtual void Initialise()
+    {
+        switch (type)
+        {
+            case VehicleType.Bike:
+                stopGapFront = 2.5f; stopGapBehind = -7.5f;
+                break;
+            case VehicleType.Limo:
+            case VehicleType.Truck:
+            case VehicleType.Bus:
+            case VehicleType.FuelTanker:
+            case VehicleType.JetCar:
+            case VehicleType.BigRig:
+            case VehicleType.Coach:
+                stopGapFront = -5f; stopGapBehind = -15f;
+                break;
+            case VehicleType.Tractor:
+                stopGapFront = 2.5f; stopGapBehind = -12.5f;
+                break;
+            default:
+                stopGapBehind = -10.5f;
+                break;
+        }
+
+        var body = BodyRenderer;
+        if (materialList.Count > 0 && body != null)
+            body.Material = materialList[GameRandom.Range(0, materialList.Count)];
+
+        indicatorFlasher = GetComponentInChildren<IndicatorFlasher>(includeInactive: true);
+
+        var gm = GameManager.Instance;
+        alarmSound = gm.GetAlarm();
+        audioSource = GetComponent<AudioSource>();
+        if (audioSource != null) audioSource.Clip = gm.GetAudioClip(alarmSound);
+
+        // Only one vehicle plays music at a time, and never one of lane 0.
+        if (customMusic != null && !gm.customTune && laneIndex != 0 && GameRandom.Range(0, 101) > 60)
+        {
+            gm.customTune = true;
+            customAudioPlaying = true;
+            AS_custom = GameObject.AddComponent<AudioSource>();
+            AS_custom.Clip = customMusic;
+            AS_custom.RolloffMode = RolloffMode.Linear;
+            AS_custom.Loop = type != VehicleType.IceCreamVan;
+            AS_custom.Play();
+            customParticles = GetComponentInChildren<ParticleSystem>();
+            customParticles?.Play();
+        }
+
+        ApplyCentreOfGravity();
+    }
 
     /// <summary>Called last in every counted vehicle-to-vehicle crash; nothing for ordinary vehicles.</summary>
     public virtual void Hit(Collision collision) { }
@@ -165,6 +256,77 @@ public partial class VehicleController : Behaviour
 
     /// <summary>Advances along the lane by one frame at the current speed.</summary>
     public void UpdatePosition() => position += currentSpeed * Time.DeltaTime;
+
+    /// <summary>The body's renderer: the one on the vehicle's own object, else the first below it.</summary>
+    internal MeshRenderer? BodyRenderer => GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>(includeInactive: true);
+
+    // Damage effects come first in the vehicle's frame; the collisions code supplies them.
+    partial void UpdateDamageEffects();
+
+    System.Collections.IEnumerator PaintNextFrame()
+    {
+        yield return null;
+        var colours = GetComponent<VehicleColours>()?.colours;
+        var material = BodyRenderer?.OwnMaterial;
+        if (colours == null || colours.Count == 0 || material == null) yield break;
+        material.Color = colours[GameRandom.Range(0, colours.Count)];
+    }
+
+    System.Collections.IEnumerator AlternateTextureNextFrame()
+    {
+        yield return null;
+        string colour = GameRandom.Range(0, 2) == 1 ? "Blue" : "Green";
+        var material = BodyRenderer?.OwnMaterial;
+        if (material == null) yield break;
+        var texture = Resources.Load<Texture2D>(AlternateTexturePath + colour);
+        if (texture != null) material.MainTexture = texture;
+    }
+
+    void UpdateCustomMusic()
+    {
+        if (!customAudioPlaying || AS_custom == null) return;
+        var gm = GameManager.Instance;
+        if (gm.GameOver)
+        {
+            if (AS_custom.Volume > 0f)
+            {
+                AS_custom.Volume = 0f;
+                customParticles?.Stop();
+            }
+            return;
+        }
+        if (GameNav.Instance.IsPaused)
+        {
+            AS_custom.Volume = 0f;
+            return;
+        }
+        if (type == VehicleType.IceCreamVan)
+        {
+            if (!AS_custom.IsPlaying && !customAudioDelaying)
+            {
+                customAudioDelaying = true;
+                StartSequence(RepeatTuneAfterPause());
+            }
+        }
+        else if (!AS_custom.IsPlaying) AS_custom.Play();
+        AS_custom.Volume = 1f;
+    }
+
+    System.Collections.IEnumerator RepeatTuneAfterPause()
+    {
+        yield return new WaitForSeconds(2f);
+        customAudioDelaying = false;
+        AS_custom?.Play();
+    }
+
+    void UpdateAlarm()
+    {
+        if (audioSource == null || alarmStartTime == 0 || !audioSource.IsPlaying) return;
+        if (Time.TimeSinceLevelLoad - alarmStartTime > 3.0 || damage > explosionDamageThreshold * 0.5f)
+            audioSource.Stop();
+    }
+
+    void ApplyCentreOfGravity() { }
 
     // Size and centre of the box volume along the forward axis, and the scale along it.
     void BoxAlongForward(out float size, out float centre, out float scale)
