@@ -174,7 +174,6 @@ public sealed class GameManager : SceneSingleton<GameManager>
                 StartSequence(CrashOverlay());
                 StartSequence(TapBombWindow());
             }
-            CameraManager.Instance.UpdateAverageCollisionLocation();
         }
         else if (taxiTimer > 0f) taxiTimer -= Time.DeltaTime;
 
@@ -193,7 +192,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         quitting = true;
         Time.TimeScale = 1f;
         GameNav.Instance.BringInLoading();
-        MissionController.Instance.AdvanceCompletedMissions();
+        Missions.MissionController.Instance.AdvanceCompletedMissions();
         InitialMenuPanelController.mainActive = true;
         SceneManager.LoadSceneAsync(SceneNames.RandomMenuScene());
     }
@@ -239,7 +238,8 @@ public sealed class GameManager : SceneSingleton<GameManager>
         {
             GameNav.Instance.DismissTip();
             stop = !stop;
-            UIController_Game.Instance.FlipLightSwitch();
+            var toggle = UIController_Game.Instance.btn_trafficLights;
+            if (toggle != null) toggle.StateIndex = Math.Abs(toggle.StateIndex - 1);
             if (!stop)
             {
                 SetAllLights(TrafficLight.State.go);
@@ -291,7 +291,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         int slot = lane switch { 1 => 0, 2 => 1, _ => 2 };
         if (slot < hud.laneScores.Count) hud.laneScores[slot]?.NewScore(points, hi);
         score += points;
-        hud.SetMainScore(PadScore(score));
+        if (hud.txt_mainScore != null) hud.txt_mainScore.Text = PadScore(score);
     }
 
     /// <summary>The main score as shown: at least six digits, leading zeros.</summary>

@@ -114,6 +114,8 @@ public partial class VehicleController : Behaviour
     internal bool customAudioDelaying;
     /// <summary>Direct children whose name contains "wheel".</summary>
     internal List<GameObject> wheels = new();
+    /// <summary>The vehicle's body, found when it is created.</summary>
+    internal Rigidbody? body;
 
     // Crash state.
     internal bool crashed;
@@ -157,6 +159,7 @@ public partial class VehicleController : Behaviour
 
     protected override void OnCreated()
     {
+        body = GetComponent<Rigidbody>();
         wheels.Clear();
         foreach (var child in Transform.Children)
             if (child.Name.Contains("wheel", StringComparison.Ordinal)) wheels.Add(child.GameObject);
@@ -326,13 +329,19 @@ public partial class VehicleController : Behaviour
             audioSource.Stop();
     }
 
-    void ApplyCentreOfGravity() { }
+    void ApplyCentreOfGravity()
+    {
+        if (centerOfGravityOffset == 0f || body == null) return;
+        float c = GetComponent<BoxCollider>()?.Center.Y ?? 0f;
+        body.CenterOfMass = new Vector3(0f, c + centerOfGravityOffset, 0f);
+    }
 
     // Size and centre of the box volume along the forward axis, and the scale along it.
     void BoxAlongForward(out float size, out float centre, out float scale)
     {
-        size = 0f;
-        centre = 0f;
+        var box = GetComponent<BoxCollider>();
+        size = box?.Size.Z ?? 0f;
+        centre = box?.Center.Z ?? 0f;
         scale = Transform.LocalScale.Z;
     }
 }

@@ -1,0 +1,94 @@
+using Snarlup.Engine;
+
+namespace Snarlup.Game;
+
+/// <summary>At most one popup window at a time: opens it, refills it, and closes it with its type's side effects.</summary>
+public sealed class PopupManager : SceneSingleton<PopupManager>
+{
+    internal GameObject? currentPopup;
+
+    protected override bool KeptAcrossLoads => true;
+
+    /// <summary>A popup is open (its object exists, including the half second it takes to close).</summary>
+    public bool CurrentPopup => currentPopup != null && currentPopup.IsAlive;
+
+    /// <summary>The open popup's controller, if any.</summary>
+    public PopupController? Current => CurrentPopup ? currentPopup!.GetComponent<PopupController>() : null;
+
+    /// <summary>
+    /// Opens a popup (<paramref name="exists"/> false) or refills the open one (true). A new one
+    /// while another is open is refused with null.
+    /// </summary>
+    public PopupController? CreatePopup(PopupType type, bool exists, bool leftBtn)
+    {
+        if (!exists)
+        {
+            if (CurrentPopup) return null;
+            currentPopup = new GameObject("Popup");
+            currentPopup.AddComponent<PopupController>();
+        }
+        else if (!CurrentPopup) return null;
+
+        var controller = currentPopup!.GetComponent<PopupController>();
+        if (controller == null) return null;
+        controller.type = type;
+        controller.leftButtonShown = leftBtn;
+        controller.Show();
+        return controller;
+    }
+
+    /// <summary>Closes the open popup with its type's side effects; it goes half a second later.</summary>
+    public void Dismiss()
+    {
+        if (!CurrentPopup) return;
+        var controller = currentPopup!.GetComponent<PopupController>();
+        var type = controller?.Type ?? PopupType.MAX;
+        if (type == PopupType.HiScore)
+        {
+            StartSequence(DestroyAfter(currentPopup, 0f));
+            GameNav.Instance.BringInGameOver();
+            return;
+        }
+        controller?.Dismiss();
+        switch (type)
+        {
+            case PopupType.Tutorial_1:
+            case PopupType.Tutorial_2:
+                KVPrefs.SetInt(AppController.FirstTimeKey, 1);
+                break;
+            case PopupType.Tutorial_Crash:
+                AppController.Instance.FirstCrash = false;
+                KVPrefs.SetInt(AppController.FirstCrashKey, 1);
+                break;
+            case PopupType.Tutorial_Jam:
+                AppController.Instance.FirstJam = false;
+                KVPrefs.SetInt(AppController.FirstJamKey, 1);
+                break;
+            case PopupType.Shop_Tutorial:
+                AppController.Instance.FirstTime = false;
+                CurrencyManager.AddCurrency(1500);
+                break;
+        }
+        StartSequence(DestroyAfter(currentPopup, 0.5f));
+    }
+
+    /// <summary>Destroys the open popup at once, without side effects.</summary>
+    public void InstantlyDismiss()
+    {
+        if (!CurrentPopup) return;
+        currentPopup!.GetComponent<PopupController>()?.CloseDialog();
+        GameObject.Destroy(currentPopup);
+        currentPopup = null;
+    }
+
+    System.Collections.IEnumerator DestroyAfter(GameObject? popup, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        // A popup that replaced it meanwhile is left alone.
+        if (popup != null && ReferenceEquals(currentPopup, popup))
+        {
+            GameObject.Destroy(popup);
+            currentPopup = null;
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using Snarlup.Engine;
+
+namespace Snarlup.Game;
+
+/// <summary>The game scene's panels (pause, game over, loading, tip) and pausing.</summary>
+public sealed class GameNav : SceneSingleton<GameNav>
+{
+    public Panel? pausePanel;
+    public Panel? gameoverPanel;
+    public Panel? loadingPanel;
+    public Panel? tipPanel;
+    /// <summary>Title of the game-over panel: animation 0 for a crash, 1 for a jam.</summary>
+    public AnimatedSprite? gameOverTitle;
+
+    internal bool paused;
+    internal bool tipActive;
+    PanelManager? pm;
+
+    public bool IsPaused => paused;
+    public bool TipActive => tipActive;
+    public Panel? LoadingPanel => loadingPanel;
+
+    protected override void MyAwake() => pm = GetComponent<PanelManager>();
+
+    protected override void OnFirstFrame() => Audio.MasterVolume = SoundVolume();
+
+    static float SoundVolume() => KVPrefs.GetInt(AppController.SoundKey) == 0 ? 1f : 0f;
+
+    public void BringInPause()
+    {
+        paused = true;
+        UIController_Game.Instance.EnableAssets(UIController_Game.DisplayType.Overlay, false);
+        BringInAtOnce(pausePanel);
+        Time.TimeScale = 0f;
+        Audio.MasterVolume = 0f;
+    }
+
+    public void DismissPause()
+    {
+        paused = false;
+        UIController_Game.Instance.EnableAssets(UIController_Game.DisplayType.Overlay, true);
+        DismissAtOnce(pausePanel);
+        Time.TimeScale = 1f;
+        Audio.MasterVolume = SoundVolume();
+    }
+
+    public void BringInGameOver()
+    {
+        UIController_Game.Instance.EnableAssets(UIController_Game.DisplayType.Overlay, false);
+        KVFlurryManager.Instance.ReportStats();
+        BringInAtOnce(gameoverPanel);
+        gameOverTitle?.Play(GameManager.Existing is { TrafficJam: true } ? 1 : 0);
+    }
+
+    public void BringInLoading()
+    {
+        if (loadingPanel == null) return;
+        if (pm != null) pm.BringIn(loadingPanel);
+        else loadingPanel.BringIn();
+        loadingPanel.GetComponentInChildren<AnimatedLoadingBar>(includeInactive: true)?.PlayAnim();
+    }
+
+    public void BringInTip()
+    {
+        tipActive = true;
+        if (tipPanel == null) return;
+        if (pm != null) pm.BringIn(tipPanel);
+        else tipPanel.BringIn();
+    }
+
+    /// <summary>Dismisses the tip panel if it is up (the first tap and a jam call it).</summary>
+    public void DismissTip()
+    {
+        if (!tipActive) return;
+        tipActive = false;
+        if (tipPanel == null) return;
+        if (pm != null && pm.CurrentPanel == tipPanel) pm.Dismiss();
+        else tipPanel.Dismiss();
+    }
+
+    public void DismissNotification()
+    {
+        if (pm != null) pm.DismissImmediately();
+    }
+
+    /// <summary>Reloads the current scene.</summary>
+    public void Retry() => SceneManager.LoadScene(SceneManager.ActiveSceneName);
+
+    void BringInAtOnce(Panel? panel)
+    {
+        if (panel == null) return;
+        if (pm != null) pm.BringInImmediately(panel);
+        else panel.BringInImmediately();
+    }
+
+    void DismissAtOnce(Panel? panel)
+    {
+        if (pm != null) { pm.DismissImmediately(); return; }
+        panel?.DismissImmediately();
+    }
+}
