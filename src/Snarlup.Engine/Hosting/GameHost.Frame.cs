@@ -34,6 +34,9 @@ public sealed partial class GameHost
             clock.GameTime += dt;
             clock.TimeSinceLevelLoad += dt;
 
+            bool collectUi = Options.Renderer != null && UiDrawList.CollectEachFrame;
+            if (collectUi) UiDrawList.Clear();
+
             // 1. input; a finished asynchronous load switches in
             Options.Input?.Poll(Input, this);
             Input.EndPoll();
@@ -79,7 +82,8 @@ public sealed partial class GameHost
                 LoadNow(name);
             }
 
-            // 7. render and mix
+            // 7. the UI kit lays out the 2D items; render and mix
+            if (collectUi) UiRenderer.CollectFrame(this, UiDrawList);
             Options.Renderer?.Render(this);
             Audio.Advance(realDt);
         }

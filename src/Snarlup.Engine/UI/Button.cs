@@ -34,7 +34,7 @@ public class Button : Behaviour
     public float PressAnimationTime { get; set; } = 0.06f;
     /// <summary>Screen pixels a press may travel before it is cancelled; below 0 uses <see cref="UiInput"/>'s threshold.</summary>
     public float DragThreshold { get; set; } = -1f;
-    /// <summary>Hit rectangle in local units centred on the object; zero uses the face sprite's quad.</summary>
+    /// <summary>Hit rectangle in local units centred on the object; zero uses a box collider on the object, else the face sprite's quad.</summary>
     public Vector2 HitSize { get; set; }
     /// <summary>A button that is not interactable ignores presses.</summary>
     public bool Interactable { get; set; } = true;
@@ -152,6 +152,7 @@ public class Button : Behaviour
     {
         Transform frame; Vector2 center, size;
         if (HitSize.X > 0f && HitSize.Y > 0f) { frame = Transform; center = Vector2.Zero; size = HitSize; }
+        else if (GetComponent<BoxCollider>() is { Enabled: true } box) { frame = Transform; center = new Vector2(box.Center.X, box.Center.Y); size = new Vector2(box.Size.X, box.Size.Y); }
         else if (Background != null && Background.IsAlive) { frame = Background.Transform; center = Background.LocalCenter; size = Background.Size; }
         else return false;
         var ray = camera.ScreenPointToRay(screenPoint);
@@ -162,6 +163,35 @@ public class Button : Behaviour
         if (dist < 0f) return false;
         var local = frame.InverseTransformPoint(ray.GetPoint(dist));
         return MathF.Abs(local.X - center.X) <= MathF.Abs(size.X) * 0.5f && MathF.Abs(local.Y - center.Y) <= MathF.Abs(size.Y) * 0.5f;
+    }
+
+    /// <summary>
+    /// Gives the button a box collider over its face (added if missing), so a ray cast from the
+    /// UI camera finds it; <paramref name="thickness"/> is its depth in local units.
+    /// </summary>
+    public BoxCollider FitCollider(float thickness = 10f)
+    {
+        var box = GetComponent<BoxCollider>() ?? GameObject.AddComponent<BoxCollider>();
+        Vector2 size = HitSize, center = Vector2.Zero;
+        if ((size.X <= 0f || size.Y <= 0f) && Background != null && Background.IsAlive)
+        {
+            var face = Background;
+            var scale = Vector2.One;
+            var offset = Vector2.Zero;
+            if (face.GameObject != GameObject)
+            {
+                // a face on a child: its quad in this object's space (child rotation ignored)
+                var m = face.Transform.LocalToWorld * Transform.WorldToLocal;
+                scale = new Vector2(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length());
+                offset = new Vector2(m.M41, m.M42);
+            }
+            size = face.Size * scale;
+            center = offset + face.LocalCenter * scale;
+        }
+        if (size.X <= 0f || size.Y <= 0f) size = new Vector2(1f, 1f);
+        box.Size = new Vector3(MathF.Abs(size.X), MathF.Abs(size.Y), MathF.Max(thickness, 1e-3f));
+        box.Center = new Vector3(center, 0f);
+        return box;
     }
 
     /// <summary>The nearest interactable button under a screen point among those <paramref name="camera"/> draws, or null.</summary>

@@ -31,6 +31,16 @@ public static class UiRenderer
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 
+    /// <summary>Appends what every enabled camera drawing to the screen sees, lowest depth first.</summary>
+    public static void CollectFrame(GameHost host, UiDrawList list)
+    {
+        var cameras = list.Cameras;
+        Camera.GetAllCameras(host, cameras);
+        foreach (var c in cameras)
+            if (c.TargetTexture == null && c.GameObject.ActiveInHierarchy) Collect(c, list);
+        cameras.Clear();
+    }
+
     /// <summary>Appends what <paramref name="camera"/> sees to <paramref name="list"/> (which it does not clear).</summary>
     public static void Collect(Camera camera, UiDrawList list)
     {

@@ -166,4 +166,38 @@ public sealed class ButtonTests : UiFixture
         Assert.Equal(0.99f, label.Color.A, 4);
         Assert.Equal(0.99f, b.Background!.Color.A, 4);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(95f, 35f, true)]
+    [InlineData(105f, 0f, false)]
+    [InlineData(0f, 45f, false)]
+    public void A_fitted_collider_lets_the_games_ray_from_the_ui_camera_find_the_button(float dx, float dy, bool hits)
+    {
+        var b = MakeButton(new Vector3(200, 100, 0), out _, out _);
+        b.Tag = "KVButton";
+        b.FitCollider();
+
+        var screen = ScreenOf(new Vector3(200 + dx, 100 + dy, 0));
+        var origin = Camera.ScreenToWorldPoint(new Vector3(screen, Camera.NearClip));
+        bool hit = Engine.Physics.Raycast(origin, Vector3.UnitZ, out var info);
+
+        Assert.Equal(hits, hit && info.Collider.GameObject.CompareTag("KVButton"));
+        Assert.Equal(hits, b.ContainsScreenPoint(Camera, screen));
+    }
+
+    [Fact]
+    public void A_collider_fitted_to_a_face_on_a_child_covers_that_face()
+    {
+        var go = Ui("Arrow", Vector3.Zero);
+        var face = SpriteAt("Face", new Vector3(30, 0, 0), new Vector2(40, 60), go.Transform);
+        face.Transform.LocalScale = new Vector3(2, 1, 1);
+        var b = go.AddComponent<Button>();
+
+        var box = b.FitCollider(4f);
+
+        Assert.Same(face, b.Background);
+        Assert.Equal(new Vector3(80, 60, 4), box.Size);
+        Assert.Equal(new Vector3(30, 0, 0), box.Center);
+    }
 }

@@ -186,3 +186,42 @@ public sealed class UiRendererTests : UiFixture
         Assert.Equal(42, list.Items.Count);
     }
 }
+
+public sealed class UiFrameCollectionTests
+{
+    sealed class CountingRenderer : IRenderBackend
+    {
+        public readonly List<string?> Seen = new();
+        public void Render(GameHost host) { Seen.Clear(); foreach (var d in host.UiDrawList.Items) Seen.Add(d.Text ?? d.Kind.ToString()); }
+    }
+
+    [Fact]
+    public void A_host_with_a_renderer_hands_it_what_every_screen_camera_sees_lowest_depth_first()
+    {
+        Log.ToConsole = false;
+        var renderer = new CountingRenderer();
+        using var host = new GameHost(new GameHostOptions { Renderer = renderer });
+        Camera MakeCamera(float depth, int layer, float x)
+        {
+            var go = GameObject.Create("cam", new Vector3(x, 0, -10), Quaternion.Identity);
+            var c = go.AddComponent<Camera>();
+            c.Orthographic = true; c.OrthographicSize = 360f; c.Depth = depth; c.CullingMask = 1 << layer;
+            return c;
+        }
+        MakeCamera(5, 5, 0);
+        MakeCamera(1, 6, 5000);
+        var offscreen = MakeCamera(9, 5, 0);
+        offscreen.TargetTexture = new Texture2D(8, 8);
+        foreach (var (name, layer, x) in new[] { ("top", 5, 0f), ("under", 6, 5000f) })
+        {
+            var t = new GameObject(name) { Layer = layer }.AddComponent<TextSprite>();
+            t.Transform.Position = new Vector3(x, 0, 0);
+            t.Text = name;
+        }
+
+        host.RunFrame(1f / 60f);
+        host.RunFrame(1f / 60f);
+
+        Assert.Equal(new[] { "under", "top" }, renderer.Seen);
+    }
+}
