@@ -20,12 +20,16 @@ public class Button : Behaviour
     bool scaling;
     float opacity = 1f;
 
-    /// <summary>The label, found on the object or its children when created unless set.</summary>
-    public TextSprite? Label { get; set; }
-    /// <summary>The face, found on the object or its children when created unless set.</summary>
-    public Sprite? Background { get; set; }
+    TextSprite? label;
+    Sprite? background;
+
+    /// <summary>The label: unless set, the first text sprite on the object or its children.</summary>
+    // Looked up on use: a button pressed while its scene is still being built has not been created yet.
+    public TextSprite? Label { get => label ??= GetComponentInChildren<TextSprite>(true); set => label = value; }
+    /// <summary>The face: unless set, the sprite on the object, else the first on its children.</summary>
+    public Sprite? Background { get => background ??= GetComponent<Sprite>() ?? GetComponentInChildren<Sprite>(true); set => background = value; }
     /// <summary>Label colour while pressed.</summary>
-    public Color HighlightColor { get; set; } = UiPalette.Accent;
+    public Color HighlightColor { get; set; } = UiPalette.Highlight;
     /// <summary>Multiplies the face colour while pressed.</summary>
     public Color PressedTint { get; set; } = new(0.85f, 0.85f, 0.85f, 1f);
     /// <summary>Scale while pressed, relative to the resting scale.</summary>
@@ -60,12 +64,6 @@ public class Button : Behaviour
     }
 
     public float EffectiveDragThreshold => DragThreshold >= 0f ? DragThreshold : UiInput.ThresholdFor(GameObject.Host);
-
-    protected internal override void OnCreated()
-    {
-        Label ??= GetComponentInChildren<TextSprite>(true);
-        Background ??= GetComponent<Sprite>() ?? GetComponentInChildren<Sprite>(true);
-    }
 
     /// <summary>A press at a screen point (pixels from the bottom-left), remembered for the drag threshold.</summary>
     public void TouchDown(Vector2 screenPoint)

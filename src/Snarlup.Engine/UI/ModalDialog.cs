@@ -156,19 +156,25 @@ public sealed class ModalDialog : Behaviour
         backdrop.Size = new Vector2(sw, sh);
         backdrop.Color = UiPalette.Backdrop;
 
-        var title = Text(content, "Title", r.Title, 40f, width - 2f * pad, 2);
-        var message = Text(content, "Message", r.Message, 28f, width - 2f * pad, 2);
+        var title = Text(content, "Title", r.Title, 40f, width - 2f * pad, 3);
+        var message = Text(content, "Message", r.Message, 28f, width - 2f * pad, 3);
         message.Bold = false;
         float titleH = r.Title.Length > 0 ? title.Measure().Y : 0f;
         float messageH = r.Message.Length > 0 ? message.Measure().Y : 0f;
         const float buttonH = 72f, gap = 24f;
         float height = pad + titleH + (titleH > 0f && messageH > 0f ? gap : 0f) + messageH + pad + buttonH + pad;
 
+        // A lighter rim keeps the panel apart from navy screens behind it.
+        var rim = Child("Rim", content.Transform, Vector3.Zero).AddComponent<Sprite>();
+        rim.Size = new Vector2(width + 8f, height + 8f);
+        rim.Color = Color.Hex("#4A6AA8");
+        rim.CornerRadius = 32f;
+        rim.Order = 1;
         var panel = Child("Panel", content.Transform, Vector3.Zero).AddComponent<Sprite>();
         panel.Size = new Vector2(width, height);
         panel.Color = UiPalette.Navy;
         panel.CornerRadius = 28f;
-        panel.Order = 1;
+        panel.Order = 2;
 
         float top = height * 0.5f - pad;
         title.Transform.LocalPosition = new Vector3(0f, top - titleH * 0.5f, 0f);
@@ -186,8 +192,8 @@ public sealed class ModalDialog : Behaviour
             face.Size = new Vector2(bw, buttonH);
             face.Color = i == n - 1 ? UiPalette.Accent : UiPalette.Navy * 1.6f;
             face.CornerRadius = 18f;
-            face.Order = 2;
-            var label = Text(go, "Label", r.Buttons[i], 30f, bw - 16f, 3);
+            face.Order = 3;
+            var label = Text(go, "Label", r.Buttons[i], 30f, bw - 16f, 4);
             var button = go.AddComponent<Button>();
             button.Label = label;
             button.Background = face;

@@ -29,11 +29,7 @@ public class ToggleButton : Button
     public Action<int>? OnToggle { get; set; }
     public event Action<ToggleButton, int>? Toggled;
 
-    protected internal override void OnCreated()
-    {
-        base.OnCreated();
-        ApplyLook();
-    }
+    protected internal override void OnCreated() => ApplyLook();
 
     /// <summary>Sets the state; with <paramref name="notify"/> the callbacks hear it as if pressed.</summary>
     public void SetState(int index, bool notify)

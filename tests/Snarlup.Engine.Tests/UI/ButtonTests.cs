@@ -50,7 +50,8 @@ public sealed class ButtonTests : UiFixture
         b.TouchDown();
         Host.RunFrames(10, Dt);
 
-        Assert.Equal(UiPalette.Accent, label.Color);
+        Assert.Equal(b.HighlightColor, label.Color);
+        Assert.NotEqual(Color.White, label.Color);
         Assert.True(face.Color.R < UiPalette.Navy.R);
         Assert.Equal(b.PressScale, b.Transform.LocalScale.X, 3);
 
@@ -199,5 +200,22 @@ public sealed class ButtonTests : UiFixture
         Assert.Same(face, b.Background);
         Assert.Equal(new Vector3(80, 60, 4), box.Size);
         Assert.Equal(new Vector3(30, 0, 0), box.Center);
+    }
+
+    [Fact]
+    public void A_button_pressed_while_its_scene_is_being_built_still_finds_its_label_and_face()
+    {
+        Button? b = null;
+        TextSprite? label = null;
+        Host.Scenes.Register("Menu", () =>
+        {
+            b = MakeButton(Vector3.Zero, out label, out _);
+            b.TouchDown();
+        });
+
+        SceneManager.LoadScene("Menu");
+
+        Assert.Equal(b!.HighlightColor, label!.Color);
+        Assert.NotEqual(UiPalette.Navy, b.Background!.Color);
     }
 }
