@@ -124,6 +124,11 @@ public sealed class GameManager : SceneSingleton<GameManager>
     AudioSource? audioSource;
     Camera? mainCamera;
 
+    // What was actually heard, for checking the limits.
+    internal int clipsHeard;
+    internal AudioClip? lastHeard;
+    internal float lastHeardVolume;
+
     protected override void MyAwake()
     {
         audioSource = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
@@ -265,7 +270,15 @@ public sealed class GameManager : SceneSingleton<GameManager>
 
     void PlayClick(AudioClip? clip)
     {
-        if (clip != null) audioSource?.PlayOneShot(clip);
+        if (clip != null) Play(clip, 1f);
+    }
+
+    void Play(AudioClip clip, float volume)
+    {
+        audioSource?.PlayOneShot(clip, volume);
+        clipsHeard++;
+        lastHeard = clip;
+        lastHeardVolume = volume;
     }
 
     /// <summary>Whether the lane must stop now.</summary>
@@ -345,7 +358,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         {
             playAudio = false;
             Invoke(() => playAudio = true, 0.05f);
-            audioSource?.PlayOneShot(clip, volume);
+            Play(clip, volume);
         }
         return true;
     }
