@@ -81,11 +81,9 @@ public sealed class TextSprite : Component
         dirty = false;
         lines.Clear();
         lineWidths.Clear();
-        if (text.Length > 0)
-        {
-            foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
-                Wrap(paragraph);
-        }
+        // Counters change their text every frame: a single line needs no splitting.
+        if (text.IndexOf('\n') < 0) { if (text.Length > 0) Wrap(text); }
+        else foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n')) Wrap(paragraph);
         float w = 0f;
         foreach (var lw in lineWidths) w = MathF.Max(w, lw);
         blockSize = new Vector2(w, lines.Count * LineHeight);
