@@ -15,6 +15,9 @@ public static class GameStart
         => host.Scenes.Register(StartScene, () =>
         {
             _ = AppController.Instance;
+            // Made now so analytics is ready and a video is loaded by the time the player asks.
+            _ = AnalyticsManager.Instance;
+            _ = ADManager.Instance;
             new GameObject("Start-up loader").AddComponent<StartupLoader>();
         });
 

@@ -112,5 +112,7 @@ public sealed class AppControllerTests : GameTestBase
         Host.RunFrames(2);
         Assert.Equal("Game_Classic", Host.ActiveSceneName);
         Assert.True(AppController.Instance.IsAlive);
+        Assert.True(AnalyticsManager.Existing!.IsReady);
+        Assert.NotNull(ADManager.Existing);
     }
 }
