@@ -1,0 +1,118 @@
+using System.Numerics;
+using Snarlup.Engine;
+using P = Snarlup.Game.Content.Vehicles.VehiclePalette;
+
+namespace Snarlup.Game.Content.Vehicles;
+
+/// <summary>
+/// The meshes, materials and textures every vehicle of one host shares. Models are built the
+/// first time a kind is made and reused by every later copy.
+/// </summary>
+internal sealed class VehicleAssets
+{
+    public const string MiniTexturePath = "Vehicles/AlternateTextures/miniDiffuse";
+
+    readonly Dictionary<VehicleType, VehicleModel> models = new();
+    readonly Dictionary<(float, float, Color), Mesh> wheels = new();
+    readonly Dictionary<(float, float, float), Mesh> shadows = new();
+    readonly Dictionary<VehicleType, List<Material>> paints = new();
+
+    public Material Trim { get; } = new(Color.White, "VehicleTrim");
+    public Material Glass { get; } = new(P.Glass, "VehicleGlass");
+    public Material Wheel { get; } = new(Color.White, "VehicleWheel");
+    public Material Lamp { get; } = new(P.Amber, "HazardLamp") { Emission = P.Amber, Unlit = true };
+    public Material Burnt { get; } = new(P.Charred, "VehicleBurnt");
+    public Material BurntWheel { get; } = new(P.CharredWheel, "VehicleWheelBurnt");
+    public Material Shadow { get; }
+    public Mesh LampMesh { get; } = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.6f, 0.45f, 0.6f)).Build("HazardLamp");
+    public Texture2D MiniDiffuse { get; } = MiniTexture("miniDiffuse", Color.Hex("#F5C400"));
+    public Texture2D MiniBlue { get; } = MiniTexture("miniDiffuseBlue", Color.Hex("#2F7DE1"));
+    public Texture2D MiniGreen { get; } = MiniTexture("miniDiffuseGreen", Color.Hex("#3DBE5A"));
+
+    public VehicleAssets()
+    {
+        Shadow = new Material(new Color(0, 0, 0, 0.5f), "BlobShadow")
+        {
+            BlendMode = BlendMode.Transparent, Unlit = true, MainTexture = BlobTexture(),
+        };
+    }
+
+    public VehicleModel Model(VehicleKind kind)
+    {
+        if (!models.TryGetValue(kind.Type, out var m))
+            models[kind.Type] = m = VehicleModel.From(kind.Build(), kind.Type.ToString(), kind.CenterZ);
+        return m;
+    }
+
+    /// <summary>The kind's body paints for its material list, made once and shared.</summary>
+    public List<Material> Paints(VehicleKind kind)
+    {
+        if (!paints.TryGetValue(kind.Type, out var list))
+        {
+            list = new List<Material>();
+            if (kind.Paints != null)
+                for (int i = 0; i < kind.Paints.Length; i++) list.Add(new Material(kind.Paints[i], $"{kind.Type}Paint{i}"));
+            paints[kind.Type] = list;
+        }
+        return list;
+    }
+
+    /// <summary>A tyre with a hub, its axle along x, centred on the origin.</summary>
+    public Mesh WheelMesh(float radius, float width, Color hub)
+    {
+        if (!wheels.TryGetValue((radius, width, hub), out var m))
+        {
+            var b = new MeshBuilder();
+            b.AddCylinder(Vector3.Zero, radius, width, 12, ModelKit.Across, P.Tyre);
+            b.AddCylinder(Vector3.Zero, radius * 0.58f, width + 0.1f, 10, ModelKit.Across, hub);
+            b.AddCylinder(Vector3.Zero, radius * 0.2f, width + 0.2f, 6, ModelKit.Across, P.Rubber);
+            wheels[(radius, width, hub)] = m = b.Build("Wheel");
+        }
+        return m;
+    }
+
+    /// <summary>A soft dark patch a little larger than the footprint, just above the road.</summary>
+    public Mesh ShadowMesh(float width, float length, float centerZ)
+    {
+        if (!shadows.TryGetValue((width, length, centerZ), out var m))
+        {
+            float x = width * 0.5f + 0.8f, z0 = centerZ - length * 0.5f - 1.0f, z1 = centerZ + length * 0.5f + 1.0f;
+            const float y = 0.06f;
+            m = new MeshBuilder()
+                .AddQuad(new Vector3(-x, y, z0), new Vector3(x, y, z0), new Vector3(x, y, z1), new Vector3(-x, y, z1))
+                .Build("BlobShadow");
+            shadows[(width, length, centerZ)] = m;
+        }
+        return m;
+    }
+
+    static Texture2D BlobTexture()
+    {
+        const int n = 32;
+        var t = new Texture2D(n, n, "BlobShadow") { Repeat = false };
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                // Rounded rectangle: opaque in the middle, fading over the outer quarter.
+                float u = MathF.Abs((x + 0.5f) / n * 2f - 1f), v = MathF.Abs((y + 0.5f) / n * 2f - 1f);
+                float d = MathF.Sqrt(MathF.Pow(MathF.Max(u - 0.45f, 0f), 2f) + MathF.Pow(MathF.Max(v - 0.45f, 0f), 2f)) / 0.55f;
+                float a = 1f - Mathf.SmoothStep(0f, 1f, (d - 0.35f) / 0.65f);
+                t.Pixels[y * n + x] = new Color(1, 1, 1, Mathf.Clamp01(a));
+            }
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>The city car's paint: a flat colour, a lighter top and a thin white waist stripe.</summary>
+    static Texture2D MiniTexture(string name, Color paint)
+    {
+        const int n = 16;
+        var t = new Texture2D(n, n, name);
+        var light = Color.Lerp(paint, Color.White, 0.18f);
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+                t.Pixels[y * n + x] = y == 10 ? Color.White : y < 6 ? light : paint;
+        t.Apply();
+        return t;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Snarlup.Engine;
+
+namespace Snarlup.Game.Content.Vehicles;
+
+/// <summary>
+/// Everything that makes one vehicle template: its model, its box volume (full size and the
+/// centre's offset along z), its body and paint, and its values for the lanes and the score.
+/// </summary>
+internal sealed record VehicleKind(VehicleType Type, Func<ModelKit> Build, Vector3 Size, float CenterZ = 0f)
+{
+    public float Mass { get; init; } = 4f;
+    /// <summary>Colour of the body material; white where the model's own colours are the paint.</summary>
+    public Color Paint { get; init; } = Color.White;
+    /// <summary>Colours for <see cref="VehicleColours"/> (repainted one frame after start).</summary>
+    public Color[]? Colours { get; init; }
+    /// <summary>Paints for the template's material list (one drawn at start).</summary>
+    public Color[]? Paints { get; init; }
+    /// <summary>The body carries the city car's texture, swapped for a blue or green one at start.</summary>
+    public bool Textured { get; init; }
+    public int MaxPoints { get; init; } = 100;
+    public int MinPoints { get; init; } = 10;
+    public int PlayValue { get; init; } = 38;
+    public string TemplateName => VehicleTemplates.Prefix + Type;
+}

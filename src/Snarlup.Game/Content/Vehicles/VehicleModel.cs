@@ -1,0 +1,59 @@
+using System.Numerics;
+using Snarlup.Engine;
+
+namespace Snarlup.Game.Content.Vehicles;
+
+/// <summary>
+/// A finished model, in the vehicle's own frame (its box volume centred at <see cref="BoxCenterZ"/>
+/// along z): the bodywork, trim and glass meshes, wheels and hazard lamps. Built once per host.
+/// </summary>
+internal sealed class VehicleModel
+{
+    public required Mesh Paint { get; init; }
+    public required Mesh Trim { get; init; }
+    public required Mesh Glass { get; init; }
+    public required IReadOnlyList<WheelPlacement> Wheels { get; init; }
+    public required IReadOnlyList<Vector3> Lamps { get; init; }
+    public float BoxCenterZ { get; init; }
+
+    /// <summary>Everything the model draws, wheels included, in the vehicle's frame.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
+            foreach (var m in new[] { Paint, Trim, Glass })
+            {
+                if (m.VertexCount == 0) continue;
+                min = Vector3.Min(min, m.Bounds.Min); max = Vector3.Max(max, m.Bounds.Max);
+            }
+            foreach (var w in Wheels)
+            {
+                var e = new Vector3(w.Width * 0.5f, w.Radius, w.Radius);
+                min = Vector3.Min(min, w.Center - e); max = Vector3.Max(max, w.Center + e);
+            }
+            return Bounds.FromMinMax(min, max);
+        }
+    }
+
+    /// <summary>Finishes a kit built around z = 0, moving it so its middle sits at <paramref name="boxCenterZ"/>.</summary>
+    public static VehicleModel From(ModelKit kit, string name, float boxCenterZ)
+    {
+        var shift = Matrix4x4.CreateTranslation(0, 0, boxCenterZ);
+        Mesh Finish(MeshBuilder b, string part)
+        {
+            var raw = b.Build(name + part);
+            return boxCenterZ == 0f ? raw : new MeshBuilder().AddMesh(raw, shift).Build(name + part);
+        }
+        var offset = new Vector3(0, 0, boxCenterZ);
+        return new VehicleModel
+        {
+            Paint = Finish(kit.Paint, "Body"),
+            Trim = Finish(kit.Trim, "Trim"),
+            Glass = Finish(kit.Glass, "Glass"),
+            Wheels = kit.Wheels.Select(w => w with { Center = w.Center + offset }).ToArray(),
+            Lamps = kit.Lamps.Select(l => l + offset).ToArray(),
+            BoxCenterZ = boxCenterZ,
+        };
+    }
+}
