@@ -8,5 +8,9 @@ namespace Snarlup.Desktop;
 /// </summary>
 public static class GameEntry
 {
-    public static string? RegisterScenes(GameHost host, DesktopOptions options) => null;
+    public static string? RegisterScenes(GameHost host, DesktopOptions options)
+    {
+        Snarlup.Game.Content.Vehicles.VehicleTemplates.RegisterAll(host);
+        return null;
+    }
 }

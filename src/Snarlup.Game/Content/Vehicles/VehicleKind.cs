@@ -18,6 +18,7 @@ internal sealed record VehicleKind(VehicleType Type, Func<ModelKit> Build, Vecto
     public Color[]? Paints { get; init; }
     /// <summary>The body carries the city car's texture, swapped for a blue or green one at start.</summary>
     public bool Textured { get; init; }
+    public VehicleController.AccelerationType Acceleration { get; init; } = VehicleController.AccelerationType.General;
     public int MaxPoints { get; init; } = 100;
     public int MinPoints { get; init; } = 10;
     public int PlayValue { get; init; } = 38;

@@ -46,31 +46,31 @@ internal static class VehicleKinds
         },
         new(VehicleType.Sports, CarModels.Sports, S(6.0f, 3.35f, 12.5f))
         {
-            Mass = 4f, Paint = Color.Hex("#E3171E"), Paints = new[] { Color.Hex("#E3171E"), Color.Hex("#FFC400") },
+            Mass = 4f, Acceleration = VehicleController.AccelerationType.Sports, Paint = Color.Hex("#E3171E"), Paints = new[] { Color.Hex("#E3171E"), Color.Hex("#FFC400") },
         },
         new(VehicleType.SuperLuxury, CarModels.SuperLuxury, S(6.2f, 3.85f, 14.5f)) { Mass = 5f, Paint = Color.Hex("#4B2A6B") },
         new(VehicleType.Limo, CarModels.Limo, S(5.9f, 4.5f, 21f))
         {
             Mass = 7f, Paint = LimoColours[0], Colours = LimoColours, MaxPoints = 150, MinPoints = 15,
         },
-        new(VehicleType.Tractor, SmallModels.Tractor, S(6.6f, 7.9f, 13.5f)) { Mass = 8f },
-        new(VehicleType.Truck, HeavyModels.Truck, S(7.0f, 10.0f, 22f)) { Mass = 14f, MaxPoints = 150, MinPoints = 15, PlayValue = 50 },
-        new(VehicleType.Bus, HeavyModels.Bus, S(7.0f, 11.9f, 28f)) { Mass = 20f, MaxPoints = 200, MinPoints = 20, PlayValue = 50 },
-        new(VehicleType.FuelTanker, HeavyModels.FuelTanker, S(7.0f, 8.6f, 25f)) { Mass = 20f, MaxPoints = 175, MinPoints = 18, PlayValue = 50 },
+        new(VehicleType.Tractor, SmallModels.Tractor, S(6.6f, 7.9f, 13.5f)) { Mass = 8f, Acceleration = VehicleController.AccelerationType.Tractor_Tank },
+        new(VehicleType.Truck, HeavyModels.Truck, S(7.0f, 10.0f, 22f)) { Acceleration = VehicleController.AccelerationType.Heavy, Mass = 14f, MaxPoints = 150, MinPoints = 15, PlayValue = 50 },
+        new(VehicleType.Bus, HeavyModels.Bus, S(7.0f, 11.9f, 28f)) { Acceleration = VehicleController.AccelerationType.Heavy, Mass = 20f, MaxPoints = 200, MinPoints = 20, PlayValue = 50 },
+        new(VehicleType.FuelTanker, HeavyModels.FuelTanker, S(7.0f, 8.6f, 25f)) { Acceleration = VehicleController.AccelerationType.Heavy, Mass = 20f, MaxPoints = 175, MinPoints = 18, PlayValue = 50 },
         new(VehicleType.YellowCab, CarModels.YellowCab, S(5.9f, 4.5f, 14f)) { Mass = 4.5f, Paint = P.CabYellow },
         new(VehicleType.Beetle, CarModels.Beetle, S(5.5f, 4.65f, 11.5f))
         {
             Mass = 3.5f, Paint = Color.Hex("#7DD3C0"),
             Paints = new[] { Color.Hex("#7DD3C0"), Color.Hex("#FF8C69"), Color.Hex("#F4D35E"), Color.Hex("#8FB8ED") },
         },
-        new(VehicleType.AdTruck, HeavyModels.AdTruck, S(6.5f, 11.0f, 18f)) { Mass = 12f, MaxPoints = 125, MinPoints = 12 },
-        new(VehicleType.GeneralLee, CarModels.GeneralLee, S(5.9f, 4.2f, 14.5f)) { Mass = 4.5f, Paint = P.Orange },
+        new(VehicleType.AdTruck, HeavyModels.AdTruck, S(6.5f, 11.0f, 18f)) { Acceleration = VehicleController.AccelerationType.Heavy, Mass = 12f, MaxPoints = 125, MinPoints = 12 },
+        new(VehicleType.GeneralLee, CarModels.GeneralLee, S(5.9f, 4.2f, 14.5f)) { Mass = 4.5f, Acceleration = VehicleController.AccelerationType.Sports, Paint = P.Orange },
         new(VehicleType.HotDogVan, VanModels.HotDogVan, S(6.0f, 8.0f, 13.5f)) { Mass = 6f },
         new(VehicleType.Hummer, CarModels.Hummer, S(7.0f, 5.5f, 13.5f)) { Mass = 8f, Paint = Color.Hex("#E8B923") },
         new(VehicleType.LimoDark, CarModels.LimoDark, S(6.3f, 4.9f, 20f)) { Mass = 9f, Paint = Color.Hex("#14161B"), MaxPoints = 150, MinPoints = 15 },
         new(VehicleType.DogVan, VanModels.DogVan, S(6.0f, 8.8f, 13.5f)) { Mass = 6f },
         new(VehicleType.Hatchback, CarModels.Hatchback, S(5.5f, 4.5f, 12f)) { Mass = 4f, Paint = CarColours[0], Colours = CarColours },
         new(VehicleType.Estate, CarModels.Estate, S(5.6f, 4.5f, 13f)) { Mass = 4.5f, Paint = CarColours[1], Colours = CarColours },
-        new(VehicleType.Coach, HeavyModels.Coach, S(7.0f, 9.5f, 27f)) { Mass = 18f, MaxPoints = 200, MinPoints = 20, PlayValue = 50 },
+        new(VehicleType.Coach, HeavyModels.Coach, S(7.0f, 9.5f, 27f)) { Acceleration = VehicleController.AccelerationType.Heavy, Mass = 18f, MaxPoints = 200, MinPoints = 20, PlayValue = 50 },
     };
 }

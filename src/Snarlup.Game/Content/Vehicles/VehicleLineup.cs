@@ -1,0 +1,119 @@
+using System.Numerics;
+using Snarlup.Engine;
+
+namespace Snarlup.Game.Content.Vehicles;
+
+/// <summary>
+/// Scenes for judging the vehicles by eye: every kind parked in lanes under the default traffic
+/// camera ("VehicleLineup"), and in rows seen flat from the side ("VehicleLineupSide").
+/// </summary>
+public static class VehicleLineup
+{
+    public const string SceneName = "VehicleLineup";
+    public const string SideSceneName = "VehicleLineupSide";
+
+    internal static void Register(GameHost host, VehicleTemplateSet set)
+    {
+        host.Scenes.Register(SceneName, () => BuildTrafficView(set));
+        host.Scenes.Register(SideSceneName, () => BuildSideView(set));
+    }
+
+    static void BuildTrafficView(VehicleTemplateSet set)
+    {
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 54f;
+        cam.Transform.Position = new Vector3(0, 55, -58);
+        cam.Transform.LookAt(Vector3.Zero);
+
+        Slab("Road", new Vector3(0, -0.5f, 0), new Vector3(400, 1, 200), Color.Hex("#3A3D42"));
+        var rows = Rows(set, 105f, 5f);
+        float z0 = (rows.Count - 1) * 6f;
+        for (int r = 0; r < rows.Count; r++)
+        {
+            float z = z0 - r * 12f;
+            if (r > 0) Slab("Marking", new Vector3(0, 0.02f, z + 6f), new Vector3(200, 0.04f, 0.5f), Color.Hex("#F2F2EE"));
+            Place(rows[r], new Vector3(0, 0, z), 5f);
+        }
+    }
+
+    static void BuildSideView(VehicleTemplateSet set)
+    {
+        var rows = Rows(set, 125f, 4f);
+        const float shelf = 15f;
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cam.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = rows.Count * shelf * 0.5f + 1f;
+        cam.Transform.Position = new Vector3(0, (rows.Count - 1) * shelf * 0.5f + 5f, -150f);
+        cam.Transform.Rotation = Quaternion.Identity;
+        for (int r = 0; r < rows.Count; r++)
+        {
+            float y = (rows.Count - 1 - r) * shelf;
+            Slab("Shelf", new Vector3(0, y - 0.25f, 0), new Vector3(160, 0.5f, 10), Color.Hex("#8C8C88"));
+            Place(rows[r], new Vector3(0, y, 0), 4f);
+        }
+    }
+
+    // Fills rows left to right until the next vehicle would pass the row's length.
+    static List<List<(Template t, float length)>> Rows(VehicleTemplateSet set, float rowLength, float gap)
+    {
+        var rows = new List<List<(Template, float)>> { new() };
+        float used = 0f;
+        foreach (var t in set.All)
+        {
+            float len = t.Get<BoxCollider>()?.Size.Z ?? 12f;
+            if (used > 0f && used + gap + len > rowLength) { rows.Add(new()); used = 0f; }
+            rows[^1].Add((t, len));
+            used += (used > 0f ? gap : 0f) + len;
+        }
+        return rows;
+    }
+
+    // Parks a row facing +x, centred on the row's middle, each box touching its neighbours' gaps.
+    static void Place(List<(Template t, float length)> row, Vector3 middle, float gap)
+    {
+        float total = row.Sum(e => e.length) + gap * (row.Count - 1);
+        float x = middle.X + total * 0.5f;
+        var facing = Mathf.Euler(0, 90f, 0);
+        int shown = 0;
+        foreach (var (t, len) in row)
+        {
+            float boxCentre = t.Get<BoxCollider>()?.Center.Z ?? 0f;
+            // The box centre sits at the slot's middle, so the origin moves by the box's offset.
+            var go = t.Instantiate(new Vector3(x - len * 0.5f - boxCentre, middle.Y, middle.Z), facing);
+            var rb = go.GetComponent<Rigidbody>();
+            if (rb != null) rb.IsKinematic = true;
+            // Parked for show: no round runs here, so the vehicle's own start-up stays off and the
+            // line-up shows one of its paints instead.
+            var vc = go.GetComponent<VehicleController>();
+            if (vc != null)
+            {
+                vc.Enabled = false;
+                ShowPaint(go, vc, shown++);
+            }
+            // Lamps stay lit so they can be judged too.
+            var flasher = go.GetComponent<IndicatorFlasher>();
+            if (flasher != null) flasher.Enabled = false;
+            x -= len + gap;
+        }
+    }
+
+    static void ShowPaint(GameObject go, VehicleController vc, int index)
+    {
+        var body = go.GetComponent<MeshRenderer>();
+        if (body == null) return;
+        if (vc.materialList.Count > 0) body.Material = vc.materialList[index % vc.materialList.Count];
+        var colours = go.GetComponent<VehicleColours>()?.colours;
+        if (colours is { Count: > 0 }) body.OwnMaterial!.Color = colours[(index * 3 + 1) % colours.Count];
+    }
+
+    static void Slab(string name, Vector3 centre, Vector3 size, Color colour)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = centre;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = new MeshBuilder().AddBox(Vector3.Zero, size).Build(name);
+        r.Material = new Material(colour, name);
+    }
+}

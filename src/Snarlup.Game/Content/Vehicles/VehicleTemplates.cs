@@ -1,0 +1,112 @@
+using System.Numerics;
+using Snarlup.Engine;
+
+namespace Snarlup.Game.Content.Vehicles;
+
+/// <summary>
+/// The vehicle templates, as a scene author would set them up: a model (painted body, trim, glass,
+/// wheels), a blob shadow, hazard lamps, burnt-out materials, a box volume and a body, an alarm
+/// player and the kind's values. Registered by name ("Vehicles/Hatchback") as templates and resources.
+/// </summary>
+public static class VehicleTemplates
+{
+    public const string Prefix = "Vehicles/";
+
+    /// <summary>The kinds every lane spawns whatever the shop says.</summary>
+    public static readonly IReadOnlyList<VehicleType> BaseTraffic = new[]
+    {
+        VehicleType.Hatchback, VehicleType.Estate, VehicleType.Truck, VehicleType.Coach,
+    };
+
+    /// <summary>Template and resource name of a kind.</summary>
+    public static string NameOf(VehicleType type) => Prefix + type;
+
+    /// <summary>Registers every vehicle template, the city car's textures and the line-up scenes on the host.</summary>
+    public static VehicleTemplateSet RegisterAll(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.Layers.Set(GameLayers.VehicleLayer, GameLayers.Vehicle);
+        var assets = new VehicleAssets();
+        host.Resources.Register(VehicleAssets.MiniTexturePath, assets.MiniDiffuse);
+        host.Resources.Register(VehicleAssets.MiniTexturePath + "Blue", assets.MiniBlue);
+        host.Resources.Register(VehicleAssets.MiniTexturePath + "Green", assets.MiniGreen);
+
+        var byType = new Dictionary<VehicleType, Template>();
+        foreach (var kind in VehicleKinds.All)
+        {
+            var k = kind;
+            var template = host.Templates.Register(k.TemplateName, root => Build(root, k, assets));
+            host.Resources.Register(k.TemplateName, template);
+            byType[k.Type] = template;
+        }
+        var set = new VehicleTemplateSet(byType, BaseTraffic);
+        VehicleLineup.Register(host, set);
+        return set;
+    }
+
+    static void Build(GameObject root, VehicleKind kind, VehicleAssets assets)
+    {
+        var model = assets.Model(kind);
+        root.Tag = GameTags.Vehicle;
+        root.Layer = GameLayers.VehicleLayer;
+
+        // The body carries the paint; each copy gets its own material so a repaint stays its own.
+        var body = root.AddComponent<MeshRenderer>();
+        body.Mesh = model.Paint;
+        var paint = new Material(kind.Paint, kind.Type + "Body");
+        if (kind.Textured) paint.MainTexture = assets.MiniDiffuse;
+        body.Material = paint;
+
+        Part(root, "Trim", model.Trim, assets.Trim, Vector3.Zero);
+        Part(root, "Glass", model.Glass, assets.Glass, Vector3.Zero);
+        foreach (var w in model.Wheels)
+            Part(root, w.Name, assets.WheelMesh(w.Radius, w.Width, w.Hub), assets.Wheel, w.Center);
+        var shadow = Part(root, "Shadow", assets.ShadowMesh(kind.Size.X, kind.Size.Z, kind.CenterZ), assets.Shadow, Vector3.Zero);
+        shadow.GetComponent<MeshRenderer>()!.CastShadow = false;
+
+        var lamps = new List<GameObject>();
+        for (int i = 0; i < model.Lamps.Count; i++)
+            lamps.Add(Part(root, "HazardLamp" + i, assets.LampMesh, assets.Lamp, model.Lamps[i]));
+
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = kind.Size;
+        box.Center = new Vector3(0, kind.Size.Y * 0.5f, kind.CenterZ);
+        var rb = root.AddComponent<Rigidbody>();
+        rb.Mass = kind.Mass;
+        rb.UseGravity = true;
+
+        var alarm = root.AddComponent<AudioSource>();
+        alarm.Loop = true;
+        alarm.Volume = 0.6f;
+
+        var flasher = root.AddComponent<IndicatorFlasher>();
+        flasher.indicatorLights = lamps;
+
+        if (kind.Colours != null)
+            root.AddComponent<VehicleColours>().colours = new List<Color>(kind.Colours);
+
+        var vc = root.AddComponent<VehicleController>();
+        vc.type = kind.Type;
+        vc.accelerationType = kind.Acceleration;
+        vc.shadow = shadow;
+        vc.materialList = new List<Material>(assets.Paints(kind));
+        vc.materialDestroyed = assets.Burnt;
+        vc.materialWheelDestroyed = assets.BurntWheel;
+        vc.maxPoints = kind.MaxPoints;
+        vc.minPoints = kind.MinPoints;
+        vc.playValue = kind.PlayValue;
+        vc.explosionType = kind.Mass >= 10f ? VehicleController.ExplosionType.Large : VehicleController.ExplosionType.Small;
+    }
+
+    static GameObject Part(GameObject root, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(root.Transform, false);
+        go.Transform.LocalPosition = position;
+        go.Layer = root.Layer;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        return go;
+    }
+}
