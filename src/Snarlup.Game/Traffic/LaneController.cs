@@ -201,20 +201,26 @@ public sealed class LaneController : Behaviour
 
     float NextSpawnInterval()
     {
-        float t = Time.TimeSinceLevelLoad;
-        float a = (15f - t) / 15f;
-        float extra;
-        if (playerControlled) extra = a < 0f ? 0f : MathF.Min(a, 1f) * 0.2f;
-        else
-        {
-            extra = a < 0f ? 0f : MathF.Min(a, 1f) * 0.5f;
-            if (t > 60f)
-            {
-                float d = (120f - t) / 60f;
-                extra -= d < 0f ? 0.5f : (1f - MathF.Min(d, 1f)) * 0.5f;
-            }
-        }
+        float extra = SpawnIntervalExtra(Time.TimeSinceLevelLoad, playerControlled);
         return GameRandom.Range(minimumSpawnTime + extra, maximumSpawnTime + extra);
+    }
+
+    /// <summary>
+    /// Seconds added to the spawn interval at scene time t: up to 0.2 (player lanes) or 0.5
+    /// (automatic lanes) more in the first 15 seconds, and automatic lanes up to 0.5 faster
+    /// between 60 and 120 seconds, staying so.
+    /// </summary>
+    internal static float SpawnIntervalExtra(float t, bool playerControlled)
+    {
+        float a = (15f - t) / 15f;
+        if (playerControlled) return a < 0f ? 0f : MathF.Min(a, 1f) * 0.2f;
+        float extra = a < 0f ? 0f : MathF.Min(a, 1f) * 0.5f;
+        if (t > 60f)
+        {
+            float d = (120f - t) / 60f;
+            extra -= d < 0f ? 0.5f : (1f - MathF.Min(d, 1f)) * 0.5f;
+        }
+        return extra;
     }
 
     /// <summary>The game has ended: Hummer-kind vehicles get their end-of-game hook, newest first.</summary>
