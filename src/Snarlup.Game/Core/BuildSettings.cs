@@ -18,11 +18,11 @@ public static class BuildSettings
     public const string AmazonStoreLink = "https://www.amazon.com/gp/mas/dl/android?asin=" + AmazonAppId;
     public const string IosDownloadLink = "https://apps.apple.com/app/snarlup-london/id000000000";
     public const string AndroidDownloadLink = GoogleStoreLink;
-    public const string MoreGamesLink = "https://play.google.com/store/apps/developer?id=Morrowfield";
+    public const string MoreGamesLink = "https://play.google.com/store/apps/developer?id=Kestavan";
 
     public const string FeedbackMailAddress = "feedback@morrowfield.example";
-    public const string FacebookPage = "https://www.facebook.com/morrowfieldgames";
-    public const string TwitterPage = "https://twitter.com/morrowfield";
+    public const string FacebookPage = "https://www.facebook.com/kestavan";
+    public const string TwitterPage = "https://twitter.com/kestavan";
 
     public const string InterstitialAdUnitId = "3f9a1c0d2b7e4a65";
     public const string RewardedAdUnitId = "8c2e5f71a04d9b36";
