@@ -141,6 +141,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         var flurry = KVFlurryManager.Instance;
         flurry.EndTimer();
         if (!app.first) flurry.StartTimer(KVFlurryManager.TimerType.Gameplay);
+        _ = TouchManager.Instance;
 
         ChallengeManager.Instance.ResetRecords();
         score = 0;
