@@ -106,6 +106,7 @@ public static class DesktopApp
         report.Width = window.Width;
         report.Height = window.Height;
         report.Renderers = renderer.RenderersDrawn;
+        report.Triangles = renderer.TrianglesDrawn;
         report.Particles = renderer.ParticlesDrawn;
         report.DrawCalls = renderer.DrawCalls;
         Finish(host, report, frames, wall, options);

@@ -20,6 +20,7 @@ public sealed class RunReport
     public double WallSeconds { get; set; }
     /// <summary>What the renderer drew in the last frame (zero headless).</summary>
     public int Renderers { get; set; }
+    public int Triangles { get; set; }
     public int Particles { get; set; }
     public int DrawCalls { get; set; }
 
@@ -66,6 +67,7 @@ public sealed class RunReport
             w.WriteNumber("framesPerSecondMedian", median > 0 ? Math.Round(1000.0 / median, 1) : 0);
             w.WriteNumber("peakMemoryBytes", PeakMemoryBytes());
             w.WriteNumber("renderers", Renderers);
+            w.WriteNumber("triangles", Triangles);
             w.WriteNumber("particles", Particles);
             w.WriteNumber("drawCalls", DrawCalls);
             w.WriteEndObject();

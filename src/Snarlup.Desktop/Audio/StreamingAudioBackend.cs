@@ -35,6 +35,7 @@ public sealed unsafe class StreamingAudioBackend : IAudioBackend, IDisposable
         backend.stream = Raylib.LoadAudioStream(Rate, 32, 2);
         if (!Raylib.IsAudioStreamValid(backend.stream)) { Log.Warning("The sound device refused a stream: running silently"); return backend; }
         backend.streaming = true;
+        Log.Info($"Sound: streaming the mix at {Rate} Hz");
         // Both buffers start as silence, a cushion for the first slow frames.
         backend.Pump(allowSilence: true);
         Raylib.PlayAudioStream(backend.stream);

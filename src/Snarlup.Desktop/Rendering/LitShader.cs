@@ -35,8 +35,11 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            // Inverse transpose keeps normals right under non-uniform scale (stretched boxes, wedges).
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // For rotation × scale, the inverse transpose is M × S^-2: dividing by each axis's squared
+            // scale keeps normals right on stretched boxes and wedges, without a matrix inverse per vertex.
+            mat3 m = mat3(instanceTransform);
+            vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            fragNormal = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
             fragTexCoord = vertexTexCoord * texScale + texOffset;
             fragColor = vertexColor;
             fragView = (matView * world).xyz;

@@ -43,10 +43,11 @@ public sealed unsafe class MeshPass : IDisposable
 
     public int DrawCalls { get; private set; }
     public int RenderersDrawn { get; private set; }
+    public int TrianglesDrawn { get; private set; }
 
     public void Draw(Camera camera, IReadOnlyList<MeshRenderer> renderers, in FrustumPlanes frustum)
     {
-        DrawCalls = 0; RenderersDrawn = 0;
+        DrawCalls = 0; RenderersDrawn = 0; TrianglesDrawn = 0;
         if (!shader.IsValid) return;
         pass++;
         active.Clear();
@@ -112,6 +113,7 @@ public sealed unsafe class MeshPass : IDisposable
             {
                 Raylib.DrawMeshInstanced(part, material, p, count);
                 DrawCalls++;
+                TrianglesDrawn += part.TriangleCount * count;
             }
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
     }

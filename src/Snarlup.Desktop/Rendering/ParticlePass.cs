@@ -5,20 +5,31 @@ using Snarlup.Engine;
 namespace Snarlup.Desktop;
 
 /// <summary>
-/// Draws particle systems as camera-facing quads, systems from far to near; alpha-blended systems
-/// also sort their particles far to near. Depth is tested but not written.
+/// Draws particle systems as camera-facing quads: every quad of a camera's systems is written into
+/// one vertex buffer, uploaded once, and each system is one draw of its range with its texture and
+/// blending. Systems go far to near; alpha-blended systems also sort their particles far to near.
+/// Depth is tested but not written.
 /// </summary>
-public sealed class ParticlePass
+public sealed unsafe class ParticlePass : IDisposable
 {
-    const int Quads = 0x0007;   // RL_QUADS
+    // Attribute slots raylib binds for its own names in every shader it loads.
+    const uint PositionSlot = 0, TexCoordSlot = 1, ColorSlot = 3;
+    const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
     readonly ParticleShader shader;
     readonly TextureCache textures;
     readonly List<(float Distance, ParticleSystem System)> systems = new();
+    readonly List<(int First, int Count, ParticleSystem System)> ranges = new();
+    ParticleVertex[] vertices = new ParticleVertex[6 * 1024];
     float[] keys = new float[256];
     int[] order = new int[256];
+    uint vao, vbo;
 
-    public ParticlePass(ParticleShader shader, TextureCache textures) { this.shader = shader; this.textures = textures; }
+    public ParticlePass(ParticleShader shader, TextureCache textures)
+    {
+        this.shader = shader; this.textures = textures;
+        vao = Rlgl.LoadVertexArray();
+    }
 
     public int ParticlesDrawn { get; private set; }
     public int DrawCalls { get; private set; }
@@ -26,7 +37,7 @@ public sealed class ParticlePass
     public void Draw(Camera camera, IReadOnlyList<ParticleSystem> all)
     {
         ParticlesDrawn = 0; DrawCalls = 0;
-        if (!shader.IsValid) return;
+        if (!shader.IsValid || vao == 0) return;
         var eye = camera.Transform.Position;
         systems.Clear();
         for (int i = 0; i < all.Count; i++)
@@ -43,47 +54,72 @@ public sealed class ParticlePass
         var up = Vector3.Transform(Vector3.UnitY, rot);
         var forward = Vector3.Transform(Vector3.UnitZ, rot);
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Raylib.BeginShaderMode(shader.Shader);
-        bool? additive = null;
+        ranges.Clear();
+        int used = 0;
         foreach (var (_, s) in systems)
         {
+            int first = used;
+            used = Fill(s, eye, right, up, forward, used);
+            if (used > first) ranges.Add((first, used - first, s));
+        }
+        if (used == 0) return;
+        ParticlesDrawn = used / 6;
+
+        // raylib's batch binds and unbinds its own arrays and shader when it flushes: flush it first.
+        Rlgl.DrawRenderBatchActive();
+
+        // A fresh buffer each pass: rewriting one the rasteriser may still be reading would make it wait.
+        if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+        Rlgl.EnableVertexArray(vao);
+        fixed (ParticleVertex* p = vertices) vbo = Rlgl.LoadVertexBuffer(p, used * ParticleVertex.Stride, false);
+        Rlgl.SetVertexAttribute(PositionSlot, 3, GlFloat, false, ParticleVertex.Stride, 0);
+        Rlgl.EnableVertexAttribute(PositionSlot);
+        Rlgl.SetVertexAttribute(TexCoordSlot, 2, GlFloat, false, ParticleVertex.Stride, 12);
+        Rlgl.EnableVertexAttribute(TexCoordSlot);
+        Rlgl.SetVertexAttribute(ColorSlot, 4, GlUnsignedByte, true, ParticleVertex.Stride, 20);
+        Rlgl.EnableVertexAttribute(ColorSlot);
+        Rlgl.DisableVertexArray();
+
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        bool? additive = null;
+        foreach (var (first, count, s) in ranges)
+        {
             bool add = s.BlendMode == ParticleBlendMode.Additive;
-            if (add != additive)
-            {
-                Rlgl.DrawRenderBatchActive();
-                shader.SetAdditive(add);
-                Rlgl.SetBlendMode(add ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-                additive = add;
-            }
-            DrawSystem(s, eye, right, up, forward, add);
+            // Changing the blend mode flushes the (empty) batch, which may rebind things: set it before binding ours.
+            if (add != additive) Rlgl.SetBlendMode(add ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            Rlgl.EnableShader(shader.Shader.Id);
+            if (add != additive) { shader.SetAdditive(add); additive = add; }
+            shader.SetViewProjection(camera.ViewProjectionMatrix);
+            Rlgl.EnableVertexArray(vao);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(textures.Get(s.Texture).Id);
+            Rlgl.DrawVertexArray(first, count);
             DrawCalls++;
         }
-        Raylib.EndShaderMode();
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    void DrawSystem(ParticleSystem s, Vector3 eye, Vector3 right, Vector3 up, Vector3 forward, bool additive)
+    int Fill(ParticleSystem s, Vector3 eye, Vector3 right, Vector3 up, Vector3 forward, int used)
     {
         var particles = s.Particles;
         int n = particles.Length;
         if (keys.Length < n) { keys = new float[n * 2]; order = new int[n * 2]; }
+        if (vertices.Length < used + n * 6) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, used + n * 6));
         for (int i = 0; i < n; i++) order[i] = i;
-        if (!additive)
+        if (s.BlendMode == ParticleBlendMode.Alpha)
         {
             // Far first, so nearer smoke covers farther smoke.
             for (int i = 0; i < n; i++) keys[i] = -Vector3.DistanceSquared(eye, particles[i].Position);
             Array.Sort(keys, order, 0, n);
         }
 
-        var tex = textures.Get(s.Texture);
         float stretch = s.SpeedStretch;
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(Quads);
         for (int k = 0; k < n; k++)
         {
             ref readonly var p = ref particles[order[k]];
@@ -111,24 +147,22 @@ public sealed class ParticlePass
             }
             else { ax = right * half; ay = up * half; }
 
-            // Flushes the batch between quads when it is full, never inside one.
-            Rlgl.CheckRenderBatchLimit(4);
             var col = p.Color.ToRaylib();
-            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+            uint rgba = (uint)(col.R | col.G << 8 | col.B << 16 | col.A << 24);
             var c0 = p.Position;
-            Vertex(0f, 0f, c0 - ax + ay);
-            Vertex(0f, 1f, c0 - ax - ay);
-            Vertex(1f, 1f, c0 + ax - ay);
-            Vertex(1f, 0f, c0 + ax + ay);
-            ParticlesDrawn++;
+            var tl = new ParticleVertex { Position = c0 - ax + ay, Uv = new Vector2(0f, 0f), Rgba = rgba };
+            var bl = new ParticleVertex { Position = c0 - ax - ay, Uv = new Vector2(0f, 1f), Rgba = rgba };
+            var br = new ParticleVertex { Position = c0 + ax - ay, Uv = new Vector2(1f, 1f), Rgba = rgba };
+            var tr = new ParticleVertex { Position = c0 + ax + ay, Uv = new Vector2(1f, 0f), Rgba = rgba };
+            vertices[used++] = tl; vertices[used++] = bl; vertices[used++] = br;
+            vertices[used++] = tl; vertices[used++] = br; vertices[used++] = tr;
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        return used;
     }
 
-    static void Vertex(float u, float v, Vector3 p)
+    public void Dispose()
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        if (vbo != 0) { Rlgl.UnloadVertexBuffer(vbo); vbo = 0; }
+        if (vao != 0) { Rlgl.UnloadVertexArray(vao); vao = 0; }
     }
 }

@@ -5,7 +5,7 @@ using Color = Snarlup.Engine.Color;
 
 namespace Snarlup.Desktop;
 
-/// <summary>Billboards through raylib's batch: texture × vertex colour, fogged like the meshes behind them.</summary>
+/// <summary>Particle quads: texture × vertex colour, fogged like the meshes behind them.</summary>
 public sealed class ParticleShader : IDisposable
 {
     const string VertexSource = """
@@ -52,7 +52,7 @@ public sealed class ParticleShader : IDisposable
         }
         """;
 
-    readonly int viewMatrix, additive, fogOn, fogColor, fogRange;
+    readonly int viewMatrix, mvp, texture0, additive, fogOn, fogColor, fogRange;
 
     public ParticleShader()
     {
@@ -60,6 +60,8 @@ public sealed class ParticleShader : IDisposable
         IsValid = Raylib.IsShaderValid(Shader);
         if (!IsValid) { Log.Error("The particle shader did not compile; particles will not be drawn"); return; }
         viewMatrix = Raylib.GetShaderLocation(Shader, "viewMatrix");
+        mvp = Raylib.GetShaderLocation(Shader, "mvp");
+        texture0 = Raylib.GetShaderLocation(Shader, "texture0");
         additive = Raylib.GetShaderLocation(Shader, "additive");
         fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
@@ -77,7 +79,15 @@ public sealed class ParticleShader : IDisposable
         Raylib.SetShaderValue(Shader, fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Changes the blend switch; the batch must be flushed first, as uniforms apply to the whole draw.</summary>
+    /// <summary>With the shader bound: world to clip, and the sprite on texture unit 0.</summary>
+    public void SetViewProjection(Matrix4x4 viewProjection)
+    {
+        Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(viewProjection));
+        int unit = 0;
+        unsafe { Rlgl.SetUniform(texture0, &unit, (int)ShaderUniformDataType.Int, 1); }
+    }
+
+    /// <summary>Switches between blended and added light for the draws that follow.</summary>
     public void SetAdditive(bool on) => Raylib.SetShaderValue(Shader, additive, on ? 1 : 0, ShaderUniformDataType.Int);
 
     public void Dispose()

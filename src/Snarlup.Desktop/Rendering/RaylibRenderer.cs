@@ -33,11 +33,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public bool LastCaptureSucceeded { get; private set; }
     public int DrawCalls { get; private set; }
     public int RenderersDrawn { get; private set; }
+    public int TrianglesDrawn { get; private set; }
     public int ParticlesDrawn { get; private set; }
 
     public void Render(GameHost host)
     {
-        DrawCalls = RenderersDrawn = ParticlesDrawn = 0;
+        DrawCalls = RenderersDrawn = ParticlesDrawn = TrianglesDrawn = 0;
         Raylib.BeginDrawing();
         // Whatever no camera covers shows the sky rather than last frame's leftovers.
         Raylib.ClearBackground(host.RenderSettings.SkyColor.ToRaylib());
@@ -97,10 +98,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         meshPass.Draw(cam, host.Registry<MeshRenderer>(), frustum);
         particlePass.Draw(cam, host.Registry<ParticleSystem>());
         Rlgl.DrawRenderBatchActive();
+
         Rlgl.DisableDepthTest();
 
         DrawCalls += meshPass.DrawCalls + particlePass.DrawCalls;
         RenderersDrawn += meshPass.RenderersDrawn;
+        TrianglesDrawn += meshPass.TrianglesDrawn;
         ParticlesDrawn += particlePass.ParticlesDrawn;
         host.SendRenderHook(cam.GameObject, false);
     }
@@ -134,6 +137,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         meshPass.Dispose();
+        particlePass.Dispose();
         lit.Dispose();
         particleShader.Dispose();
         targets.Dispose();

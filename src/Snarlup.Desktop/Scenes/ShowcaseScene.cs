@@ -80,15 +80,20 @@ public static class ShowcaseScene
         overlay.Title = "Snarlup London";
 
         var sound = new GameObject("Chime").AddComponent<AudioSource>();
-        sound.Clip = ShowcaseAssets.ChimeLoop();
         sound.Loop = true;
         sound.Volume = 0.35f;
-        sound.Play();
+        // The object only becomes active once the scene is built, so it starts itself then.
+        sound.PlayOnCreate = true;
+        sound.Clip = ShowcaseAssets.ChimeLoop();
 
-        if (stress) AddStress(cube, sphere);
+        if (stress) AddStress(new[] { cube, wedge, cylinder, new MeshBuilder().AddSphere(Vector3.Zero, 0.5f, 12).Build("Ball") });
     }
 
-    static void AddStress(Mesh cube, Mesh sphere)
+    /// <summary>
+    /// Five hundred turning primitives in the mix a street scene has (boxes, wedges, 12-sided
+    /// cylinders and balls, about 50 triangles each on average) and four busy fountains.
+    /// </summary>
+    static void AddStress(Mesh[] meshes)
     {
         var palette = new[] { "#FF4136", "#2ECC40", "#FFC300", "#3D6FD8", "#D9CFB8", "#8B4A3C", "#6E8FAF", "#F2F2EE" }
             .Select((hex, i) => new Material(Color.Hex(hex), $"Stress {i}")).ToArray();
@@ -98,7 +103,7 @@ public static class ShowcaseScene
         {
             int row = i / perRow, col = i % perRow;
             var pos = new Vector3(-72f + col * 6f, 1.6f + (i % 3) * 0.8f, 46f + row * 6f);
-            var go = Solid($"Stress {i}", i % 2 == 0 ? cube : sphere, palette[i % palette.Length], pos, new Vector3(3f, 3f, 3f));
+            var go = Solid($"Stress {i}", meshes[i % meshes.Length], palette[i % palette.Length], pos, new Vector3(3f, 3f, 3f));
             spinning.Add(go.Transform);
         }
         var spinner = new GameObject("Stress Spinner").AddComponent<Spinner>();

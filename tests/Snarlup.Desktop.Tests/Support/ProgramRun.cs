@@ -28,7 +28,8 @@ public static class ProgramRun
         return "no display (DISPLAY is unset) and no xvfb-run to make one";
     }
 
-    public static Result Run(IEnumerable<string> args, bool window, int width = 1280, int height = 720, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, bool window, int width = 1280, int height = 720, int timeoutSeconds = 120,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var dotnet = Environment.ProcessPath ?? "dotnet";
         // The test host may be a different executable; the muxer is what runs a dll.
@@ -49,6 +50,7 @@ public static class ProgramRun
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
+        if (environment != null) foreach (var (k, v) in environment) start.Environment[k] = v;
 
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
