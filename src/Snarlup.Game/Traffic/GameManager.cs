@@ -338,6 +338,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
             records.Report(ChallengeManager.Type.Damage, damageScore);
 
         GameNav.Instance.BringInGameOver();
+        TextManager.Instance.CalculateGameOver(score, damageScore, cashEarned);
     }
 
     /// <summary>Reloads the current scene.</summary>

@@ -47,6 +47,7 @@ public sealed class GameNav : SceneSingleton<GameNav>
     public void BringInGameOver()
     {
         UIController_Game.Instance.EnableAssets(UIController_Game.DisplayType.Overlay, false);
+        TextManager.Instance.ShowText(false, true, "");
         KVFlurryManager.Instance.ReportStats();
         BringInAtOnce(gameoverPanel);
         gameOverTitle?.Play(GameManager.Existing is { TrafficJam: true } ? 1 : 0);
