@@ -53,8 +53,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Raylib.BeginTextureMode(rt);
             DrawCamera(host, cam);
             Raylib.EndTextureMode();
+            host.SendRenderHook(cam.GameObject, false);
             RenderTargets.CopyBack(rt, target);
         }
+        // Each camera's 2D items go right after its own 3D view, so a later camera draws over both.
+        var list = host.UiDrawList;
+        list.CollectEachFrame = false;
         foreach (var cam in cameras)
         {
             if (cam.TargetTexture != null) continue;
@@ -62,9 +66,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Rlgl.SetMatrixProjection(screenProjection);
             Rlgl.SetMatrixModelView(screenModelview);
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            list.Clear();
+            UiRenderer.Collect(cam, list);
+            ui.Draw(list.Items);
+            host.SendRenderHook(cam.GameObject, false);
         }
-
-        ui.Draw(host.UiDrawList.Items);
         if (CapturePath != null) LastCaptureSucceeded = Screenshot.Save(CapturePath);
         Raylib.EndDrawing();
         textures.EndFrame();
@@ -76,8 +82,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var r = cam.PixelRect;
         int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
         int w = (int)MathF.Round(r.X + r.Width) - x, h = (int)MathF.Round(r.Y + r.Height) - y;
-        if (w <= 0 || h <= 0) return;
         host.SendRenderHook(cam.GameObject, true);
+        if (w <= 0 || h <= 0) return;
 
         Rlgl.DrawRenderBatchActive();
         // Viewports count from the bottom-left, like the engine's pixel rectangles.
@@ -105,7 +111,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         RenderersDrawn += meshPass.RenderersDrawn;
         TrianglesDrawn += meshPass.TrianglesDrawn;
         ParticlesDrawn += particlePass.ParticlesDrawn;
-        host.SendRenderHook(cam.GameObject, false);
     }
 
     static void Clear(GameHost host, Camera cam, int x, int y, int w, int h)

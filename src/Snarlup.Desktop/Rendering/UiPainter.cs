@@ -88,7 +88,7 @@ public sealed class UiPainter
     void DrawText(in UiDraw d)
     {
         if (string.IsNullOrEmpty(d.Text) || d.FontSize <= 0f) return;
-        var font = fonts.For(d.FontSize);
+        var font = fonts.For(d.FontSize, d.Bold);
         float size = d.FontSize, spacing = fonts.Spacing(size);
         var lines = d.Text.Split('\n');
         float lineStep = size * LineHeight;

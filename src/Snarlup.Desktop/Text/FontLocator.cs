@@ -3,27 +3,21 @@ using Snarlup.Engine;
 
 namespace Snarlup.Desktop;
 
-/// <summary>Finds a TrueType file for the game's text: fontconfig first, then Debian's DejaVu path.</summary>
+/// <summary>Finds the TrueType files for the game's text: fontconfig first, then Debian's DejaVu paths.</summary>
 public static class FontLocator
 {
     public const string Family = "DejaVu Sans";
-    public static readonly string[] KnownPaths =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-    };
+    public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    /// <summary>A font file that exists, or null when the built-in font must do.</summary>
-    public static string? Find()
+    /// <summary>A font file for the face that exists, or null when the built-in font must do.</summary>
+    public static string? Find(bool bold)
     {
-        // The game's text is bold by design; fontconfig falls back to the regular face if it must.
-        foreach (var pattern in new[] { Family + ":bold", Family })
-        {
-            var path = AskFontconfig(pattern);
-            if (IsUsable(path) && Path.GetFileName(path!).StartsWith("DejaVuSans", StringComparison.Ordinal)) return path;
-        }
-        foreach (var p in KnownPaths) if (IsUsable(p)) return p;
-        return null;
+        var path = AskFontconfig(bold ? Family + ":bold" : Family);
+        // fontconfig substitutes another family when DejaVu is missing; only DejaVu is wanted here.
+        if (IsUsable(path) && Path.GetFileName(path!).StartsWith("DejaVuSans", StringComparison.Ordinal)) return path;
+        var known = bold ? BoldPath : RegularPath;
+        return IsUsable(known) ? known : null;
     }
 
     public static bool IsUsable(string? path)

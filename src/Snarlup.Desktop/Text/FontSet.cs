@@ -5,32 +5,40 @@ using Snarlup.Engine;
 namespace Snarlup.Desktop;
 
 /// <summary>
-/// The game's font rasterised at a few sizes; text is drawn from the nearest size at or above the one
-/// asked for, so it is scaled down (crisp) rather than up (blurry). Needs the window's GL context.
+/// The game's regular and bold faces rasterised at a few sizes; text is drawn from the nearest size
+/// at or above the one asked for, so it is scaled down (crisp) rather than up (blurry). Measuring
+/// uses the same font as drawing, so layout and pixels agree. Needs the window's GL context.
 /// </summary>
 public sealed class FontSet : ITextMeasurer, IDisposable
 {
     static readonly int[] Sizes = { 14, 20, 28, 40, 56, 80, 112, 160 };
 
-    readonly string? path;
-    readonly Font?[] fonts = new Font?[Sizes.Length];
+    readonly string?[] paths = new string?[2];
+    readonly Font?[,] fonts = new Font?[2, Sizes.Length];
     readonly int[] codepoints = Codepoints();
     bool disposed;
 
-    FontSet(string? path) => this.path = path;
+    FontSet(string? regular, string? bold)
+    {
+        paths[0] = regular;
+        // Without a bold file the regular one stands in, still a real TrueType face.
+        paths[1] = bold ?? regular;
+    }
 
-    public bool IsTrueType => path != null;
-    public string Description => path ?? "raylib built-in font";
+    public bool IsTrueType => paths[0] != null;
+    public string Description => paths[0] ?? "raylib built-in font";
 
     public static FontSet Load()
     {
-        var path = FontLocator.Find();
-        if (path == null) Log.Warning("No TrueType font found: using the built-in pixel font");
-        else Log.Info($"Font: {path}");
-        return new FontSet(path);
+        var regular = FontLocator.Find(bold: false);
+        var bold = FontLocator.Find(bold: true);
+        if (regular == null && bold != null) regular = bold;
+        if (regular == null) Log.Warning("No TrueType font found: using the built-in pixel font");
+        else Log.Info($"Font: {regular}{(bold != null && bold != regular ? $" and {Path.GetFileName(bold)}" : "")}");
+        return new FontSet(regular, bold);
     }
 
-    /// <summary>Printable ASCII, Latin-1 and the few symbols the game shows (pound, euro, dashes, quotes, bullet, times).</summary>
+    /// <summary>Printable ASCII, Latin-1 and the few symbols the game shows (pound, euro, dashes, quotes, bullet, arrows, star).</summary>
     static int[] Codepoints()
     {
         var list = new List<int>();
@@ -41,26 +49,30 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     }
 
     /// <summary>The font to draw text of a pixel size with.</summary>
-    public Font For(float size)
+    public Font For(float size, bool bold = false)
     {
+        int face = bold ? 1 : 0;
+        var path = paths[face];
         if (path == null || disposed) return Raylib.GetFontDefault();
         int i = 0;
         while (i < Sizes.Length - 1 && Sizes[i] < size) i++;
-        if (fonts[i] is { } f) return f;
+        if (fonts[face, i] is { } f) return f;
         var font = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
         if (font.Texture.Id == 0) { Log.Warning($"Could not rasterise {path}; using the built-in font"); font = Raylib.GetFontDefault(); }
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        fonts[i] = font;
+        fonts[face, i] = font;
         return font;
     }
 
     /// <summary>Letter spacing in pixels at a size: none for TrueType, the built-in font needs a little.</summary>
-    public float Spacing(float size) => path == null ? MathF.Max(1f, size / 10f) : 0f;
+    public float Spacing(float size) => paths[0] == null ? MathF.Max(1f, size / 10f) : 0f;
 
-    public Vector2 Measure(string text, float size)
+    public Vector2 Measure(string text, float size) => Measure(text, size, false);
+
+    public Vector2 Measure(string text, float size, bool bold)
     {
         if (string.IsNullOrEmpty(text) || size <= 0f) return new Vector2(0f, MathF.Max(0f, size));
-        var m = Raylib.MeasureTextEx(For(size), text, size, Spacing(size));
+        var m = Raylib.MeasureTextEx(For(size, bold), text, size, Spacing(size));
         return new Vector2(m.X, MathF.Max(size, m.Y));
     }
 
@@ -69,10 +81,9 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         if (disposed) return;
         disposed = true;
         var builtIn = Raylib.GetFontDefault().Texture.Id;
-        for (int i = 0; i < fonts.Length; i++)
-        {
-            if (fonts[i] is { } f && f.Texture.Id != builtIn) Raylib.UnloadFont(f);
-            fonts[i] = null;
-        }
+        var unloaded = new HashSet<uint>();
+        foreach (var f in fonts)
+            if (f is { } font && font.Texture.Id != builtIn && unloaded.Add(font.Texture.Id)) Raylib.UnloadFont(font);
+        Array.Clear(fonts);
     }
 }
