@@ -124,12 +124,6 @@ public static class MissionSystem
     /// <summary>Raised with the slot (0 to 2) at every report that finds that slot's mission complete.</summary>
     public static event Action<int>? didCompleteMission;
 
-    /// <summary>
-    /// The round manager's "results are booked" flag, asked before every report; while it
-    /// answers true, reports and timers change nothing. Unset outside a round.
-    /// </summary>
-    public static Func<bool>? IsGameOverScreenIn { get; set; }
-
     public static bool IsInitialized => initialized;
 
     public static int TotalCount => MissionData.Data.Length;
@@ -192,7 +186,8 @@ public static class MissionSystem
         }
     }
 
-    static bool ReportsFrozen() => IsGameOverScreenIn?.Invoke() == true;
+    // Once the round's results are booked, nothing may change the missions any more.
+    static bool ReportsFrozen() => GameManager.Existing?.GameOverScreen == true;
 
     // ---- slot queries ----
 
@@ -419,7 +414,6 @@ public static class MissionSystem
         initialized = false;
         activeMissionIndex1 = activeMissionIndex2 = activeMissionIndex3 = -1;
         didCompleteMission = null;
-        IsGameOverScreenIn = null;
         foreach (var m in MissionData.Data) m.ClearProgressForTests();
     }
 }

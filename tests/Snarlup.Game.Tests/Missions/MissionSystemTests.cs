@@ -91,8 +91,8 @@ public class MissionSystemTests : MissionTestBase
         SaveSlots(0, 118, 1);
         MissionSystem.Initialize();
         MissionSystem.ReportTimedOccurance("BLOW_S_PTANKER");
-        bool booked = true;
-        MissionSystem.IsGameOverScreenIn = () => booked;
+        var round = new GameObject("GameManager").AddComponent<GameManager>();
+        round.bringInGameOver = true;
         int announced = 0;
         MissionSystem.didCompleteMission += _ => announced++;
 
@@ -104,7 +104,7 @@ public class MissionSystemTests : MissionTestBase
         Assert.Equal(1, MissionSystem.ActiveMission2!.TimedOccurrenceCount);
         Assert.Equal(0, announced);
 
-        booked = false;
+        round.bringInGameOver = false;
         MissionSystem.ReportTimedOccurance("BLOW_S_PTANKER");
         Assert.Equal(1, announced);
     }
