@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 
-namespace Snarlup.Game.Tests;
+namespace Snarlup.Tests.Shared;
 
 /// <summary>Marks a static method `int M(string[] args)` that a test can run in a separate process.</summary>
 [AttributeUsage(AttributeTargets.Method)]
