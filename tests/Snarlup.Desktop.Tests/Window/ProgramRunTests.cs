@@ -59,7 +59,7 @@ public class ProgramRunTests
         using var dir = new TempFolder();
         for (int i = 0; i < 2; i++)
         {
-            var r = ProgramRun.Run(new[] { "--frames", "2", "--mute", "--data-dir", dir.Path }, window: true);
+            var r = ProgramRun.Run(new[] { "--scene", "Showcase", "--frames", "2", "--mute", "--data-dir", dir.Path }, window: true);
             Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         }
         using var store = SettingsStore.Open(dir.Path);

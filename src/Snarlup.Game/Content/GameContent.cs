@@ -1,0 +1,37 @@
+using Snarlup.Engine;
+using Snarlup.Game.Content.Scenes;
+using Snarlup.Game.Content.Sounds;
+using Snarlup.Game.Content.Vehicles;
+
+namespace Snarlup.Game.Content;
+
+/// <summary>
+/// Everything of the game a host needs: layer names, the sound bank, templates and scenes,
+/// registered in one go; and the scene the program opens first.
+/// </summary>
+public static class GameContent
+{
+    /// <summary>
+    /// Registers the game's content. A bank made earlier (a test's shared one) can be passed in so
+    /// its clips are not synthesised again; otherwise a new one is generated here.
+    /// </summary>
+    public static void Register(GameHost host, SoundBank? sounds = null)
+    {
+        ContentLayers.Name(host);
+        sounds ??= new SoundBank();
+        sounds.RegisterIn(host.Resources);
+        var vehicles = VehicleTemplates.RegisterAll(host);
+        GameStart.Register(host);
+        TraditionalJunction.Register(host, sounds, vehicles);
+    }
+
+    /// <summary>
+    /// The scene to open when the command line names none: the start-up scene, which goes on to
+    /// the menus once they exist and to the Traditional junction until then.
+    /// </summary>
+    public static string FirstScene => GameStart.StartScene;
+
+    /// <summary>Where start-up goes when nothing else is asked for and there are no menus yet.</summary>
+    public static string? SceneAfterStart(GameHost host)
+        => host.Scenes.Contains(SceneNames.Landing) ? null : TraditionalJunction.SceneName;
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Snarlup.Engine;
+using static Snarlup.Game.Content.Scenes.JunctionLayout;
+
+namespace Snarlup.Game.Content.Scenes;
+
+/// <summary>
+/// The two crossing roads: asphalt, kerbs and pavements on the four corners, centre lines,
+/// stop lines, double yellow lines along the kerbs and a yellow box junction in the middle.
+/// </summary>
+public static class JunctionStreets
+{
+    /// <summary>How far the roads run out from the junction; fog hides the ends.</summary>
+    public const float Reach = 420f;
+
+    public static void Build(SceneryBatch batch, StreetMaterials m)
+    {
+        Roads(batch.For(m.Asphalt));
+        var paint = batch.For(m.Painted);
+        Corners(paint);
+        Markings(paint);
+        Solids(batch);
+    }
+
+    static void Roads(MeshBuilder b)
+    {
+        float y = RoadTop, h = RoadHalfWidth, tile = LaneWidth * 2f;
+        // the cross road runs the whole way; the player's road is laid either side of it
+        FlatShapes.Rect(b, -Reach, -h, Reach, h, y, Color.White, StreetMaterials.Tiled(2f * Reach, 2f * h, tile));
+        FlatShapes.Rect(b, -h, h, h, Reach, y, Color.White, StreetMaterials.Tiled(2f * h, Reach - h, tile));
+        FlatShapes.Rect(b, -h, -Reach, h, -h, y, Color.White, StreetMaterials.Tiled(2f * h, Reach - h, tile));
+    }
+
+    static void Corners(MeshBuilder b)
+    {
+        float e = RoadHalfWidth, k = KerbWidth, top = KerbHeight;
+        foreach (var (sx, sz) in Quadrants)
+        {
+            float far = Reach;
+            // pavement slab from the kerb to the reach, and the kerb stones along both roads
+            Slab(b, sx, sz, e + k, e + k, far, far, top, LondonPalette.Pavement);
+            Slab(b, sx, sz, e, e, e + k, far, top, LondonPalette.Kerb);
+            Slab(b, sx, sz, e + k, e, far, e + k, top, LondonPalette.Kerb);
+            // paving joints close to the junction, where they can be seen
+            var joint = LondonPalette.Pavement * 0.9f;
+            for (float s = e + k + 4f; s < 150f; s += 4f)
+            {
+                Line(b, sx, sz, new Vector2(s, e + k), new Vector2(s, BuildingLine), 0.15f, top + 0.01f, joint);
+                Line(b, sx, sz, new Vector2(e + k, s), new Vector2(BuildingLine, s), 0.15f, top + 0.01f, joint);
+            }
+            Line(b, sx, sz, new Vector2(e + k, e + k + 4f), new Vector2(BuildingLine, e + k + 4f), 0.15f, top + 0.01f, joint);
+            Line(b, sx, sz, new Vector2(e + k + 4f, e + k), new Vector2(e + k + 4f, BuildingLine), 0.15f, top + 0.01f, joint);
+        }
+    }
+
+    static void Markings(MeshBuilder b)
+    {
+        float y = RoadTop + MarkingLift, h = RoadHalfWidth;
+        var white = LondonPalette.Marking;
+        var yellow = LondonPalette.DoubleYellow;
+
+        // centre lines: long warning dashes near the junction, then the usual short ones
+        foreach (var dir in new[] { North, South, East, West })
+        {
+            var d = new Vector2(dir.X, dir.Z);
+            FlatShapes.Dashes(b, d * StopLine, d * 60f, 0.5f, 6f, 2f, y, white);
+            FlatShapes.Dashes(b, d * 62f, d * Reach, 0.5f, 4f, 8f, y, white);
+        }
+
+        // stop lines across the approach half of each road
+        foreach (var dir in new[] { North, South, East, West })
+        {
+            var centre = StopLineCentre(dir);
+            var across = LeftOf(dir) / (LaneWidth * 0.5f);
+            var c = new Vector2(centre.X, centre.Z);
+            var a = new Vector2(across.X, across.Z) * (LaneWidth * 0.5f);
+            FlatShapes.Stripe(b, c - a, c + a, 1.2f, y, white);
+        }
+
+        // double yellow lines along every kerb
+        foreach (var (sx, sz) in Quadrants)
+            for (int line = 0; line < 2; line++)
+            {
+                float o = h - 0.7f - line * 0.65f;
+                Line(b, sx, sz, new Vector2(o, h + 1.5f), new Vector2(o, Reach), 0.3f, y, yellow);
+                Line(b, sx, sz, new Vector2(h + 1.5f, o), new Vector2(Reach, o), 0.3f, y, yellow);
+            }
+
+        // the yellow box: an outline and a criss-cross of diagonals
+        float box = h - 0.4f;
+        FlatShapes.Stripe(b, new Vector2(-box, -box), new Vector2(box, -box), 0.5f, y, yellow);
+        FlatShapes.Stripe(b, new Vector2(-box, box), new Vector2(box, box), 0.5f, y, yellow);
+        FlatShapes.Stripe(b, new Vector2(-box, -box), new Vector2(-box, box), 0.5f, y, yellow);
+        FlatShapes.Stripe(b, new Vector2(box, -box), new Vector2(box, box), 0.5f, y, yellow);
+        var diagonal = Vector2.Normalize(new Vector2(1f, 1f));
+        var antiDiagonal = Vector2.Normalize(new Vector2(1f, -1f));
+        for (float c = -2f * box + 3f; c < 2f * box; c += 3.4f)
+        {
+            if (FlatShapes.ClipToSquare(new Vector2(c * 0.5f, -c * 0.5f), diagonal, box, 0.3f, out var f, out var t))
+                FlatShapes.Stripe(b, f, t, 0.4f, y + 0.01f, yellow);
+            if (FlatShapes.ClipToSquare(new Vector2(c * 0.5f, c * 0.5f), antiDiagonal, box, 0.3f, out f, out t))
+                FlatShapes.Stripe(b, f, t, 0.4f, y + 0.01f, yellow);
+        }
+    }
+
+    static void Solids(SceneryBatch batch)
+    {
+        // The ground under everything, and the raised corners that wreckage can bounce over.
+        batch.Solid("Ground", new Vector3(0f, -1f, 0f), new Vector3(2f * Reach, 2f, 2f * Reach), tag: GameTags.Ground);
+        float e = RoadHalfWidth, span = Reach - e;
+        foreach (var (sx, sz) in Quadrants)
+            batch.Solid("Pavement", new Vector3(sx * (e + span * 0.5f), KerbHeight * 0.5f, sz * (e + span * 0.5f)),
+                new Vector3(span, KerbHeight, span), tag: GameTags.Ground);
+    }
+
+    static readonly (float, float)[] Quadrants = { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) };
+
+    // A raised slab in one corner, between distances from the two road centre lines.
+    static void Slab(MeshBuilder b, float sx, float sz, float x0, float z0, float x1, float z1, float height, Color colour)
+    {
+        var size = new Vector3(MathF.Abs(x1 - x0), height, MathF.Abs(z1 - z0));
+        var centre = new Vector3(sx * (x0 + x1) * 0.5f, height * 0.5f, sz * (z0 + z1) * 0.5f);
+        b.AddBox(centre, size, null, colour);
+    }
+
+    // A line in corner coordinates (x, z distances from the centre lines), mirrored into its corner.
+    static void Line(MeshBuilder b, float sx, float sz, Vector2 from, Vector2 to, float width, float y, Color colour)
+        => FlatShapes.Stripe(b, new Vector2(from.X * sx, from.Y * sz), new Vector2(to.X * sx, to.Y * sz), width, y, colour);
+}
