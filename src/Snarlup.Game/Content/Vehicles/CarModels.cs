@@ -19,32 +19,52 @@ internal static class CarModels
             new(s.BootZ, s.Sill, s.TailTop, h),
             new(s.BootZ + 0.6f, s.Sill, s.Belt, h),
             new(s.BonnetZ, s.Sill, s.Belt, h),
-            new(s.Front - 0.5f, s.Sill, s.NoseTop, h),
-            new(s.Front, s.Sill + 0.4f, s.NoseTop - 0.3f, h - 0.2f, h - 0.3f),
+            new(s.Front - 0.5f, s.Sill, s.NoseTop, s.NoseHalf),
+            new(s.Front, s.Sill + 0.4f, s.NoseTop - 0.3f, s.NoseHalf - 0.2f, s.NoseHalf - 0.3f),
         };
         k.PaintLoft(Increasing(stations));
         k.Cabin(s.Belt - 0.05f, s.RoofY, s.CabinBackBottom, s.CabinFrontBottom, s.CabinBackTop, s.CabinFrontTop,
             h - 0.15f, h - s.CabinInset, s.RoofThickness, s.Pillars);
 
         var b = bumper ?? P.Rubber;
-        float lampX = h - 0.85f;
+        float lampX = h - 0.85f, noseLampX = MathF.Min(lampX, s.NoseHalf - 0.75f);
         float frontLampY = s.NoseTop - 0.6f, rearLampY = s.TailTop - 0.6f;
         foreach (var side in new[] { -1f, 1f })
         {
-            k.TrimBox(V(side * lampX, frontLampY, s.Front - 0.1f), V(1.0f, 0.45f, 0.3f), P.Headlight);
+            k.TrimBox(V(side * noseLampX, frontLampY, s.Front - 0.1f), V(1.0f, 0.45f, 0.3f), P.Headlight);
             k.TrimBox(V(side * lampX, rearLampY, s.Rear + 0.1f), V(0.9f, 0.45f, 0.3f), P.Taillight);
             if (s.Mirrors) k.Box(V(side * (h + 0.15f), s.Belt + 0.25f, s.CabinFrontBottom - 0.6f), V(0.5f, 0.35f, 0.35f));
         }
-        k.TrimBox(V(0, s.Sill + 0.45f, s.Front - 0.05f), V(h * 2f + 0.1f, 0.55f, 0.45f), b);
+        k.TrimBox(V(0, s.Sill + 0.45f, s.Front - 0.05f), V(s.NoseHalf * 2f - 0.2f, 0.55f, 0.45f), b);
         k.TrimBox(V(0, s.Sill + 0.45f, s.Rear + 0.05f), V(h * 2f + 0.1f, 0.55f, 0.45f), b);
-        k.TrimBox(V(0, frontLampY, s.Front - 0.1f), V(lampX * 2f - 1.3f, 0.4f, 0.25f), P.Rubber);
+        if (noseLampX > 0.9f) k.TrimBox(V(0, frontLampY, s.Front - 0.1f), V(noseLampX * 2f - 1.3f, 0.4f, 0.25f), P.Rubber);
         k.TrimBox(V(0, s.Sill + 0.12f, (s.FrontAxle + s.RearAxle) * 0.5f), V(h * 2f + 0.08f, 0.3f, s.FrontAxle - s.RearAxle - s.WheelRadius * 2f), P.Rubber);
         k.TrimBox(V(0, s.Sill + 0.95f, s.Rear + 0.02f), V(1.5f, 0.4f, 0.12f), Color.Hex("#F2C230"));
 
         k.Axle("F", s.FrontAxle, s.Width * 0.5f, s.WheelRadius, s.WheelWidth, hub);
         k.Axle("R", s.RearAxle, s.Width * 0.5f, s.WheelRadius, s.WheelWidth, hub);
-        k.CornerLamps(h - 0.1f, s.Front - 0.3f, s.NoseTop - 0.45f, s.Rear + 0.3f, s.TailTop - 0.45f);
+        if (s.Arches) Arches(k, s);
+        k.Lamps.Add(V(-(s.NoseHalf - 0.1f), s.NoseTop - 0.45f, s.Front - 0.3f));
+        k.Lamps.Add(V(s.NoseHalf - 0.1f, s.NoseTop - 0.45f, s.Front - 0.3f));
+        k.Lamps.Add(V(-(h - 0.1f), s.TailTop - 0.45f, s.Rear + 0.3f));
+        k.Lamps.Add(V(h - 0.1f, s.TailTop - 0.45f, s.Rear + 0.3f));
         return k;
+    }
+
+    /// <summary>Flared arches over the side wheels: chunky, and they keep the tyre tops from poking through.</summary>
+    static void Arches(ModelKit k, CarShape s)
+    {
+        float h = s.BodyHalf;
+        foreach (var w in k.Wheels)
+        {
+            if (MathF.Abs(w.Center.X) < 0.5f) continue;
+            float side = MathF.Sign(w.Center.X);
+            float outer = s.Width * 0.5f + 0.05f, inner = h - 0.05f;
+            float top = MathF.Min(s.Belt - 0.02f, w.Radius * 2f + 0.2f), bottom = w.Radius * 2f - 0.55f;
+            k.Paint.AddTaperedBox(V(side * (outer + inner) * 0.5f, (top + bottom) * 0.5f, w.Center.Z),
+                new System.Numerics.Vector2(outer - inner, w.Radius * 2f + 0.5f), new System.Numerics.Vector2(outer - inner, w.Radius * 2f - 0.3f),
+                top - bottom, color: k.Tone);
+        }
     }
 
     static Station[] Increasing(List<Station> stations)
@@ -240,17 +260,27 @@ internal static class CarModels
 
     public static ModelKit Micro()
     {
-        var s = new CarShape
-        {
-            Length = 9f, Width = 5.0f, Sill = 0.7f, Belt = 2.6f, NoseTop = 2.0f, TailTop = 2.55f, BonnetZ = 2.5f, BootZ = -4.2f,
-            CabinBackBottom = -4.1f, CabinFrontBottom = 2.4f, CabinBackTop = -3.8f, CabinFrontTop = 0.6f, RoofY = 4.05f,
-            RoofThickness = 0.5f, CabinInset = 0.5f, Pillars = Array.Empty<float>(), WheelRadius = 1.2f, WheelWidth = 1.2f,
-            FrontAxle = 2.95f, RearAxle = -2.95f,
-        };
-        var k = Car(new ModelKit(), s);
+        var k = new ModelKit();
+        // A tall rounded one-box body: steep nose and tail, big glass, a domed roof.
+        k.PaintLoft(
+            new Station(-4.5f, 1.3f, 2.5f, 1.85f), new Station(-4.2f, 0.9f, 2.85f, 2.2f), new Station(-3.6f, 0.7f, 2.95f, 2.35f),
+            new Station(2.2f, 0.7f, 2.8f, 2.35f), new Station(3.5f, 0.75f, 2.35f, 2.25f), new Station(4.2f, 1.0f, 1.95f, 2.0f),
+            new Station(4.5f, 1.35f, 1.6f, 1.65f));
+        k.Cabin(2.75f, 3.95f, -4.15f, 2.5f, -3.85f, 0.5f, 2.2f, 1.75f, 0.3f);
+        k.Paint.AddEllipsoid(V(0, 4.1f, -1.7f), V(1.9f, 0.42f, 2.35f), 12, color: P.White);
         // The dark safety-cell hoop that makes the city car.
-        float h = s.BodyHalf;
-        Raked(k.Trim, P.Rubber, s.Belt - 0.1f, s.RoofY + 0.05f, -1.25f, -0.75f, -1.0f, -0.5f, h - 0.08f, h - s.CabinInset + 0.1f);
+        Raked(k.Trim, P.Rubber, 2.7f, 4.0f, -1.25f, -0.75f, -1.05f, -0.55f, 2.28f, 1.83f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            k.Trim.AddCylinder(V(side * 1.3f, 2.0f, 4.35f), 0.38f, 0.3f, 10, Along, P.Headlight);
+            k.TrimBox(V(side * 1.55f, 2.3f, -4.45f), V(0.5f, 0.5f, 0.2f), P.Taillight);
+            k.TrimBox(V(side * 2.38f, 0.85f, 0), V(0.12f, 0.3f, 3.2f), P.Rubber);
+        }
+        k.TrimBox(V(0, 1.1f, 4.5f), V(3.2f, 0.45f, 0.3f), P.Rubber);
+        k.TrimBox(V(0, 1.1f, -4.55f), V(3.5f, 0.45f, 0.3f), P.Rubber);
+        k.Axle("F", 2.95f, 2.5f, 1.25f, 1.15f);
+        k.Axle("R", -2.95f, 2.5f, 1.25f, 1.15f);
+        k.CornerLamps(1.9f, 4.1f, 2.0f, -4.2f, 2.3f);
         return k;
     }
 
@@ -258,21 +288,22 @@ internal static class CarModels
     {
         var k = new ModelKit();
         const int seg = 14;
-        k.Paint.AddEllipsoid(V(0, 1.95f, 0), V(2.45f, 1.25f, 5.6f), seg, color: P.White);
-        k.Paint.AddEllipsoid(V(0, 2.2f, 2.6f), V(2.2f, 0.9f, 2.8f), seg, color: P.White);
-        k.Glass.AddEllipsoid(V(0, 2.95f, -0.5f), V(2.15f, 1.55f, 3.2f), seg, color: P.White);
-        k.Paint.AddEllipsoid(V(0, 3.35f, -0.6f), V(2.0f, 1.3f, 2.7f), seg, color: P.White);
+        var w = P.White;
+        // A round body, a tall domed roof over a glass band, four separate bulging wings.
+        k.Paint.AddEllipsoid(V(0, 1.95f, -0.2f), V(2.3f, 1.35f, 5.5f), seg, color: w);
+        k.Glass.AddEllipsoid(V(0, 3.0f, -0.7f), V(2.05f, 1.5f, 2.95f), seg, color: w);
+        k.Paint.AddEllipsoid(V(0, 3.35f, -0.8f), V(1.9f, 1.3f, 2.6f), seg, color: w);
         foreach (var side in new[] { -1f, 1f })
         {
-            foreach (var z in new[] { 3.4f, -3.4f })
-                k.Paint.AddEllipsoid(V(side * 2.1f, 1.75f, z), V(0.75f, 1.0f, 1.75f), 10, color: P.White);
-            k.TrimBox(V(side * 2.35f, 0.75f, 0), V(0.6f, 0.25f, 3.6f), P.Rubber);
-            k.Trim.AddCylinder(V(side * 2.05f, 2.45f, 4.6f), 0.45f, 0.3f, 10, Along, P.Headlight);
-            k.TrimBox(V(side * 2.2f, 2.1f, -4.6f), V(0.35f, 0.6f, 0.3f), P.Taillight);
+            foreach (var z in new[] { 3.3f, -3.4f })
+                k.Paint.AddEllipsoid(V(side * 2.0f, 1.75f, z), V(0.8f, 1.1f, 1.85f), 10, color: w);
+            k.TrimBox(V(side * 2.3f, 0.8f, 0), V(0.55f, 0.22f, 3.2f), P.Rubber);
+            k.Trim.AddCylinder(V(side * 2.0f, 2.55f, 4.75f), 0.42f, 0.3f, 10, Along, P.Headlight);
+            k.TrimBox(V(side * 2.05f, 2.15f, -5.0f), V(0.35f, 0.55f, 0.3f), P.Taillight);
         }
-        k.TrimBox(V(0, 1.0f, 5.45f), V(4.6f, 0.35f, 0.3f), P.Chrome);
-        k.TrimBox(V(0, 1.0f, -5.45f), V(4.6f, 0.35f, 0.3f), P.Chrome);
-        k.Axle("F", 3.4f, 2.75f, 1.3f, 1.15f, P.Chrome);
+        k.TrimBox(V(0, 1.0f, 5.45f), V(3.6f, 0.28f, 0.22f), P.Chrome);
+        k.TrimBox(V(0, 1.0f, -5.45f), V(3.6f, 0.28f, 0.22f), P.Chrome);
+        k.Axle("F", 3.3f, 2.75f, 1.3f, 1.15f, P.Chrome);
         k.Axle("R", -3.4f, 2.75f, 1.3f, 1.15f, P.Chrome);
         k.CornerLamps(1.9f, 5.0f, 2.2f, -5.0f, 2.2f);
         return k;

@@ -33,8 +33,13 @@ internal sealed record CarShape
     public float FrontAxle { get; init; } = 3.8f;
     public float RearAxle { get; init; } = -3.8f;
     public bool Mirrors { get; init; } = true;
+    /// <summary>Half-width at the nose; below the body's half-width the nose narrows to a point.</summary>
+    public float? NoseHalfWidth { get; init; }
+    /// <summary>Flared arches over the wheels, hiding the tyre tops.</summary>
+    public bool Arches { get; init; } = true;
 
     public float BodyHalf => Width * 0.5f - 0.25f;
+    public float NoseHalf => NoseHalfWidth ?? BodyHalf;
     public float Front => Length * 0.5f;
     public float Rear => -Length * 0.5f;
     public float Height => RoofY + RoofThickness;

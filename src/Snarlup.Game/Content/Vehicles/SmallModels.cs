@@ -48,13 +48,12 @@ internal static class SmallModels
             Length = 9.6f, Width = 5.0f, Sill = 0.7f, Belt = 2.45f, NoseTop = 1.75f, TailTop = 2.4f, BonnetZ = 1.9f, BootZ = -4.5f,
             CabinBackBottom = -4.4f, CabinFrontBottom = 2.0f, CabinBackTop = -3.7f, CabinFrontTop = 0.3f, RoofY = 3.9f,
             RoofThickness = 0.5f, CabinInset = 0.6f, Pillars = Array.Empty<float>(), WheelRadius = 1.15f, WheelWidth = 1.1f,
-            FrontAxle = 3.3f, RearAxle = -3.0f,
+            FrontAxle = 3.3f, RearAxle = -3.0f, NoseHalfWidth = 1.3f, Arches = false,
         };
         var k = CarModels.Car(new ModelKit(), s);
         // One wheel at the front, under a pointed nose.
         k.Wheels.RemoveAll(w => w.Name.StartsWith("wheelF", StringComparison.Ordinal));
         k.Wheel("wheelF", 0, 3.3f, 1.1f, 1.0f);
-        k.Box(V(0, 1.35f, 4.55f), V(2.4f, 0.9f, 0.6f));
         return k;
     }
 

@@ -20,7 +20,7 @@ internal sealed class VehicleAssets
     public Material Trim { get; } = new(Color.White, "VehicleTrim");
     public Material Glass { get; } = new(P.Glass, "VehicleGlass");
     public Material Wheel { get; } = new(Color.White, "VehicleWheel");
-    public Material Lamp { get; } = new(P.Amber, "HazardLamp") { Emission = P.Amber, Unlit = true };
+    public Material Lamp { get; } = new(P.Amber, "HazardLamp") { Unlit = true };
     public Material Burnt { get; } = new(P.Charred, "VehicleBurnt");
     public Material BurntWheel { get; } = new(P.CharredWheel, "VehicleWheelBurnt");
     public Material Shadow { get; }

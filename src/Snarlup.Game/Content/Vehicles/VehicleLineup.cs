@@ -39,7 +39,7 @@ public static class VehicleLineup
 
     static void BuildSideView(VehicleTemplateSet set)
     {
-        var rows = Rows(set, 125f, 4f);
+        var rows = Rows(set, 105f, 4f);
         const float shelf = 15f;
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
