@@ -15,6 +15,7 @@ internal sealed class ModelKit
     public readonly MeshBuilder Glass = new();
     public readonly List<WheelPlacement> Wheels = new();
     public readonly List<Vector3> Lamps = new();
+    public readonly List<ModelPart> Parts = new();
 
     /// <summary>
     /// Vertex colour of bodywork added without a colour of its own. White for kinds whose material
@@ -99,6 +100,14 @@ internal sealed class ModelKit
         return this;
     }
 
+    /// <summary>Starts a separate part; what is added to its builder is relative to <paramref name="pivot"/>.</summary>
+    public MeshBuilder Part(string name, Vector3 pivot, PartLook look = PartLook.Body, Quaternion? rotation = null)
+    {
+        var part = new ModelPart(name, pivot, look, rotation ?? Quaternion.Identity);
+        Parts.Add(part);
+        return part.Builder;
+    }
+
     // ---- running gear ----
 
     public ModelKit Wheel(string name, float x, float z, float radius, float width, Color? hub = null)
@@ -134,6 +143,21 @@ internal sealed class ModelKit
         TrimBox(V(lampHalfX, lampY, rearZ), V(0.9f, 0.5f, 0.3f), VehiclePalette.Taillight);
         TrimBox(V(0, bumperY, frontZ), V(half * 2f + 0.1f, 0.55f, 0.45f), b);
         TrimBox(V(0, bumperY, rearZ), V(half * 2f + 0.1f, 0.55f, 0.45f), b);
+        return this;
+    }
+
+    /// <summary>
+    /// A chequered band on both flanks at ±<paramref name="x"/>: <paramref name="rows"/> rows from
+    /// <paramref name="y0"/> up, squares from <paramref name="z0"/> to <paramref name="z1"/>.
+    /// </summary>
+    public ModelKit Chequer(float x, float y0, float square, int rows, float z0, float z1, Color a, Color b)
+    {
+        int cols = Math.Max(1, (int)MathF.Round((z1 - z0) / square));
+        float len = (z1 - z0) / cols;
+        foreach (var side in new[] { -1f, 1f })
+            for (int i = 0; i < cols; i++)
+                for (int r = 0; r < rows; r++)
+                    Paint.AddBox(V(side * x, y0 + square * (r + 0.5f), z0 + len * (i + 0.5f)), V(0.08f, square, len), color: (i + r) % 2 == 0 ? a : b);
         return this;
     }
 

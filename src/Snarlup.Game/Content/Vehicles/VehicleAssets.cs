@@ -21,6 +21,9 @@ internal sealed class VehicleAssets
     public Material Glass { get; } = new(P.Glass, "VehicleGlass");
     public Material Wheel { get; } = new(Color.White, "VehicleWheel");
     public Material Lamp { get; } = new(P.Amber, "HazardLamp") { Unlit = true };
+    public Material Flame { get; } = new(Color.Hex("#FF8A1E"), "JetFlame") { BlendMode = BlendMode.Additive, Unlit = true, DoubleSided = true };
+    public Material BlueLamp { get; } = new(P.LampBlue, "BlueLamp") { Unlit = true };
+    public Material RedLamp { get; } = new(P.LampRed, "RedLamp") { Unlit = true };
     public Material Burnt { get; } = new(P.Charred, "VehicleBurnt");
     public Material BurntWheel { get; } = new(P.CharredWheel, "VehicleWheelBurnt");
     public Material Shadow { get; }

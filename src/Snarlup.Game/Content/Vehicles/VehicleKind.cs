@@ -19,6 +19,7 @@ internal sealed record VehicleKind(VehicleType Type, Func<ModelKit> Build, Vecto
     /// <summary>The body carries the city car's texture, swapped for a blue or green one at start.</summary>
     public bool Textured { get; init; }
     public VehicleController.AccelerationType Acceleration { get; init; } = VehicleController.AccelerationType.General;
+    public bool Emergency { get; init; }
     public int MaxPoints { get; init; } = 100;
     public int MinPoints { get; init; } = 10;
     public int PlayValue { get; init; } = 38;

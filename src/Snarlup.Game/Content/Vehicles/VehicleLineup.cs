@@ -18,24 +18,46 @@ public static class VehicleLineup
         host.Scenes.Register(SideSceneName, () => BuildSideView(set));
     }
 
+    static readonly Vector3 TrafficCamera = new(0, 55, -58);
+    const float TrafficFieldOfView = 54f;
+
     static void BuildTrafficView(VehicleTemplateSet set)
     {
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 54f;
-        cam.Transform.Position = new Vector3(0, 55, -58);
+        camera.FieldOfView = TrafficFieldOfView;
+        cam.Transform.Position = TrafficCamera;
         cam.Transform.LookAt(Vector3.Zero);
 
-        Slab("Road", new Vector3(0, -0.5f, 0), new Vector3(400, 1, 200), Color.Hex("#3A3D42"));
-        var rows = Rows(set, 105f, 5f);
-        float z0 = (rows.Count - 1) * 6f;
-        for (int r = 0; r < rows.Count; r++)
+        Slab("Road", new Vector3(0, -0.5f, 30), new Vector3(400, 1, 260), Color.Hex("#3A3D42"));
+        // Lanes from the bottom of the picture back, each as long as the view is wide at its distance.
+        var queue = new Queue<Template>(set.All);
+        for (float z = -26f; queue.Count > 0; z += 17f)
         {
-            float z = z0 - r * 12f;
-            if (r > 0) Slab("Marking", new Vector3(0, 0.02f, z + 6f), new Vector3(200, 0.04f, 0.5f), Color.Hex("#F2F2EE"));
-            Place(rows[r], new Vector3(0, 0, z), 5f);
+            var row = new List<(Template, float)>();
+            float budget = VisibleHalfWidth(z) * 1.7f, used = 0f;
+            while (queue.Count > 0)
+            {
+                float len = Length(queue.Peek());
+                if (row.Count > 0 && used + 5f + len > budget) break;
+                row.Add((queue.Peek(), len));
+                used += (row.Count > 1 ? 5f : 0f) + len;
+                queue.Dequeue();
+            }
+            Slab("Marking", new Vector3(0, 0.02f, z - 8.5f), new Vector3(300, 0.04f, 0.5f), Color.Hex("#F2F2EE"));
+            Place(row, new Vector3(0, 0, z), 5f);
         }
     }
+
+    // Half the width the traffic camera sees on the road at a given z.
+    static float VisibleHalfWidth(float z)
+    {
+        var view = Vector3.Normalize(-TrafficCamera);
+        float depth = Vector3.Dot(new Vector3(0, 0, z) - TrafficCamera, view);
+        return depth * MathF.Tan(TrafficFieldOfView * 0.5f * Mathf.Deg2Rad) * 16f / 9f;
+    }
+
+    static float Length(Template t) => t.Get<BoxCollider>()?.Size.Z ?? 12f;
 
     static void BuildSideView(VehicleTemplateSet set)
     {
@@ -62,7 +84,7 @@ public static class VehicleLineup
         float used = 0f;
         foreach (var t in set.All)
         {
-            float len = t.Get<BoxCollider>()?.Size.Z ?? 12f;
+            float len = Length(t);
             if (used > 0f && used + gap + len > rowLength) { rows.Add(new()); used = 0f; }
             rows[^1].Add((t, len));
             used += (used > 0f ? gap : 0f) + len;

@@ -14,6 +14,8 @@ internal sealed class VehicleModel
     public required Mesh Glass { get; init; }
     public required IReadOnlyList<WheelPlacement> Wheels { get; init; }
     public required IReadOnlyList<Vector3> Lamps { get; init; }
+    /// <summary>Separate parts: name, pivot in the vehicle's frame, mesh around the pivot, look.</summary>
+    public required IReadOnlyList<(string Name, Vector3 Pivot, Quaternion Rotation, Mesh Mesh, PartLook Look)> Parts { get; init; }
     public float BoxCenterZ { get; init; }
 
     /// <summary>Everything the model draws, wheels included, in the vehicle's frame.</summary>
@@ -26,6 +28,12 @@ internal sealed class VehicleModel
             {
                 if (m.VertexCount == 0) continue;
                 min = Vector3.Min(min, m.Bounds.Min); max = Vector3.Max(max, m.Bounds.Max);
+            }
+            foreach (var p in Parts)
+            {
+                if (p.Mesh.VertexCount == 0) continue;
+                var b = p.Mesh.Bounds.Transformed(Matrix4x4.CreateFromQuaternion(p.Rotation) * Matrix4x4.CreateTranslation(p.Pivot));
+                min = Vector3.Min(min, b.Min); max = Vector3.Max(max, b.Max);
             }
             foreach (var w in Wheels)
             {
@@ -53,6 +61,7 @@ internal sealed class VehicleModel
             Glass = Finish(kit.Glass, "Glass"),
             Wheels = kit.Wheels.Select(w => w with { Center = w.Center + offset }).ToArray(),
             Lamps = kit.Lamps.Select(l => l + offset).ToArray(),
+            Parts = kit.Parts.Select(p => (p.Name, p.Pivot + offset, p.Rotation, p.Builder.Build(name + p.Name), p.Look)).ToArray(),
             BoxCenterZ = boxCenterZ,
         };
     }

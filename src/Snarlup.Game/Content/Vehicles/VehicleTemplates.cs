@@ -59,6 +59,19 @@ public static class VehicleTemplates
 
         Part(root, "Trim", model.Trim, assets.Trim, Vector3.Zero);
         Part(root, "Glass", model.Glass, assets.Glass, Vector3.Zero);
+        foreach (var p in model.Parts)
+        {
+            var look = p.Look switch
+            {
+                PartLook.Body => paint,
+                PartLook.Glass => assets.Glass,
+                PartLook.Flame => assets.Flame,
+                PartLook.BlueLamp => assets.BlueLamp,
+                PartLook.RedLamp => assets.RedLamp,
+                _ => assets.Trim,
+            };
+            Part(root, p.Name, p.Mesh, look, p.Pivot).Transform.LocalRotation = p.Rotation;
+        }
         foreach (var w in model.Wheels)
             Part(root, w.Name, assets.WheelMesh(w.Radius, w.Width, w.Hub), assets.Wheel, w.Center);
         var shadow = Part(root, "Shadow", assets.ShadowMesh(kind.Size.X, kind.Size.Z, kind.CenterZ), assets.Shadow, Vector3.Zero);
@@ -88,6 +101,7 @@ public static class VehicleTemplates
         var vc = root.AddComponent<VehicleController>();
         vc.type = kind.Type;
         vc.accelerationType = kind.Acceleration;
+        vc.isEmergencyVehicle = kind.Emergency;
         vc.shadow = shadow;
         vc.materialList = new List<Material>(assets.Paints(kind));
         vc.materialDestroyed = assets.Burnt;

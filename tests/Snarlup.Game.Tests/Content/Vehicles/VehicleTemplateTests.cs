@@ -38,6 +38,19 @@ public sealed class VehicleTemplateTests : GameTestBase
         { VehicleType.Hatchback, 11f, 13f, 5f, 6f, 4 },
         { VehicleType.Estate, 12f, 14f, 5f, 6f, 4 },
         { VehicleType.Coach, 25f, 29f, 6.5f, 7.5f, 6 },
+        { VehicleType.Transporter, 26f, 32f, 6.5f, 7.5f, 6 },
+        { VehicleType.Tank, 17f, 22f, 8f, 10f, 10 },
+        { VehicleType.Ambulance, 13f, 16f, 6f, 7f, 4 },
+        { VehicleType.FireEngine, 19f, 24f, 6.5f, 7.5f, 4 },
+        { VehicleType.Police, 12f, 14f, 5f, 6f, 4 },
+        { VehicleType.Digger, 15f, 19f, 6.5f, 7.5f, 4 },
+        { VehicleType.FireworksTruck, 16f, 20f, 6f, 7.5f, 4 },
+        { VehicleType.JetCar, 15.5f, 19f, 5.5f, 7f, 4 },
+        { VehicleType.IceCreamVan, 12.5f, 15f, 5.5f, 7f, 4 },
+        { VehicleType.CementMixer, 17f, 21f, 6f, 7.5f, 6 },
+        { VehicleType.BigRig, 30f, 36f, 6.5f, 7.5f, 6 },
+        { VehicleType.AmericanPolice, 12.5f, 15f, 5.5f, 6.5f, 4 },
+        { VehicleType.MonsterTruck, 13f, 17f, 8f, 10f, 4 },
     };
 
     [Theory]
@@ -185,6 +198,21 @@ public sealed class VehicleTemplateTests : GameTestBase
     }
 
     [Fact]
+    public void Every_kind_has_a_template()
+    {
+        for (var kind = VehicleType.Bike; kind < VehicleType.MAX; kind++)
+            Assert.Equal(kind, set.Get(kind)?.Get<VehicleController>()?.type);
+        Assert.Equal((int)VehicleType.MAX, set.All.Count);
+    }
+
+    [Fact]
+    public void Only_the_emergency_services_are_emergency_vehicles()
+    {
+        var emergency = set.All.Select(t => t.Get<VehicleController>()!).Where(v => v.IsEmergencyVehicle).Select(v => v.type).OrderBy(t => t);
+        Assert.Equal(new[] { VehicleType.Ambulance, VehicleType.FireEngine, VehicleType.Police }, emergency);
+    }
+
+    [Fact]
     public void The_scene_lists_hold_the_base_traffic_and_one_template_per_shop_kind()
     {
         Assert.Equal(new[] { VehicleType.Hatchback, VehicleType.Estate, VehicleType.Truck, VehicleType.Coach },
@@ -216,8 +244,9 @@ public sealed class VehicleTemplateTests : GameTestBase
         var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            if (r.Mesh == null || r.Mesh.VertexCount == 0 || r.GameObject.Name == "Shadow") continue;
-            var m = Matrix4x4.CreateTranslation(r.Transform.LocalPosition);
+            // The shadow spreads past the body on purpose; jet flames are light, not body.
+            if (r.Mesh == null || r.Mesh.VertexCount == 0 || r.GameObject.Name == "Shadow" || r.Material?.BlendMode == BlendMode.Additive) continue;
+            var m = Matrix4x4.CreateFromQuaternion(r.Transform.LocalRotation) * Matrix4x4.CreateTranslation(r.Transform.LocalPosition);
             if (r.GameObject == root) m = Matrix4x4.Identity;
             foreach (var v in r.Mesh.Vertices)
             {
