@@ -1,0 +1,87 @@
+using System.Numerics;
+using Snarlup.Engine;
+
+namespace Snarlup.Game;
+
+/// <summary>
+/// The game scene's effect templates (flames, smoke, steam, sparks, explosions, fireworks,
+/// debris), made on request from vehicles, scenery and tap bombs. Heavy vehicle smoke is
+/// rationed: six a scene, at least 0.4 seconds apart.
+/// </summary>
+public sealed class SpecialEffectsManager : SceneSingleton<SpecialEffectsManager>
+{
+    public const int MAX_VEHICLE_SMOKES = 6;
+    public const float VEHICLE_SMOKE_SPACING = 0.4f;
+
+    /// <summary>The layers a tap bomb's ray can hit.</summary>
+    public int explosionMask = Layers.AllMask;
+    /// <summary>Firework bursts; one is picked for each burst.</summary>
+    public List<Template> firework = new();
+    public Template? flameEffect;
+    public Template? smokeEffect;
+    /// <summary>Heavy smoke from a wreck; rationed.</summary>
+    public Template? smokeVehicleEffect;
+    public Template? largeExplosion;
+    public Template? smallExplosion;
+    public Template? sparks;
+    public Template? steam;
+    /// <summary>Wreckage debris put on a destroyed vehicle.</summary>
+    public Template? damageItems;
+
+    internal int smokeCount;
+    internal bool eligibleSmoke = true;
+
+    public int SmokeCount => smokeCount;
+
+    public void AddFirework(Vector3 position)
+    {
+        if (firework.Count == 0) return;
+        Make(firework[GameRandom.Range(0, firework.Count)], position);
+    }
+
+    /// <summary>Fire that follows the object.</summary>
+    public void AddFlames(GameObject parentObject)
+    {
+        if (!Usable(parentObject)) return;
+        Make(flameEffect, parentObject.Transform.Position)?.Transform.SetParent(parentObject.Transform, true);
+    }
+
+    /// <summary>Smoke left where the object is now.</summary>
+    public void AddSmoke(GameObject parentObject)
+    {
+        if (!Usable(parentObject)) return;
+        Make(smokeEffect, parentObject.Transform.Position);
+    }
+
+    /// <summary>Sparks at a point, carried along by the object.</summary>
+    public void AddSpark(GameObject parentObject, Vector3 position)
+    {
+        if (!Usable(parentObject)) return;
+        Make(sparks, position)?.Transform.SetParent(parentObject.Transform, true);
+    }
+
+    /// <summary>An explosion visual from the given template.</summary>
+    public void AddExplosion(Vector3 position, Template? template, bool withCarParts)
+    {
+        Make(template, position);
+    }
+
+    /// <summary>Steam at the object; the caller keeps it and may destroy it later.</summary>
+    public GameObject? CreateSteam(GameObject parentObject)
+        => Usable(parentObject) ? Make(steam, parentObject.Transform.Position) : null;
+
+    /// <summary>Heavy smoke at the object, or null when the ration refuses it (a refusal does not count).</summary>
+    public GameObject? CreateVehicleSmoke(GameObject parentObject)
+    {
+        if (smokeCount > MAX_VEHICLE_SMOKES - 1 || !eligibleSmoke) return null;
+        eligibleSmoke = false;
+        smokeCount++;
+        Invoke(() => eligibleSmoke = true, VEHICLE_SMOKE_SPACING);
+        return Usable(parentObject) ? Make(smokeVehicleEffect, parentObject.Transform.Position) : null;
+    }
+
+    static bool Usable(GameObject? go) => go != null && go.IsAlive;
+
+    static GameObject? Make(Template? template, Vector3 position)
+        => template?.Instantiate(position, Quaternion.Identity);
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Snarlup.Engine;
+using Snarlup.Game.Content.Effects;
+
+namespace Snarlup.Game.Tests.Effects;
+
+public class SpecialEffectsManagerTests : GameTestBase
+{
+    const float Step = 1f / 60f;
+    readonly SpecialEffectsManager effects;
+    readonly GameObject car;
+
+    public SpecialEffectsManagerTests()
+    {
+        effects = new GameObject("Effects").AddComponent<SpecialEffectsManager>();
+        EffectTemplates.Register(Host).Apply(effects);
+        car = GameObject.Create("Car", new Vector3(5, 0, 5), Mathf.Euler(0, 90, 0));
+    }
+
+    [Fact]
+    public void Vehicle_smoke_is_rationed_to_six_a_scene_at_least_four_tenths_apart()
+    {
+        var made = new List<bool>();
+        for (int i = 0; i < 8; i++)
+        {
+            made.Add(effects.CreateVehicleSmoke(car) != null);
+            made.Add(effects.CreateVehicleSmoke(car) != null);   // too soon: refused, and not counted
+            Host.RunFrames(25, Step);
+        }
+        Assert.Equal(new[] { true, false, true, false, true, false, true, false, true, false, true, false, false, false, false, false }, made);
+        Assert.Equal(6, effects.SmokeCount);
+    }
+
+    [Fact]
+    public void Flames_and_sparks_follow_the_object_while_steam_and_smoke_stay_put()
+    {
+        var flames = FindAfter(() => effects.AddFlames(car), EffectTemplates.FlamesName);
+        var sparks = FindAfter(() => effects.AddSpark(car, new Vector3(6, 1, 5)), EffectTemplates.SparksName);
+        var steam = effects.CreateSteam(car)!;
+        var smoke = FindAfter(() => effects.AddSmoke(car), EffectTemplates.SmokeName);
+
+        Assert.Same(car.Transform, flames.Transform.Parent);
+        Near(car.Transform.Position, flames.Transform.Position);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, flames.Transform.Rotation) > 0.9999f);
+        Assert.Same(car.Transform, sparks.Transform.Parent);
+        Near(new Vector3(6, 1, 5), sparks.Transform.Position);
+        Assert.Null(steam.Transform.Parent);
+        Assert.Null(smoke.Transform.Parent);
+        Assert.Equal(car.Transform.Position, steam.Transform.Position);
+    }
+
+    static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
+
+    GameObject FindAfter(Action make, string name)
+    {
+        make();
+        return Host.Objects.Last(o => o.IsAlive && o.Name == name);
+    }
+
+    [Fact]
+    public void Sparks_and_explosions_clear_themselves_while_fire_keeps_burning()
+    {
+        effects.AddSpark(car, car.Transform.Position);
+        effects.AddExplosion(Vector3.Zero, effects.largeExplosion, false);
+        effects.AddExplosion(Vector3.Zero, effects.smallExplosion, true);
+        effects.AddFlames(car);
+        Host.RunFrames(10, Step);
+        Assert.Contains(Host.Objects, o => o.IsAlive && o.Name == EffectTemplates.LargeExplosionName);
+        Host.RunFrames(400, Step);
+        Assert.DoesNotContain(Host.Objects, o => o.IsAlive && o.Name is EffectTemplates.SparksName or EffectTemplates.LargeExplosionName or EffectTemplates.SmallExplosionName);
+        Assert.Contains(Host.Objects, o => o.IsAlive && o.Name == EffectTemplates.FlamesName);
+    }
+
+    [Fact]
+    public void A_manager_made_on_demand_has_no_templates_and_makes_nothing_without_complaint()
+    {
+        GameObject.Destroy(effects.GameObject);
+        Host.RunFrame(Step);
+        var bare = SpecialEffectsManager.Instance;
+        Assert.NotSame(effects, bare);
+        int before = Host.Objects.Count;
+        bare.AddFlames(car);
+        bare.AddSpark(car, Vector3.Zero);
+        bare.AddFirework(Vector3.Zero);
+        Assert.Null(bare.CreateSteam(car));
+        Assert.Null(bare.CreateVehicleSmoke(car));
+        Assert.Equal(before, Host.Objects.Count);
+    }
+
+    [Fact]
+    public void A_firework_burst_picks_one_of_the_variants()
+    {
+        var names = new[] { "Red", "Green", "Gold" };
+        foreach (var n in names) effects.firework.Add(Host.Templates.Register("Firework" + n, _ => { }));
+        for (int i = 0; i < 30; i++) effects.AddFirework(new Vector3(0, 20, 0));
+        var made = Host.Objects.Where(o => o.IsAlive && o.Name.StartsWith("Firework", StringComparison.Ordinal)).Select(o => o.Name).Distinct();
+        Assert.Equal(names.Select(n => "Firework" + n).OrderBy(n => n), made.OrderBy(n => n));
+    }
+}
