@@ -11,17 +11,19 @@ public static class VehicleLineup
 {
     public const string SceneName = "VehicleLineup";
     public const string SideSceneName = "VehicleLineupSide";
+    public const string WrecksSceneName = "VehicleLineupWrecks";
 
     internal static void Register(GameHost host, VehicleTemplateSet set)
     {
-        host.Scenes.Register(SceneName, () => BuildTrafficView(set));
+        host.Scenes.Register(SceneName, () => BuildTrafficView(set, wrecked: false));
         host.Scenes.Register(SideSceneName, () => BuildSideView(set));
+        host.Scenes.Register(WrecksSceneName, () => BuildTrafficView(set, wrecked: true));
     }
 
     static readonly Vector3 TrafficCamera = new(0, 55, -58);
     const float TrafficFieldOfView = 54f;
 
-    static void BuildTrafficView(VehicleTemplateSet set)
+    static void BuildTrafficView(VehicleTemplateSet set, bool wrecked)
     {
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
@@ -45,7 +47,7 @@ public static class VehicleLineup
                 queue.Dequeue();
             }
             Slab("Marking", new Vector3(0, 0.02f, z - 8.5f), new Vector3(300, 0.04f, 0.5f), Color.Hex("#F2F2EE"));
-            Place(row, new Vector3(0, 0, z), 5f);
+            Place(row, new Vector3(0, 0, z), 5f, wrecked);
         }
     }
 
@@ -93,7 +95,7 @@ public static class VehicleLineup
     }
 
     // Parks a row facing +x, centred on the row's middle, each box touching its neighbours' gaps.
-    static void Place(List<(Template t, float length)> row, Vector3 middle, float gap)
+    static void Place(List<(Template t, float length)> row, Vector3 middle, float gap, bool wrecked = false)
     {
         float total = row.Sum(e => e.length) + gap * (row.Count - 1);
         float x = middle.X + total * 0.5f;
@@ -117,6 +119,7 @@ public static class VehicleLineup
             // Lamps stay lit so they can be judged too.
             var flasher = go.GetComponent<IndicatorFlasher>();
             if (flasher != null) flasher.Enabled = false;
+            if (wrecked && vc != null) ShowWreck(go, vc, shown);
             x -= len + gap;
         }
     }
@@ -128,6 +131,24 @@ public static class VehicleLineup
         if (vc.materialList.Count > 0) body.Material = vc.materialList[index % vc.materialList.Count];
         var colours = go.GetComponent<VehicleColours>()?.colours;
         if (colours is { Count: > 0 }) body.OwnMaterial!.Color = colours[(index * 3 + 1) % colours.Count];
+    }
+
+    // What a burnt-out wreck looks like: charred body, burnt wheels, one knocked off, lamps out.
+    static void ShowWreck(GameObject go, VehicleController vc, int index)
+    {
+        var body = go.GetComponent<MeshRenderer>();
+        if (body != null) body.Material = vc.materialDestroyed;
+        int n = 0;
+        foreach (var child in go.Transform.Children)
+        {
+            if (!child.Name.Contains("wheel", StringComparison.Ordinal)) continue;
+            var r = child.GameObject.GetComponent<MeshRenderer>();
+            if (r == null) continue;
+            if (n++ == index % 4) r.Enabled = false;
+            else r.Material = vc.materialWheelDestroyed;
+        }
+        go.GetComponent<IndicatorFlasher>()?.ShowLights(go.GetComponent<IndicatorFlasher>()!.indicatorLights, false);
+        if (vc.shadow != null) vc.shadow.SetActive(false);
     }
 
     static void Slab(string name, Vector3 centre, Vector3 size, Color colour)
