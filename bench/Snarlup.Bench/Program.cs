@@ -8,6 +8,8 @@ public static class Program
     {
         // "sounds DIR": write the sound bank as WAV files instead of benchmarking.
         if (args.Length == 2 && args[0] == "sounds") { SoundDump.Run(args[1]); return; }
+        // "physics": the quick heap run, engine against bare Jitter2, in seconds.
+        if (args.Length >= 1 && args[0] == "physics") { PhysicsHeap.Run(); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

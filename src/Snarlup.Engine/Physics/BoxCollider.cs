@@ -24,11 +24,11 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale, out Quaternion rotation)
+    internal override RigidBodyShape CreateShape(Vector3 scale, Collider? owner, out Quaternion rotation)
     {
         rotation = Quaternion.Identity;
         var s = Vector3.Max(size * scale, new Vector3(MinDimension));
-        return new BoxShape(s.X, s.Y, s.Z);
+        return owner != null ? new ColliderBoxShape(owner, s.X, s.Y, s.Z) : new BoxShape(s.X, s.Y, s.Z);
     }
 
     internal override Bounds ComputeBounds(Vector3 scale, Quaternion rotation, Vector3 worldCenter)

@@ -61,7 +61,7 @@ public sealed class CapsuleCollider : Collider
 
     Vector3 Axis => direction switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
 
-    internal override RigidBodyShape CreateShape(Vector3 scale, out Quaternion rotation)
+    internal override RigidBodyShape CreateShape(Vector3 scale, Collider? owner, out Quaternion rotation)
     {
         Scaled(scale, out float r, out float half);
         // Jitter's capsule lies along Y.
@@ -71,8 +71,8 @@ public sealed class CapsuleCollider : Collider
             2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
             _ => Quaternion.Identity,
         };
-        if (half < MinDimension) return new SphereShape(r);
-        return new CapsuleShape(r, half * 2f);
+        if (half < MinDimension) return owner != null ? new ColliderSphereShape(owner, r) : new SphereShape(r);
+        return owner != null ? new ColliderCapsuleShape(owner, r, half * 2f) : new CapsuleShape(r, half * 2f);
     }
 
     internal override Bounds ComputeBounds(Vector3 scale, Quaternion rotation, Vector3 worldCenter)

@@ -18,8 +18,14 @@ public abstract class Collider : Component
     internal bool registered;
     internal Rigidbody? attachedRigidbody;   // nearest active body up the hierarchy
     internal Rigidbody? compoundOwner;       // the body this is a shape of (not for triggers)
-    internal Jitter2.Dynamics.RigidBody? ownBody; // scenery and triggers have a body of their own
-    internal ColliderShape? shape;
+    internal bool isScenery;                 // static solid: a body of its own
+    internal Jitter2.Dynamics.RigidBody? ownBody; // made at the next flush
+    internal bool isTriggerVolume;           // a trigger: a shape outside Jitter's world, tested by us
+    internal Jitter2.LinearMath.JVector triggerPosition;
+    internal Jitter2.LinearMath.JQuaternion triggerOrientation;
+    internal RigidBodyShape? shape;
+    internal int listenStamp;
+    internal HookMask listens;
     internal int syncedVersion;
     internal Vector3 builtScale;
     internal Matrix4x4 chain;                // pose under the body's transform when last built
@@ -93,8 +99,11 @@ public abstract class Collider : Component
     /// <summary>Called by subclasses when their geometry changes.</summary>
     protected void ShapeChanged() => World?.ShapeChanged(this);
 
-    /// <summary>The Jitter shape for this geometry at a (positive) scale, and its rotation in the collider's frame.</summary>
-    internal abstract RigidBodyShape CreateShape(Vector3 scale, out Quaternion rotation);
+    /// <summary>
+    /// The Jitter shape for this geometry at a (positive) scale, and its rotation in the collider's frame.
+    /// With an owner the shape carries it (used when it needs no transform of its own).
+    /// </summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale, Collider? owner, out Quaternion rotation);
 
     /// <summary>World box around the shape, given the scale and the pose of the shape's centre.</summary>
     internal abstract Bounds ComputeBounds(Vector3 scale, Quaternion rotation, Vector3 worldCenter);

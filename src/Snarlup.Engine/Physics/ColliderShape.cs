@@ -4,18 +4,30 @@ using Jitter2.LinearMath;
 namespace Snarlup.Engine;
 
 /// <summary>A Jitter shape that knows the collider it stands for, so filters and contacts find it without lookups.</summary>
-internal sealed class ColliderShape : TransformedShape
+internal interface IColliderShape
 {
-    public readonly Collider Owner;
-    /// <summary>The body the shape is part of, or null when the collider has a body of its own (scenery, triggers).</summary>
-    public readonly Rigidbody? Body;
-    public readonly bool IsTrigger;
+    Collider Owner { get; }
+}
 
-    public ColliderShape(Collider owner, Rigidbody? body, RigidBodyShape inner, JVector translation, JMatrix rotation)
-        : base(inner, translation, rotation)
-    {
-        Owner = owner;
-        Body = body;
-        IsTrigger = owner.IsTrigger;
-    }
+/// <summary>A collider's shape placed off the body's origin or turned (compound parts, centres, capsule axes).</summary>
+internal sealed class ColliderShape(Collider owner, RigidBodyShape inner, JVector translation, JMatrix rotation)
+    : TransformedShape(inner, translation, rotation), IColliderShape
+{
+    public Collider Owner { get; } = owner;
+}
+
+// The common case, a collider centred on its body, skips the transform on every support call.
+internal sealed class ColliderBoxShape(Collider owner, float x, float y, float z) : BoxShape(x, y, z), IColliderShape
+{
+    public Collider Owner { get; } = owner;
+}
+
+internal sealed class ColliderSphereShape(Collider owner, float radius) : SphereShape(radius), IColliderShape
+{
+    public Collider Owner { get; } = owner;
+}
+
+internal sealed class ColliderCapsuleShape(Collider owner, float radius, float length) : CapsuleShape(radius, length), IColliderShape
+{
+    public Collider Owner { get; } = owner;
 }

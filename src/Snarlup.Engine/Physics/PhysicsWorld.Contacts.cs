@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Snarlup.Engine;
@@ -11,6 +12,8 @@ internal sealed partial class PhysicsWorld
     readonly Stack<ContactPair> pairPool = new();
     readonly List<ContactEvent> contactEvents = new();
     readonly List<PointRecord> points = new();
+    int listenStamp;
+    Arbiter? lastBegun, lastEnded;
 
     readonly struct PointRecord(Vector3 point, Vector3 normal)
     {
@@ -30,9 +33,12 @@ internal sealed partial class PhysicsWorld
     // Raised inside Jitter's step, once per body of the pair: record only, idempotently.
     void OnBeginCollide(Arbiter arbiter)
     {
+        // Jitter raises it on Body1 and then on Body2.
+        if (arbiter == lastBegun) return;
+        lastBegun = arbiter;
         ref var cd = ref arbiter.Handle.Data;
-        if (!shapesById.TryGetValue(cd.Key.Key1, out var s1) || !shapesById.TryGetValue(cd.Key.Key2, out var s2)) return;
-        Collider c1 = s1.Owner, c2 = s2.Owner;
+        if (!FindShape(arbiter, cd.Key.Key1, out var s1) || !FindShape(arbiter, cd.Key.Key2, out var s2)) return;
+        Collider c1 = ((IColliderShape)s1).Owner, c2 = ((IColliderShape)s2).Owner;
         bool c1First = c1.id < c2.id;
         var a = c1First ? c1 : c2;
         var b = c1First ? c2 : c1;
@@ -59,11 +65,23 @@ internal sealed partial class PhysicsWorld
 
     void OnEndCollide(Arbiter arbiter)
     {
+        if (arbiter == lastEnded) return;
+        lastEnded = arbiter;
         ref var cd = ref arbiter.Handle.Data;
-        if (!shapesById.TryGetValue(cd.Key.Key1, out var s1) || !shapesById.TryGetValue(cd.Key.Key2, out var s2)) return;
-        long key = ContactPair.MakeKey(s1.Owner.id, s2.Owner.id);
+        if (!FindShape(arbiter, cd.Key.Key1, out var s1) || !FindShape(arbiter, cd.Key.Key2, out var s2)) return;
+        long key = ContactPair.MakeKey(((IColliderShape)s1).Owner.id, ((IColliderShape)s2).Owner.id);
         if (!pairs.TryGetValue(key, out var p) || p.Arbiter != arbiter) return;
         EndPair(p);
+    }
+
+    /// <summary>Most bodies have one shape: look there before the table.</summary>
+    bool FindShape(Arbiter arbiter, ulong id, out RigidBodyShape shape)
+    {
+        var shapes = arbiter.Body1.Shapes;
+        if (shapes.Count == 1 && shapes[0].ShapeId == id) { shape = shapes[0]; return shape is IColliderShape; }
+        shapes = arbiter.Body2.Shapes;
+        if (shapes.Count == 1 && shapes[0].ShapeId == id) { shape = shapes[0]; return shape is IColliderShape; }
+        return shapesById.TryGetValue(id, out shape!);
     }
 
     /// <summary>Takes a pair out of the live set; its exit goes out with the next delivery.</summary>
@@ -143,6 +161,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>Turns this step's contact state into events; called right after Jitter's step, before any game code runs.</summary>
     void CollectContactEvents()
     {
+        listenStamp++;
         contactEvents.Clear();
         points.Clear();
 
@@ -169,7 +188,7 @@ internal sealed partial class PhysicsWorld
                 p.Entered = true;
                 AddEvent(p, ContactPhase.Enter);
             }
-            else
+            else if (Listens(p.A, HookMask.Contacts) || Listens(p.B, HookMask.Contacts))
             {
                 // Asleep, or apart and about to be dropped by Jitter (no points left): no stay.
                 var arb = p.Arbiter!;
@@ -208,21 +227,28 @@ internal sealed partial class PhysicsWorld
         contactEvents.Add(new ContactEvent(p.A, p.B, phase, p.ImpactVelocity, first, points.Count - first, aListens, bListens));
     }
 
-    /// <summary>True when a behaviour on the collider's object, or on its body's object, takes these callbacks.</summary>
-    static bool Listens(Collider c, HookMask hook)
+    /// <summary>True when a behaviour on the collider's object, or on its body's object, takes these callbacks (looked up once a step).</summary>
+    bool Listens(Collider c, HookMask hook)
     {
-        if (ObjectListens(c.GameObject, hook)) return true;
-        var rb = c.attachedRigidbody;
-        return rb != null && rb.GameObject != c.GameObject && ObjectListens(rb.GameObject, hook);
+        if (c.listenStamp != listenStamp)
+        {
+            c.listenStamp = listenStamp;
+            var mask = ObjectHooks(c.GameObject);
+            var rb = c.attachedRigidbody;
+            if (rb != null && rb.GameObject != c.GameObject) mask |= ObjectHooks(rb.GameObject);
+            c.listens = mask;
+        }
+        return (c.listens & hook) != 0;
     }
 
-    static bool ObjectListens(GameObject go, HookMask hook)
+    static HookMask ObjectHooks(GameObject go)
     {
-        if (!go.ActiveInHierarchy) return false;
+        if (!go.ActiveInHierarchy) return HookMask.None;
+        var mask = HookMask.None;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && (b.hooks & hook) != 0) return true;
-        return false;
+            if (comps[i] is Behaviour b) mask |= b.hooks;
+        return mask & (HookMask.Contacts | HookMask.Triggers);
     }
 
     void DeliverContacts()

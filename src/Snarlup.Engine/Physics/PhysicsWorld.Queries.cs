@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Snarlup.Engine;
@@ -16,17 +17,17 @@ internal sealed partial class PhysicsWorld
 
     void InitQueries()
     {
-        rayPre = proxy => proxy is ColliderShape s && Accepts(s);
+        rayPre = proxy => proxy is IColliderShape s && Accepts(s);
         // A ray that starts inside a shape does not hit it.
         rayPost = result => result.Lambda > 0f;
     }
 
-    bool Accepts(ColliderShape s)
+    bool Accepts(IColliderShape s)
     {
         var c = s.Owner;
         if (!c.registered || c.shape != s) return false;
-        if (s.IsTrigger && !queryTriggers) return false;
-        if (s.Body is { DetectCollisions: false }) return false;
+        if (c.IsTrigger && !queryTriggers) return false;
+        if (c.compoundOwner is { DetectCollisions: false }) return false;
         return (queryMask & (1 << c.GameObject.Layer)) != 0;
     }
 
@@ -36,6 +37,7 @@ internal sealed partial class PhysicsWorld
         if (stepping) return;
         SyncTransforms();
         Flush();
+        FollowTriggers();
     }
 
     static bool ValidRay(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unit)
@@ -64,10 +66,36 @@ internal sealed partial class PhysicsWorld
         queryMask = layerMask;
         queryTriggers = hitTriggers;
         float maxLambda = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxLambda, rayPre, rayPost, out var proxy, out var normal, out float lambda))
-            return false;
-        if (proxy is not ColliderShape s) return false;
-        hit = new RaycastHit(origin + dir * lambda, normal.ToNumerics(), lambda, s.Owner);
+        bool found = false;
+        if (world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxLambda, rayPre, rayPost, out var proxy, out var normal, out float lambda)
+            && proxy is IColliderShape s)
+        {
+            hit = new RaycastHit(origin + dir * lambda, normal.ToNumerics(), lambda, s.Owner);
+            found = true;
+            maxLambda = lambda;
+        }
+        if (hitTriggers)
+            foreach (var t in triggers)
+                if (RayTrigger(t, origin, dir, out var th) && th.Distance < maxLambda)
+                {
+                    hit = th;
+                    maxLambda = th.Distance;
+                    found = true;
+                }
+        return found;
+    }
+
+    /// <summary>A ray against one trigger's shape, in the shape's own frame (triggers are not in the tree).</summary>
+    bool RayTrigger(Collider t, Vector3 origin, Vector3 dir, out RaycastHit hit)
+    {
+        hit = default;
+        if (t.shape == null || (queryMask & (1 << t.GameObject.Layer)) == 0) return false;
+        var rot = t.triggerOrientation.ToNumerics();
+        var inv = Quaternion.Inverse(rot);
+        var o = Vector3.Transform(origin - t.triggerPosition.ToNumerics(), inv).ToJ();
+        var d = Vector3.Transform(dir, inv).ToJ();
+        if (!t.shape.LocalRayCast(in o, in d, out var n, out float lambda) || !(lambda > 0f)) return false;
+        hit = new RaycastHit(origin + dir * lambda, Vector3.Transform(n.ToNumerics(), rot), lambda, t);
         return true;
     }
 
@@ -84,12 +112,15 @@ internal sealed partial class PhysicsWorld
         hitBuffer.Clear();
         foreach (var proxy in candidates)
         {
-            if (proxy is not ColliderShape s || !Accepts(s)) continue;
-            if (!s.RayCast(in o, in d, out var normal, out float lambda)) continue;
+            if (proxy is not IColliderShape s || !Accepts(s)) continue;
+            if (!((RigidBodyShape)proxy).RayCast(in o, in d, out var normal, out float lambda)) continue;
             if (!(lambda > 0f) || lambda > maxDistance) continue;
             hitBuffer.Add(new RaycastHit(origin + dir * lambda, normal.ToNumerics(), lambda, s.Owner));
         }
         candidates.Clear();
+        if (hitTriggers)
+            foreach (var t in triggers)
+                if (RayTrigger(t, origin, dir, out var th) && th.Distance <= maxDistance) hitBuffer.Add(th);
         hitBuffer.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         var result = hitBuffer.ToArray();
         hitBuffer.Clear();
@@ -124,16 +155,27 @@ internal sealed partial class PhysicsWorld
         int found = 0;
         foreach (var proxy in candidates)
         {
-            if (proxy is not ColliderShape s || !Accepts(s)) continue;
-            var b = s.RigidBody;
+            if (proxy is not IColliderShape s || !Accepts(s)) continue;
+            var shape = (RigidBodyShape)proxy;
+            var b = shape.RigidBody;
             if (b == null) continue;
             var ori = b.Orientation;
             var pos = b.Position;
-            if (!NarrowPhase.Overlap(in sphere, in s, in identity, in ori, in c, in pos)) continue;
+            if (!NarrowPhase.Overlap(in sphere, in shape, in identity, in ori, in c, in pos)) continue;
             results.Add(s.Owner);
             found++;
         }
         candidates.Clear();
+        if (hitTriggers)
+            foreach (var t in triggers)
+            {
+                if (t.shape == null || (layerMask & (1 << t.GameObject.Layer)) == 0) continue;
+                var ori = t.triggerOrientation;
+                var pos = t.triggerPosition;
+                if (!NarrowPhase.Overlap(in sphere, in t.shape, in identity, in ori, in c, in pos)) continue;
+                results.Add(t);
+                found++;
+            }
         return found;
     }
 }

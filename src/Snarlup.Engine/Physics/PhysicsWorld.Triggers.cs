@@ -1,10 +1,12 @@
 using Jitter2.Collision;
+using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Snarlup.Engine;
 
-// Jitter has no triggers: a trigger is a shape on a static body of its own whose pairs the broad-phase
-// filter rejects; after each step we look for what overlaps it and compare with the step before.
+// Jitter has no triggers: a trigger is a shape kept outside Jitter's world (so no pair with it is ever
+// made or filtered); after each step we ask the tree what overlaps it and compare with the step before.
 internal sealed partial class PhysicsWorld
 {
     readonly List<Collider> triggers = new();
@@ -37,39 +39,43 @@ internal sealed partial class PhysicsWorld
             var ts = t.shape;
             if (ts == null) continue;
             FollowTransform(t);
-            var box = ts.WorldBoundingBox;
+            var tOri = t.triggerOrientation;
+            var tPos = t.triggerPosition;
+            ts.CalculateBoundingBox(in tOri, in tPos, out var box);
             candidates.Clear();
             world.DynamicTree.Query(candidates, in box);
-            var tb = t.ownBody!;
-            var tOri = tb.Orientation;
-            var tPos = tb.Position;
             for (int k = 0; k < candidates.Count; k++)
             {
-                if (candidates[k] is not ColliderShape s || s.Owner == t) continue;
-                var o = s.Owner;
+                if (candidates[k] is not IColliderShape cs || cs.Owner == t) continue;
+                var o = cs.Owner;
+                var s = (RigidBodyShape)candidates[k];
                 if (!o.registered || o.shape != s) continue;
                 // Scenery against scenery never meets; parts of one body do not trigger each other.
                 if (t.attachedRigidbody == null && o.attachedRigidbody == null) continue;
                 if (t.attachedRigidbody == o.attachedRigidbody) continue;
-                if (s.Body is { DetectCollisions: false }) continue;
+                if (o.compoundOwner is { DetectCollisions: false }) continue;
                 if (!LayersCollide(t.GameObject.Layer, o.GameObject.Layer)) continue;
                 var ob = s.RigidBody;
                 if (ob == null) continue;
                 var oOri = ob.Orientation;
                 var oPos = ob.Position;
                 if (!NarrowPhase.Overlap(in ts, in s, in tOri, in oOri, in tPos, in oPos)) continue;
-                long key = ContactPair.MakeKey(t.id, o.id);
-                if (triggerPairs.TryGetValue(key, out var p))
-                {
-                    if (p.SeenStamp == stamp) continue; // two triggers find each other twice
-                    p.SeenStamp = stamp;
-                    AddTriggerEvent(p, ContactPhase.Stay);
-                    continue;
-                }
-                p = triggerPool.Count > 0 ? triggerPool.Pop() : new TriggerPair();
-                p.A = t; p.B = o; p.Key = key; p.SeenStamp = stamp;
-                triggerPairs.Add(key, p);
-                AddTriggerEvent(p, ContactPhase.Enter);
+                Touching(t, o, stamp);
+            }
+            // Triggers are not in the tree: test them against each other directly (there are few).
+            for (int j = i + 1; j < triggers.Count; j++)
+            {
+                var u = triggers[j];
+                var us = u.shape;
+                if (us == null || (t.attachedRigidbody == null && u.attachedRigidbody == null) || t.attachedRigidbody == u.attachedRigidbody) continue;
+                if (!LayersCollide(t.GameObject.Layer, u.GameObject.Layer)) continue;
+                FollowTransform(u);
+                var uOri = u.triggerOrientation;
+                var uPos = u.triggerPosition;
+                us.CalculateBoundingBox(in uOri, in uPos, out var ubox);
+                if (JBoundingBox.Disjoint(in box, in ubox)) continue;
+                if (!NarrowPhase.Overlap(in ts, in us, in tOri, in uOri, in tPos, in uPos)) continue;
+                Touching(t, u, stamp);
             }
         }
 
@@ -85,16 +91,51 @@ internal sealed partial class PhysicsWorld
         triggerScratch.Clear();
     }
 
-    /// <summary>Triggers carried by a moving body follow its transform before they are tested.</summary>
+    void Touching(Collider t, Collider o, int stamp)
+    {
+        long key = ContactPair.MakeKey(t.id, o.id);
+        if (triggerPairs.TryGetValue(key, out var p))
+        {
+            p.SeenStamp = stamp;
+            AddTriggerEvent(p, ContactPhase.Stay);
+            return;
+        }
+        p = triggerPool.Count > 0 ? triggerPool.Pop() : new TriggerPair();
+        p.A = t; p.B = o; p.Key = key; p.SeenStamp = stamp;
+        triggerPairs.Add(key, p);
+        AddTriggerEvent(p, ContactPhase.Enter);
+    }
+
+    void BuildTriggerShape(Collider c)
+    {
+        Decompose(c.Transform.LocalToWorld, out var scale, out var rot, out var pos);
+        var inner = c.CreateShape(Vector3.Abs(scale), c, out var shapeRot);
+        var offset = c.Center * scale;
+        c.shape = offset == Vector3.Zero && shapeRot == Quaternion.Identity
+            ? inner
+            : new ColliderShape(c, inner, offset.ToJ(), shapeRot.ToJMatrix());
+        c.builtScale = scale;
+        c.triggerPosition = pos.ToJ();
+        c.triggerOrientation = rot.ToJ();
+        c.syncedVersion = c.Transform.Version;
+    }
+
+    /// <summary>Triggers carried by a moving body (or moved by game code) follow their transform before they are tested.</summary>
     void FollowTransform(Collider c)
     {
         int v = c.Transform.Version;
         if (v == c.syncedVersion) return;
-        c.syncedVersion = v;
+        c.attachedRigidbody = FindBodyFor(c);
         Decompose(c.Transform.LocalToWorld, out var scale, out var rot, out var pos);
-        if (!SameScale(scale, c.builtScale)) { BuildOwnShape(c); return; }
-        c.ownBody!.Position = pos.ToJ();
-        c.ownBody.Orientation = rot.ToJ();
+        if (!SameScale(scale, c.builtScale)) { BuildTriggerShape(c); return; }
+        c.syncedVersion = v;
+        c.triggerPosition = pos.ToJ();
+        c.triggerOrientation = rot.ToJ();
+    }
+
+    void FollowTriggers()
+    {
+        for (int i = 0; i < triggers.Count; i++) FollowTransform(triggers[i]);
     }
 
     void AddTriggerEvent(TriggerPair p, ContactPhase phase)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -15,8 +16,6 @@ namespace Snarlup.Engine;
 /// </summary>
 internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
 {
-    /// <summary>Below this many awake bodies a single thread steps faster than the pool.</summary>
-    const int MultiThreadBodies = 100;
 
     readonly GameHost host;
     readonly World world;
@@ -28,13 +27,16 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
     readonly List<Rigidbody> moveQueue = new();
     readonly List<Rigidbody> movedThisStep = new();
     readonly List<RigidBodyShape> shapeBuffer = new();
+    readonly List<RigidBodyShape> innerBuffer = new();
     readonly List<Collider> rehomeBuffer = new();
-    readonly Dictionary<ulong, ColliderShape> shapesById = new();
+    readonly Dictionary<ulong, RigidBodyShape> shapesById = new();
     readonly uint[] layerCollides = new uint[32];
     readonly Action<Arbiter> onBeginCollide, onEndCollide;
     Vector3 gravity = new(0f, -28f, 0f);
     int nextColliderId = 1;
     float dampingDt;
+    int bodiesWithoutCollisions;
+    bool layersIgnored;
     bool stepping;
     bool disposed;
 
@@ -44,11 +46,9 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            Gravity = JVector.Zero,
+            Gravity = gravity.ToJ(),
             AllowDeactivation = true,
         };
-        world.BroadPhaseFilter = this;
-        world.PreSubStep += OnPreSubStep;
         Array.Fill(layerCollides, uint.MaxValue);
         onBeginCollide = OnBeginCollide;
         onEndCollide = OnEndCollide;
@@ -64,11 +64,23 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         {
             if (!Collider.IsFinite(value)) { Log.Warning($"Gravity {value} refused"); return; }
             gravity = value;
+            world.Gravity = value.ToJ();
             foreach (var rb in bodies) rb.body?.SetActivationState(true);
         }
     }
 
     internal int BodyCount => bodies.Count;
+    /// <summary>Below this many awake bodies a single thread steps faster than Jitter's pool.</summary>
+    internal int MultiThreadBodies { get; set; } = 100;
+
+    /// <summary>Stopwatch ticks the last step spent: syncing transforms in, Jitter's step, writing transforms out, collecting contacts and triggers, delivering callbacks.</summary>
+    internal readonly long[] LastStepTicks = new long[5];
+
+    /// <summary>Bytes Jitter's own step allocated on this thread last time (its pools growing), to tell them from ours.</summary>
+    internal long LastStepJitterBytes { get; private set; }
+
+    /// <summary>Resting bodies fall asleep (on by default); benchmarks turn it off to keep a heap busy.</summary>
+    internal bool AllowSleeping { get => world.AllowDeactivation; set => world.AllowDeactivation = value; }
 
     // ---- stepping ----
 
@@ -85,31 +97,33 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
                 dampingDt = dt;
                 foreach (var rb in bodies) ApplyDamping(rb);
             }
+            long t0 = Stopwatch.GetTimestamp();
             SyncTransforms();
             Flush();
+            // The filter costs a call for every pair every step: only set while something needs it.
+            bool filtering = bodiesWithoutCollisions > 0 || layersIgnored;
+            if (filtering != (world.BroadPhaseFilter != null)) world.BroadPhaseFilter = filtering ? this : null;
             StartMoves(dt);
             ApplyForces(dt);
+            long t1 = Stopwatch.GetTimestamp();
+            lastBegun = lastEnded = null; // arbiters are pooled: the same one can stand for a new pair
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             world.Step(dt, world.RigidBodies.ActiveCount >= MultiThreadBodies);
+            LastStepJitterBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            lastBegun = lastEnded = null;
+            long t2 = Stopwatch.GetTimestamp();
             EndMoves();
             WriteTransforms();
+            long t3 = Stopwatch.GetTimestamp();
             CollectContactEvents();
             DetectTriggers();
+            long t4 = Stopwatch.GetTimestamp();
+            LastStepTicks[0] = t1 - t0; LastStepTicks[1] = t2 - t1; LastStepTicks[2] = t3 - t2; LastStepTicks[3] = t4 - t3;
         }
         finally { stepping = false; }
+        long t5 = Stopwatch.GetTimestamp();
         DeliverEvents();
-    }
-
-    // Gravity goes in at the start of each substep, after Jitter has put resting islands to sleep,
-    // so it acts within the step (as forces do) and a sleeping body keeps no stray velocity.
-    void OnPreSubStep(TimeStep timeStep)
-    {
-        var g = (gravity * timeStep.SubstepDt).ToJ();
-        foreach (var b in world.RigidBodies.Active)
-        {
-            if (b.Tag is not Rigidbody rb || !rb.UsesGravity) continue;
-            ref var d = ref b.Data;
-            d.Velocity += g;
-        }
+        LastStepTicks[4] = Stopwatch.GetTimestamp() - t5;
     }
 
     void ApplyForces(float dt)
@@ -191,10 +205,16 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
             var rb = bodies[i];
             var t = rb.Transform;
             if (rb.childColliders > 0) CheckChildColliders(rb);
-            int v = t.Version;
-            if (v == rb.syncedVersion || rb.body == null) continue;
+            if (rb.body == null) continue;
+            if (rb.writtenAsRoot)
+            {
+                if (t.Parent == null && t.LocalPosition == rb.writtenLocalPosition && t.LocalRotation == rb.writtenLocalRotation
+                    && t.LocalScale == rb.writtenLocalScale) continue;
+                rb.writtenAsRoot = false;
+            }
+            else if (t.Version == rb.syncedVersion) continue;
             Decompose(t.LocalToWorld, out var scale, out var rot, out var pos);
-            rb.syncedVersion = v;
+            rb.syncedVersion = t.Version;
             if (!SameScale(scale, rb.builtScale)) { MarkDirty(rb); continue; }
             var b = rb.body;
             b.Position = (pos + Vector3.Transform(rb.comOffset, rot)).ToJ();
@@ -206,6 +226,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         for (int i = 0; i < scenery.Count; i++)
         {
             var c = scenery[i];
+            if (c.ownBody == null) continue; // built from its transform at the flush
             int v = c.Transform.Version;
             if (v == c.syncedVersion) continue;
             c.syncedVersion = v;
@@ -266,8 +287,23 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
             rb.writtenPosition = pos;
             rb.writtenOrientation = ori;
             var rot = ori.ToNumerics();
-            SetWorldPose(rb.Transform, pos.ToNumerics() - Vector3.Transform(rb.comOffset, rot), rot);
-            rb.syncedVersion = rb.Transform.Version;
+            var t = rb.Transform;
+            var origin = pos.ToNumerics() - Vector3.Transform(rb.comOffset, rot);
+            if (t.Parent == null)
+            {
+                t.LocalRotation = rot;
+                t.LocalPosition = origin;
+                rb.writtenAsRoot = true;
+                rb.writtenLocalPosition = t.LocalPosition;
+                rb.writtenLocalRotation = t.LocalRotation;
+                rb.writtenLocalScale = t.LocalScale;
+            }
+            else
+            {
+                SetWorldPose(t, origin, rot);
+                rb.writtenAsRoot = false;
+                rb.syncedVersion = t.Version;
+            }
         }
     }
 
@@ -316,10 +352,14 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         b.Tag = rb;
         b.BeginCollide += onBeginCollide;
         b.EndCollide += onEndCollide;
+        if (!rb.DetectCollisions) bodiesWithoutCollisions++;
         rb.body = b;
         rb.ApplySettings(b);
         ApplyDamping(rb);
         b.SetMassInertia(rb.Mass);
+        Decompose(rb.Transform.LocalToWorld, out _, out var startRot, out var startPos);
+        b.Position = startPos.ToJ();
+        b.Orientation = startRot.ToJ();
         bodies.Add(rb);
         rb.builtScale = new Vector3(float.NaN);
         MarkDirty(rb);
@@ -338,6 +378,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         foreach (var c in rb.colliders) ClosePairs(c);
         rb.KeepState(b);
         rb.body = null;
+        if (!rb.DetectCollisions) bodiesWithoutCollisions--;
         bodies.Remove(rb);
         forceQueue.Remove(rb);
         rb.forcesQueued = false;
@@ -358,9 +399,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
             if (c.registered && c.GameObject.ActiveInHierarchy) Attach(c);
         }
         // Triggers that moved with this body look for a new one.
-        foreach (var c in scenery) if (c.attachedRigidbody == rb) rehomeBuffer.Add(c);
-        foreach (var c in rehomeBuffer) Reattach(c);
-        rehomeBuffer.Clear();
+        foreach (var c in triggers) if (c.attachedRigidbody == rb) c.attachedRigidbody = FindBodyFor(c);
     }
 
     internal void Register(Collider c)
@@ -402,7 +441,15 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         var owner = FindBodyFor(c);
         c.attachedRigidbody = owner;
         c.syncedVersion = c.Transform.Version;
-        if (owner != null && !c.IsTrigger)
+        if (c.IsTrigger)
+        {
+            // Kept out of Jitter's world, so the broad phase never sees trigger pairs at all.
+            c.isTriggerVolume = true;
+            triggers.Add(c);
+            MarkDirty(c);
+            return;
+        }
+        if (owner != null)
         {
             c.compoundOwner = owner;
             owner.colliders.Add(c);
@@ -410,14 +457,11 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
             MarkDirty(owner);
             return;
         }
-        // Scenery and triggers get a body of their own; it never moves by itself.
-        var b = world.CreateRigidBody();
-        b.Tag = c;
-        b.MotionType = MotionType.Static;
-        c.ownBody = b;
+        // Scenery gets a body of its own, made at the next flush (a body added to the object straight
+        // after its collider then never has to take it off again).
+        c.isScenery = true;
         scenery.Add(c);
-        if (c.IsTrigger) triggers.Add(c);
-        BuildOwnShape(c);
+        MarkDirty(c);
     }
 
     void Detach(Collider c)
@@ -433,14 +477,24 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
             MarkDirty(owner);
             c.compoundOwner = null;
         }
-        else if (c.ownBody != null)
+        else if (c.isScenery)
         {
-            if (c.shape != null) shapesById.Remove(c.shape.ShapeId);
-            world.Remove(c.ownBody);
-            c.ownBody = null;
+            if (c.ownBody != null)
+            {
+                if (c.shape != null) shapesById.Remove(c.shape.ShapeId);
+                world.Remove(c.ownBody);
+                c.ownBody = null;
+            }
+            c.isScenery = false;
             scenery.Remove(c);
+            if (c.shapeDirty) dirtyScenery.Remove(c);
+            c.shapeDirty = false;
+        }
+        else if (c.isTriggerVolume)
+        {
+            c.isTriggerVolume = false;
             triggers.Remove(c);
-            dirtyScenery.Remove(c);
+            if (c.shapeDirty) dirtyScenery.Remove(c);
             c.shapeDirty = false;
         }
         c.shape = null;
@@ -450,7 +504,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
     internal void ShapeChanged(Collider c)
     {
         if (c.compoundOwner != null) MarkDirty(c.compoundOwner);
-        else if (c.ownBody != null) MarkDirty(c);
+        else if (c.isScenery || c.isTriggerVolume) MarkDirty(c);
     }
 
     internal void MarkDirty(Rigidbody rb)
@@ -482,7 +536,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         {
             var c = dirtyScenery[i];
             c.shapeDirty = false;
-            if (c.ownBody != null) BuildOwnShape(c);
+            if (c.isScenery || c.isTriggerVolume) BuildOwnShape(c);
         }
         dirtyScenery.Clear();
     }
@@ -503,7 +557,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         shapeBuffer.Clear();
         Span<Vector3> centers = rb.colliders.Count <= 32 ? stackalloc Vector3[rb.colliders.Count] : new Vector3[rb.colliders.Count];
         Span<Quaternion> rotations = rb.colliders.Count <= 32 ? stackalloc Quaternion[rb.colliders.Count] : new Quaternion[rb.colliders.Count];
-        var inners = new RigidBodyShape[rb.colliders.Count];
+        innerBuffer.Clear();
         Vector3 weighted = Vector3.Zero;
         float volume = 0f;
         for (int i = 0; i < rb.colliders.Count; i++)
@@ -512,10 +566,11 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
             if (c.Transform == rb.Transform) c.chain = Matrix4x4.Identity;
             else ChainTo(c.Transform, rb.Transform, out c.chain);
             Decompose(c.chain * bodyScaleM, out var sc, out var rc, out var tc);
-            inners[i] = c.CreateShape(Vector3.Abs(sc), out var shapeRot);
+            var inner = c.CreateShape(Vector3.Abs(sc), c, out var shapeRot);
+            innerBuffer.Add(inner);
             centers[i] = tc + Vector3.Transform(c.Center * sc, rc);
             rotations[i] = Quaternion.Normalize(rc * shapeRot);
-            inners[i].CalculateMassInertia(out _, out _, out float vol);
+            inner.CalculateMassInertia(out _, out _, out float vol);
             weighted += centers[i] * vol;
             volume += vol;
             c.builtScale = sc;
@@ -526,30 +581,46 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         for (int i = 0; i < rb.colliders.Count; i++)
         {
             var c = rb.colliders[i];
-            var s = new ColliderShape(c, rb, inners[i], (centers[i] - com).ToJ(), rotations[i].ToJMatrix());
+            var offset = centers[i] - com;
+            var s = offset == Vector3.Zero && rotations[i] == Quaternion.Identity
+                ? innerBuffer[i]
+                : new ColliderShape(c, innerBuffer[i], offset.ToJ(), rotations[i].ToJMatrix());
             c.shape = s;
             shapesById[s.ShapeId] = s;
             shapeBuffer.Add(s);
         }
         if (shapeBuffer.Count > 0) b.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
         shapeBuffer.Clear();
+        innerBuffer.Clear();
         b.SetMassInertia(rb.Mass);
         b.Position = (bodyPos + Vector3.Transform(com, bodyRot)).ToJ();
         b.Orientation = bodyRot.ToJ();
         rb.writtenPosition = b.Position;
         rb.writtenOrientation = b.Orientation;
+        rb.writtenAsRoot = false;
         rb.syncedVersion = rb.Transform.Version;
     }
 
     void BuildOwnShape(Collider c)
     {
-        var b = c.ownBody!;
+        if (c.isTriggerVolume) { BuildTriggerShape(c); return; }
+        var b = c.ownBody;
+        if (b == null)
+        {
+            // It never moves by itself; triggers carried by a body are placed from their transform each step.
+            b = c.ownBody = world.CreateRigidBody();
+            b.Tag = c;
+            b.MotionType = MotionType.Static;
+        }
         if (c.shape != null) shapesById.Remove(c.shape.ShapeId);
         LoseArbiters(c);
         b.ClearShapes(MassInertiaUpdateMode.Preserve);
         Decompose(c.Transform.LocalToWorld, out var scale, out var rot, out var pos);
-        var inner = c.CreateShape(Vector3.Abs(scale), out var shapeRot);
-        var s = new ColliderShape(c, null, inner, (c.Center * scale).ToJ(), shapeRot.ToJMatrix());
+        var inner = c.CreateShape(Vector3.Abs(scale), c, out var shapeRot);
+        var offset = c.Center * scale;
+        RigidBodyShape s = offset == Vector3.Zero && shapeRot == Quaternion.Identity
+            ? inner
+            : new ColliderShape(c, inner, offset.ToJ(), shapeRot.ToJMatrix());
         c.shape = s;
         c.builtScale = scale;
         shapesById[s.ShapeId] = s;
@@ -570,6 +641,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     internal void DetectCollisionsChanged(Rigidbody rb)
     {
+        bodiesWithoutCollisions += rb.DetectCollisions ? -1 : 1;
         if (!rb.DetectCollisions)
             foreach (var c in rb.colliders) DropArbiters(c);
         rb.body?.SetActivationState(true);
@@ -582,6 +654,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         if (a is < 0 or > 31 || b is < 0 or > 31) { Log.Warning($"Layer pair {a}, {b} out of range"); return; }
         if (ignore) { layerCollides[a] &= ~(1u << b); layerCollides[b] &= ~(1u << a); }
         else { layerCollides[a] |= 1u << b; layerCollides[b] |= 1u << a; }
+        layersIgnored = Array.Exists(layerCollides, m => m != uint.MaxValue);
         if (!ignore) return;
         // Jitter keeps pairs it already has; drop those between the two layers now.
         foreach (var rb in bodies)
@@ -599,13 +672,13 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
 
     bool LayersCollide(int a, int b) => (layerCollides[a] & (1u << b)) != 0;
 
-    /// <summary>Decides which shape pairs Jitter tests; may run on several threads, so it only reads.</summary>
+    /// <summary>Decides which shape pairs Jitter tests (set only while layers are ignored or a body has collisions off); may run on several threads, so it only reads.</summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
-        if (a.IsTrigger || b.IsTrigger) return false;
-        if (a.Body is { DetectCollisions: false } || b.Body is { DetectCollisions: false }) return false;
-        return LayersCollide(a.Owner.GameObject.Layer, b.Owner.GameObject.Layer);
+        if (proxyA is not IColliderShape sa || proxyB is not IColliderShape sb) return true;
+        Collider a = sa.Owner, b = sb.Owner;
+        if (a.compoundOwner is { DetectCollisions: false } || b.compoundOwner is { DetectCollisions: false }) return false;
+        return LayersCollide(a.GameObject.Layer, b.GameObject.Layer);
     }
 
     public void Dispose()

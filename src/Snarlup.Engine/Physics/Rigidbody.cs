@@ -32,6 +32,10 @@ public sealed class Rigidbody : Component
     internal Vector3 builtScale;
     internal JVector writtenPosition;
     internal JQuaternion writtenOrientation;
+    // A root transform we wrote is checked against these, so an untouched one needs no matrix.
+    internal bool writtenAsRoot;
+    internal Vector3 writtenLocalPosition, writtenLocalScale;
+    internal Quaternion writtenLocalRotation;
     internal bool shapesDirty;
     internal bool forcesQueued;
     internal Vector3 queuedForce, queuedAcceleration, queuedTorque, queuedAngularAcceleration;
@@ -95,7 +99,13 @@ public sealed class Rigidbody : Component
     public bool UseGravity
     {
         get => useGravity;
-        set { useGravity = value; if (value) WakeUp(); }
+        set
+        {
+            useGravity = value;
+            if (body == null) return;
+            body.AffectedByGravity = value;
+            if (value) body.SetActivationState(true);
+        }
     }
 
     /// <summary>Stops the simulation from rotating the body.</summary>
@@ -354,7 +364,7 @@ public sealed class Rigidbody : Component
         b.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         b.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         b.EnableCcd = continuousCollision;
-        b.AffectedByGravity = false; // gravity is ours, applied within the step like the forces
+        b.AffectedByGravity = useGravity;
         if (!isKinematic)
         {
             b.Velocity = velocity.ToJ();
@@ -371,7 +381,6 @@ public sealed class Rigidbody : Component
 
     internal float LinearDrag => drag;
     internal float AngularDragValue => angularDrag;
-    internal bool UsesGravity => useGravity && !isKinematic;
 
     internal override void HandleActivated() => GameObject.Host?.PhysicsWorld.Register(this);
     internal override void HandleDeactivated() => GameObject.Host?.PhysicsWorld.Unregister(this);

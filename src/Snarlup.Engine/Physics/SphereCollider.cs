@@ -26,10 +26,10 @@ public sealed class SphereCollider : Collider
 
     float Scaled(Vector3 scale) => MathF.Max(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), MinDimension);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale, out Quaternion rotation)
+    internal override RigidBodyShape CreateShape(Vector3 scale, Collider? owner, out Quaternion rotation)
     {
         rotation = Quaternion.Identity;
-        return new SphereShape(Scaled(scale));
+        return owner != null ? new ColliderSphereShape(owner, Scaled(scale)) : new SphereShape(Scaled(scale));
     }
 
     internal override Bounds ComputeBounds(Vector3 scale, Quaternion rotation, Vector3 worldCenter)

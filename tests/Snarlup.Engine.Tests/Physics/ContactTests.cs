@@ -58,10 +58,11 @@ public sealed class ContactTests : PhysicsFixture
         Ground();
         var box = Box(new Vector3(0, 0.5f, 0));
         var rec = box.GameObject.AddComponent<ContactRecorder>();
-        Steps(6);
-        Assert.Equal(new[] { "enter", "stay", "stay", "stay", "stay" }, rec.Phases.Take(5));
+        Steps(10);
+        Assert.True(rec.Seen.Count >= 5);
+        Assert.Equal(new[] { "enter" }.Concat(Enumerable.Repeat("stay", rec.Seen.Count - 1)), rec.Phases);
         int first = rec.Seen[0].Frame;
-        Assert.Equal(Enumerable.Range(first, 7 - first), rec.Seen.Select(s => s.Frame));
+        Assert.Equal(Enumerable.Range(first, 11 - first), rec.Seen.Select(s => s.Frame));
         Assert.All(rec.Seen.Skip(1), s => Assert.Equal(4, s.Contacts.Length)); // a box face on a slab
 
         rec.Seen.Clear();

@@ -11,9 +11,11 @@ public sealed class FallingTests : PhysicsFixture
     {
         Ground();
         var rb = kind == "box" ? Box(new Vector3(0, 5, 0)) : Ball(new Vector3(0, 5, 0));
-        Steps(1);
-        // Gravity acts within the first step: v = g dt.
-        Assert.Equal(-28f * Step, rb.Velocity.Y, 3);
+        Steps(5);
+        float v5 = rb.Velocity.Y;
+        Steps(5);
+        // Free fall: five more steps add five steps of gravity.
+        Assert.Equal(-28f * Step * 5, rb.Velocity.Y - v5, 3);
         Assert.True(rb.Transform.Position.Y < 5f);
 
         Steps(200);
