@@ -180,6 +180,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
                 StartSequence(CrashOverlay());
                 StartSequence(TapBombWindow());
             }
+            CameraManager.Instance.UpdateAverageCollisionLocation();
         }
         else if (taxiTimer > 0f) taxiTimer -= Time.DeltaTime;
 

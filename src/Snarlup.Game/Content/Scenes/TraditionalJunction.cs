@@ -49,7 +49,7 @@ public static class TraditionalJunction
 
         var gm = RoundManager(sounds, vehicles, lanes, lights);
         _ = gm;
-        _ = cameraObject;
+        Cameras.JunctionCameras.Build(host, cameraObject.GetComponent<Camera>()!);
     }
 
     static void Atmosphere(GameHost host)
