@@ -11,7 +11,8 @@ public sealed record EffectTemplateSet(
     Template Sparks,
     Template LargeExplosion,
     Template SmallExplosion,
-    Template Debris)
+    Template Debris,
+    IReadOnlyList<Template> Fireworks)
 {
     /// <summary>Sets the manager's template fields, as the scene author would.</summary>
     public void Apply(SpecialEffectsManager effects)
@@ -24,5 +25,7 @@ public sealed record EffectTemplateSet(
         effects.largeExplosion = LargeExplosion;
         effects.smallExplosion = SmallExplosion;
         effects.damageItems = Debris;
+        effects.firework.Clear();
+        effects.firework.AddRange(Fireworks);
     }
 }
