@@ -76,6 +76,7 @@ public static class ShowcaseScene
         Fountain("Fountain", new Vector3(0f, 0.5f, 8f), rate: 140f, maxParticles: 500);
         Fire("Fire", new Vector3(-22f, 12.5f, 12f));
 
+        new GameObject("Input Echo").AddComponent<ShowcaseInputEcho>();
         var overlay = new GameObject("Overlay").AddComponent<ShowcaseOverlay>();
         overlay.Title = "Snarlup London";
 

@@ -28,13 +28,39 @@ public static class ProgramRun
         return "no display (DISPLAY is unset) and no xvfb-run to make one";
     }
 
+    static string Dotnet
+    {
+        get
+        {
+            var dotnet = Environment.ProcessPath ?? "dotnet";
+            // The test host may be a different executable; the muxer is what runs a dll.
+            if (!Path.GetFileNameWithoutExtension(dotnet).Equals("dotnet", StringComparison.OrdinalIgnoreCase)) dotnet = Which("dotnet") ?? "dotnet";
+            return dotnet;
+        }
+    }
+
     public static Result Run(IEnumerable<string> args, bool window, int width = 1280, int height = 720, int timeoutSeconds = 120,
         IReadOnlyDictionary<string, string>? environment = null)
     {
-        var dotnet = Environment.ProcessPath ?? "dotnet";
-        // The test host may be a different executable; the muxer is what runs a dll.
-        if (!Path.GetFileNameWithoutExtension(dotnet).Equals("dotnet", StringComparison.OrdinalIgnoreCase)) dotnet = Which("dotnet") ?? "dotnet";
+        var command = new List<string> { Dotnet, ProgramDll };
+        command.AddRange(args);
+        return Start(command, window, width, height, timeoutSeconds, environment);
+    }
 
+    /// <summary>
+    /// Runs a shell script on the program's display (for driving it with xdotool); the script starts
+    /// the program with <c>$PROGRAM</c>, a command that takes the program's options.
+    /// </summary>
+    public static Result RunScript(string script, string folder, int timeoutSeconds = 120)
+    {
+        var path = Path.Combine(folder, "drive.sh");
+        File.WriteAllText(path, script);
+        var env = new Dictionary<string, string> { ["PROGRAM"] = $"'{Dotnet}' '{ProgramDll}'" };
+        return Start(new List<string> { "/bin/sh", path }, window: true, 1280, 720, timeoutSeconds, env);
+    }
+
+    static Result Start(List<string> command, bool window, int width, int height, int timeoutSeconds, IReadOnlyDictionary<string, string>? environment)
+    {
         ProcessStartInfo start;
         if (window && !HasDisplay)
         {
@@ -42,11 +68,13 @@ public static class ProgramRun
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("-s");
             start.ArgumentList.Add($"-screen 0 {Math.Max(width, 1280)}x{Math.Max(height, 768)}x24");
-            start.ArgumentList.Add(dotnet);
+            foreach (var c in command) start.ArgumentList.Add(c);
         }
-        else start = new ProcessStartInfo(dotnet);
-        start.ArgumentList.Add(ProgramDll);
-        foreach (var a in args) start.ArgumentList.Add(a);
+        else
+        {
+            start = new ProcessStartInfo(command[0]);
+            foreach (var c in command.Skip(1)) start.ArgumentList.Add(c);
+        }
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;

@@ -7,4 +7,11 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (ProgramRun.WhyNoWindow() is { } reason) Skip = reason;
     }
+
+    /// <summary>The test drives the window with xdotool, so it is skipped where that is missing.</summary>
+    public bool NeedsXdotool
+    {
+        get => false;
+        set { if (value && Skip == null && ProgramRun.Which("xdotool") == null) Skip = "xdotool is not installed"; }
+    }
 }

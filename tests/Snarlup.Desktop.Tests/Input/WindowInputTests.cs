@@ -1,0 +1,43 @@
+namespace Snarlup.Desktop.Tests;
+
+/// <summary>Real mouse, keys and focus, sent to the window by xdotool.</summary>
+public class WindowInputTests
+{
+    [WindowFact(NeedsXdotool = true)]
+    public void Mouse_keys_and_focus_reach_the_game_as_the_player_makes_them()
+    {
+        using var dir = new TempFolder();
+        // Press and release are separate commands with a pause, or both can land in one poll.
+        var script = $$"""
+            eval "$PROGRAM --mute --data-dir '{{dir.Path}}'" &
+            pid=$!
+            wid=$(xdotool search --sync --name "Snarlup London" | head -1)
+            sleep 1
+            xdotool windowfocus $wid; sleep 0.3
+            xdotool mousemove --window $wid 100 200 mousedown 1 sleep 0.1 mousemove --window $wid 140 210 sleep 0.1 mouseup 1
+            xdotool keydown Escape sleep 0.1 keyup Escape
+            xdotool keydown F5 sleep 0.1 keyup F5
+            xdotool keydown a sleep 0.1 keyup a
+            xdotool windowfocus $(xdotool search --maxdepth 0 "" | head -1); sleep 0.3
+            xdotool windowfocus $wid; sleep 0.3
+            xdotool keydown q sleep 0.1 keyup q
+            wait $pid
+            """;
+        var r = ProgramRun.RunScript(script, dir.Path);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var log = r.Stderr;
+
+        // The window is 720 high: 200 from the top is 520 from the bottom.
+        Assert.Contains("Showcase: finger 0 Began at (100, 520), taps 1", log);
+        Assert.Contains("Showcase: finger 0 Ended at (140, 510), taps 1", log);
+        int escape = log.IndexOf("key Escape down", StringComparison.Ordinal);
+        int f5 = log.IndexOf("key F5 down", StringComparison.Ordinal);
+        int a = log.IndexOf("key A down", StringComparison.Ordinal);
+        Assert.True(escape >= 0 && f5 > escape && a > f5, "the keys did not all arrive in order:\n" + log);
+        int paused = log.IndexOf("Showcase: paused", StringComparison.Ordinal);
+        int resumed = log.IndexOf("Showcase: resumed", StringComparison.Ordinal);
+        Assert.True(paused > a && resumed > paused, "losing and regaining focus did not pause and resume:\n" + log);
+        // Q asked the game to quit: the loop ended and the run closed cleanly.
+        Assert.True(log.IndexOf("key Q down", StringComparison.Ordinal) > resumed, log);
+    }
+}
