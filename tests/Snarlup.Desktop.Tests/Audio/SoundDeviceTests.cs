@@ -12,7 +12,7 @@ public class SoundDeviceTests
         // A null ALSA device: a ready sound card that plays into nothing.
         var config = dir.File("alsa.conf");
         File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        var r = ProgramRun.Run(new[] { "--frames", "20", "--data-dir", dir.Path }, window: true, environment: Alsa(config));
+        var r = ProgramRun.Run(new[] { "--scene", "Showcase", "--frames", "20", "--data-dir", dir.Path }, window: true, environment: Alsa(config));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.Contains("Sound: streaming the mix", r.Stderr);
         Assert.DoesNotContain("No sound device", r.Stderr);
@@ -25,7 +25,7 @@ public class SoundDeviceTests
         var config = dir.File("alsa.conf");
         // No devices at all.
         File.WriteAllText(config, "\n");
-        var r = ProgramRun.Run(new[] { "--frames", "20", "--data-dir", dir.Path }, window: true, environment: Alsa(config));
+        var r = ProgramRun.Run(new[] { "--scene", "Showcase", "--frames", "20", "--data-dir", dir.Path }, window: true, environment: Alsa(config));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.Single(r.Stderr.Split('\n'), l => l.Contains("No sound device: running silently"));
         Assert.DoesNotContain("Sound: streaming", r.Stderr);

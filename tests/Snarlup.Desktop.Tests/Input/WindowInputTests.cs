@@ -9,7 +9,7 @@ public class WindowInputTests
         using var dir = new TempFolder();
         // Press and release are separate commands with a pause, or both can land in one poll.
         var script = $$"""
-            eval "$PROGRAM --mute --data-dir '{{dir.Path}}'" &
+            eval "$PROGRAM --scene Showcase --mute --data-dir '{{dir.Path}}'" &
             pid=$!
             wid=$(xdotool search --sync --name "Snarlup London" | head -1)
             sleep 1

@@ -43,7 +43,7 @@ public class ProgramRunTests
     {
         using var dir = new TempFolder();
         var report = dir.File("run.json");
-        var r = ProgramRun.Run(new[] { "--headless", "--frames", "30", "--report", report, "--data-dir", dir.Path }, window: false);
+        var r = ProgramRun.Run(new[] { "--headless", "--scene", "Showcase", "--frames", "30", "--report", report, "--data-dir", dir.Path }, window: false);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var root = doc.RootElement;
