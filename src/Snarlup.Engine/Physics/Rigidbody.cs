@@ -208,8 +208,14 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping => body != null && !body.IsActive;
 
-    /// <summary>Puts the body to sleep from the next step until something touches or pushes it.</summary>
-    public void Sleep() => body?.SetActivationState(false);
+    /// <summary>Stops the body and puts it to sleep (Jitter does so within two steps) until something touches or pushes it.</summary>
+    public void Sleep()
+    {
+        if (body == null) return;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.SetActivationState(false);
+    }
 
     public void WakeUp() => body?.SetActivationState(true);
 
