@@ -33,6 +33,9 @@ public sealed class RandomExplosion : Behaviour
     public Vector3 explosionPosition;
     public ExplosionType explosionType = ExplosionType.Large;
 
+    /// <summary>Total impulse at which a blast is as likely as it gets to be shown in slow motion.</summary>
+    public const float MATRIX_IMPULSE = 7000f;
+
     internal bool explode;
     internal bool exploded;
 
@@ -114,5 +117,14 @@ public sealed class RandomExplosion : Behaviour
         TotalImpulse = total;
 
         if (destroyNearest && candidate != null && candidate.IsAlive) candidate.DestroyVehicle(false);
+
+        // Now and then a big enough blast is shown in slow motion; each draw only if the tests before it passed.
+        float share = Math.Clamp(total / MATRIX_IMPULSE, 0f, 1f);
+        if (share > 0.1f && GameRandom.Range(0f, 1f) <= share && GameRandom.Range(0f, 1f) < 0.1f && matrixEligible)
+        {
+            var cameras = CameraManager.Instance;
+            // Only the scene's camera controller ends an orbit; without one, time would stay slowed.
+            if (cameras.Controller != null) cameras.MatrixModeOn(GameObject);
+        }
     }
 }

@@ -60,10 +60,11 @@ public sealed class SpecialEffectsManager : SceneSingleton<SpecialEffectsManager
         Make(sparks, position)?.Transform.SetParent(parentObject.Transform, true);
     }
 
-    /// <summary>An explosion visual from the given template.</summary>
+    /// <summary>An explosion visual from the given template, and a shake of the camera.</summary>
     public void AddExplosion(Vector3 position, Template? template, bool withCarParts)
     {
         Make(template, position);
+        CameraManager.Instance.Shake(1f);
     }
 
     /// <summary>Steam at the object; the caller keeps it and may destroy it later.</summary>
