@@ -10,6 +10,7 @@ internal sealed class ContactPair
     public long Key;
     public Arbiter? Arbiter;                // null once Jitter dropped it (shapes rebuilt); the pair ends unless it begins again
     public bool AIsBody1;
+    public ulong ShapeKey1, ShapeKey2;      // the arbiter's key when it began: Jitter recycles arbiters
     public bool Entered;
     /// <summary>B's velocity minus A's when the contact began.</summary>
     public Vector3 ImpactVelocity;

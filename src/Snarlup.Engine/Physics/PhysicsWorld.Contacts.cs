@@ -47,13 +47,17 @@ internal sealed partial class PhysicsWorld
         bool aIsBody1 = sa.RigidBody == arbiter.Body1;
         if (pairs.TryGetValue(key, out var p))
         {
-            // Already known: the second raise, or the pair found again after its shapes were rebuilt.
+            // Already known: found again after its shapes were rebuilt or its body changed kind.
             p.Arbiter = arbiter;
             p.AIsBody1 = aIsBody1;
+            p.ShapeKey1 = cd.Key.Key1;
+            p.ShapeKey2 = cd.Key.Key2;
             return;
         }
         p = pairPool.Count > 0 ? pairPool.Pop() : new ContactPair();
         p.A = a; p.B = b; p.Key = key; p.Arbiter = arbiter; p.AIsBody1 = aIsBody1; p.Entered = false;
+        p.ShapeKey1 = cd.Key.Key1;
+        p.ShapeKey2 = cd.Key.Key2;
         var va = (aIsBody1 ? arbiter.Body1 : arbiter.Body2).Velocity.ToNumerics();
         var vb = (aIsBody1 ? arbiter.Body2 : arbiter.Body1).Velocity.ToNumerics();
         p.ImpactVelocity = vb - va;
@@ -118,9 +122,26 @@ internal sealed partial class PhysicsWorld
 
     void DropArbiter(ContactPair p)
     {
-        var arb = p.Arbiter;
-        if (arb != null && !stepping) world.Remove(arb);
+        if (Live(p) && !stepping) world.Remove(p.Arbiter!);
         EndPair(p);
+    }
+
+    /// <summary>
+    /// Whether the pair's arbiter is still the one that began it. Jitter drops arbiters without a word when
+    /// a body changes kind or loses shapes, and hands the same object to the next pair.
+    /// </summary>
+    static bool Live(ContactPair p)
+    {
+        var arb = p.Arbiter;
+        if (arb == null || arb.Handle.IsZero) return false;
+        ref var cd = ref arb.Handle.Data;
+        return cd.Key.Key1 == p.ShapeKey1 && cd.Key.Key2 == p.ShapeKey2;
+    }
+
+    /// <summary>A body turned kinematic or dynamic: Jitter dropped its arbiters; those that begin again carry on.</summary>
+    internal void MotionChanged(Rigidbody rb)
+    {
+        foreach (var c in rb.colliders) LoseArbiters(c);
     }
 
     static int ReadPoints(Arbiter arbiter, ContactPair p)
@@ -165,9 +186,9 @@ internal sealed partial class PhysicsWorld
         contactEvents.Clear();
         points.Clear();
 
-        // Pairs whose arbiter went with a shape rebuild and did not begin again have ended.
+        // Pairs whose arbiter went (shapes rebuilt, body changed kind) and did not begin again have ended.
         foreach (var kv in pairs)
-            if (kv.Value.Arbiter == null) endedScratch.Add(kv.Value);
+            if (!Live(kv.Value)) endedScratch.Add(kv.Value);
         foreach (var p in endedScratch) EndPair(p);
         endedScratch.Clear();
 

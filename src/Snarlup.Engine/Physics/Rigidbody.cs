@@ -91,6 +91,7 @@ public sealed class Rigidbody : Component
             isKinematic = value;
             if (body == null) return;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            World?.MotionChanged(this);
             if (value) { body.Velocity = JVector.Zero; body.AngularVelocity = JVector.Zero; }
             body.SetActivationState(true);
         }

@@ -99,6 +99,30 @@ public sealed class ContactTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_body_turned_kinematic_on_the_ground_exits_and_the_next_contact_still_enters()
+    {
+        Ground();
+        var box = Box(new Vector3(0, 0.5f, 0));
+        var boxLog = box.GameObject.AddComponent<ContactRecorder>();
+        var ball = Ball(new Vector3(5, 0.8f, 0));
+        var ballLog = ball.GameObject.AddComponent<ContactRecorder>();
+        Steps(5);
+        Assert.Empty(ballLog.Seen);
+        box.IsKinematic = true; // Jitter drops the arbiter silently and recycles it for the ball's landing
+        Steps(20);
+        Assert.Equal("exit", boxLog.Seen[^1].Phase);
+        Assert.Single(boxLog.Seen, s => s.Phase == "exit");
+        Assert.Single(ballLog.Seen, s => s.Phase == "enter");
+        Assert.Equal("ground", ballLog.Seen[0].Other);
+        Assert.All(ballLog.Seen.Skip(1), s => Assert.Equal("stay", s.Phase));
+
+        // Dynamic again: it touches the ground again.
+        box.IsKinematic = false;
+        Steps(5);
+        Assert.Equal("enter", boxLog.Seen.First(s => s.Frame > boxLog.Seen.Last(x => x.Phase == "exit").Frame).Phase);
+    }
+
+    [Fact]
     public void Exit_reaches_the_survivor_when_a_body_is_destroyed_in_a_contact_callback()
     {
         var ground = Ground();
