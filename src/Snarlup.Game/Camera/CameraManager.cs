@@ -129,6 +129,12 @@ public sealed class CameraManager : SingletonBase<CameraManager>
             if (vehicle != null)
             {
                 w = vehicle.damage > 0f ? 1f : 0.25f;
+                var explosion = go.GetComponent<RandomExplosion>();
+                if (explosion != null && explosion.SetToExplode())
+                {
+                    w += 100f;
+                    somethingToSee = true;
+                }
                 if (vehicle.isOnFire) w += 5f;
                 var aiming = go.GetComponent<IAimingVehicle>();
                 if (aiming != null && aiming.IsTargetting())

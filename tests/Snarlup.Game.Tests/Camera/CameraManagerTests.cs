@@ -37,6 +37,25 @@ public sealed class CameraManagerTests : CameraTestBase
     }
 
     [Fact]
+    public void A_wreck_about_to_explode_draws_the_marker_and_is_something_to_see()
+    {
+        Wreck(new Vector3(0f, 2f, 0f));
+        var tanker = Wreck(new Vector3(10f, 2f, 0f), damage: 2f);
+        var blast = tanker.AddComponent<RandomExplosion>();
+        blast.Enabled = false;
+        blast.explode = true;
+
+        CM.UpdateAverageCollisionLocation();
+        Assert.Equal(1010f / 101.25f, MarkerAt.X, 3);
+        Assert.True(CM.somethingToSee);
+
+        blast.explode = false;
+        CM.UpdateAverageCollisionLocation();
+        Assert.Equal(8f, MarkerAt.X, 4);
+        Assert.False(CM.somethingToSee);
+    }
+
+    [Fact]
     public void An_aiming_tank_pulls_the_marker_towards_itself_and_its_target()
     {
         Wreck(new Vector3(0f, 2f, 0f));
