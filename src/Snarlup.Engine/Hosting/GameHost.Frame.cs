@@ -84,7 +84,8 @@ public sealed partial class GameHost
 
             // 7. the UI kit lays out the 2D items; render and mix
             if (collectUi) UiRenderer.CollectFrame(this, UiDrawList);
-            Options.Renderer?.Render(this);
+            if (Options.Renderer != null) Options.Renderer.Render(this);
+            else RunHeadlessRenderHooks();
             Audio.Advance(realDt);
         }
         finally
@@ -93,6 +94,21 @@ public sealed partial class GameHost
             LastFrameAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeFrame;
             LastFrameSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         }
+    }
+
+    readonly List<Camera> headlessCameras = new();
+
+    // Without a window nothing is drawn, but camera hooks still run in depth order, so a
+    // headless run behaves like a windowed one.
+    void RunHeadlessRenderHooks()
+    {
+        Camera.GetAllCameras(this, headlessCameras);
+        foreach (var cam in headlessCameras)
+        {
+            SendRenderHook(cam.GameObject, true);
+            SendRenderHook(cam.GameObject, false);
+        }
+        headlessCameras.Clear();
     }
 
     /// <summary>Runs frames at a fixed real-time step (the headless host).</summary>

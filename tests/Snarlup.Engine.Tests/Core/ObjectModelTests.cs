@@ -229,3 +229,28 @@ public sealed class ObjectModelTests : IDisposable
         protected internal override void OnFrame() => Frames++;
     }
 }
+
+public sealed class HeadlessRenderHookTests : IDisposable
+{
+    readonly GameHost host = new(new GameHostOptions { Seed = 1 });
+    static readonly List<string> hookCalls = new();
+    public HeadlessRenderHookTests() { Log.ToConsole = false; hookCalls.Clear(); }
+    public void Dispose() => host.Dispose();
+
+    sealed class Hook : Behaviour
+    {
+        public string Id = "";
+        protected internal override void OnBeforeRender() => hookCalls.Add(Id + ".before");
+        protected internal override void OnAfterRender() => hookCalls.Add(Id + ".after");
+    }
+
+    [Fact]
+    public void Camera_hooks_run_in_depth_hookCalls_without_a_window()
+    {
+        var far = new GameObject("far"); far.AddComponent<Camera>().Depth = 5; far.AddComponent<Hook>().Id = "hud";
+        var near = new GameObject("near"); near.AddComponent<Camera>().Depth = -1; near.AddComponent<Hook>().Id = "main";
+        var off = new GameObject("off"); off.AddComponent<Camera>().Enabled = false; off.AddComponent<Hook>().Id = "off";
+        host.RunFrame(1f / 60f);
+        Assert.Equal(new[] { "main.before", "main.after", "hud.before", "hud.after" }, hookCalls);
+    }
+}
