@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Content.Autoplay;
 using Snarlup.Game.Content.Sounds;
 using Snarlup.Game.Content.Vehicles;
 using static Snarlup.Game.Content.Scenes.JunctionLayout;
@@ -47,9 +48,14 @@ public static class TraditionalJunction
         var lanesRoot = new GameObject("Lanes");
         var lanes = JunctionLanes.Build(lanesRoot.Transform);
 
-        var gm = RoundManager(sounds, vehicles, lanes, lights);
-        _ = gm;
+        RoundManager(sounds, vehicles, lanes, lights);
         Cameras.JunctionCameras.Build(host, cameraObject.GetComponent<Camera>()!);
+        JunctionHud.Build(host, cameraObject.GetComponent<Camera>()!, lanes);
+        new GameObject("TouchHandler").AddComponent<TouchHandler>().currentScene = TouchHandler.Scene.Game;
+
+        var referee = new GameObject("Round tally");
+        referee.AddComponent<RoundTally>();
+        if (GameOptions.Current.Autoplay) referee.AddComponent<JunctionAutoplay>();
     }
 
     static void Atmosphere(GameHost host)
@@ -90,7 +96,7 @@ public static class TraditionalJunction
         _ = host;
     }
 
-    static GameManager RoundManager(SoundBank sounds, VehicleTemplateSet vehicles, List<LaneController> lanes, List<TrafficLight> lights)
+    static void RoundManager(SoundBank sounds, VehicleTemplateSet vehicles, List<LaneController> lanes, List<TrafficLight> lights)
     {
         var go = new GameObject("GameManager");
         go.AddComponent<AudioSource>();
@@ -103,7 +109,6 @@ public static class TraditionalJunction
         gm.costPerDamage = JunctionLanes.CostPerDamage;
         JunctionVehicles.Fill(vehicles, gm);
         JunctionSounds.Fill(gm, sounds);
-        return gm;
     }
 
     static string Compass(Vector3 d) => d.Z > 0.5f ? "north" : d.Z < -0.5f ? "south" : d.X > 0f ? "east" : "west";

@@ -1,0 +1,60 @@
+using Snarlup.Engine;
+
+namespace Snarlup.Game.Content.Autoplay;
+
+/// <summary>
+/// Watches the round's lanes and counts the vehicles they spawn and the player's vehicles that get
+/// across, and notes when and how the round ended: the figures of a round summary.
+/// </summary>
+public sealed class RoundTally : Behaviour
+{
+    readonly HashSet<VehicleController> seen = new();
+    readonly HashSet<VehicleController> passed = new();
+    GameManager? gm;
+
+    /// <summary>Vehicles spawned by every lane.</summary>
+    public int VehiclesSpawned { get; private set; }
+    /// <summary>Vehicles spawned by the player's lanes.</summary>
+    public int PlayerVehiclesSpawned { get; private set; }
+    /// <summary>Player vehicles that got across and scored.</summary>
+    public int VehiclesPassed { get; private set; }
+    /// <summary>Seconds since the scene loaded when the round ended; null while it runs.</summary>
+    public float? EndedAt { get; private set; }
+    public bool EndedByJam { get; private set; }
+    /// <summary>Times the lights were switched during the round.</summary>
+    public int Switches { get; private set; }
+
+    bool lastStop = true;
+
+    protected override void OnLateFrame()
+    {
+        gm ??= GameManager.Existing;
+        if (gm == null) return;
+        foreach (var lane in gm.lanes)
+        {
+            if (lane == null) continue;
+            foreach (var v in lane.Vehicles)
+            {
+                if (v == null) continue;
+                if (seen.Add(v))
+                {
+                    VehiclesSpawned++;
+                    if (lane.playerControlled) PlayerVehiclesSpawned++;
+                }
+                if (lane.playerControlled && v.survived && passed.Add(v)) VehiclesPassed++;
+            }
+        }
+        // Records of vehicles gone from the scene are dropped; the counts stay.
+        if (Time.FrameCount % 120 == 0)
+        {
+            seen.RemoveWhere(static v => !v.IsAlive);
+            passed.RemoveWhere(static v => !v.IsAlive);
+        }
+        if (!gm.GameOver && gm.Stop != lastStop) { Switches++; lastStop = gm.Stop; }
+        if (EndedAt == null && gm.GameOver)
+        {
+            EndedAt = Time.TimeSinceLevelLoad;
+            EndedByJam = gm.TrafficJam;
+        }
+    }
+}
