@@ -122,6 +122,7 @@ public static class DesktopApp
         report.SimulatedSeconds = host.Clock.RealTime;
         report.GameSeconds = host.Clock.GameTime;
         report.WallSeconds = wall.Elapsed.TotalSeconds;
+        report.Round = GameEntry.RoundReport(host);
         if (options.ReportPath != null && report.TryWrite(options.ReportPath)) Log.Info($"Report written to {options.ReportPath}");
     }
 

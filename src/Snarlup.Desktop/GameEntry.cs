@@ -25,4 +25,8 @@ public static class GameEntry
         }.Install(host);
         return GameContent.FirstScene;
     }
+
+    /// <summary>The round's figures for the run report, when a round is loaded.</summary>
+    public static Action<System.Text.Json.Utf8JsonWriter>? RoundReport(GameHost host)
+        => Snarlup.Game.Content.Autoplay.RoundSummary.Of(host) is { } summary ? summary.WriteTo : null;
 }

@@ -24,6 +24,9 @@ public sealed class RunReport
     public int Particles { get; set; }
     public int DrawCalls { get; set; }
 
+    /// <summary>The game's summary of its round, written as the "round" object; null leaves it out.</summary>
+    public Action<Utf8JsonWriter>? Round { get; set; }
+
     public void AddFrame(double milliseconds) => frameMs.Add(milliseconds);
     public IReadOnlyList<double> FrameTimes => frameMs;
 
@@ -70,6 +73,11 @@ public sealed class RunReport
             w.WriteNumber("triangles", Triangles);
             w.WriteNumber("particles", Particles);
             w.WriteNumber("drawCalls", DrawCalls);
+            if (Round != null)
+            {
+                w.WritePropertyName("round");
+                Round(w);
+            }
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());

@@ -11,18 +11,19 @@ namespace Snarlup.Game.Content.Autoplay;
 /// </summary>
 public sealed class JunctionAutoplay : Behaviour
 {
-    /// <summary>Half the size of the square the two roads share, plus room for the vehicles' widths.</summary>
-    public float conflictHalfSize = JunctionLayoutHalf + 2.5f;
-    /// <summary>Seconds kept clear between a player's car leaving the junction and a cross car entering it.</summary>
-    public float safetyMargin = 0.45f;
+    /// <summary>Room kept beside a vehicle's sides when judging whether two vehicles' paths touch.</summary>
+    public float sideClearance = 1f;
+    /// <summary>Seconds kept between a player's car and a cross car using the same patch of road.</summary>
+    public float safetyMargin = 0.25f;
+    /// <summary>The margin accepted when a lane is about to jam: a tight gap beats a certain end.</summary>
+    public float jamMargin = 0.05f;
+    /// <summary>Seconds ahead a switch to go is judged for: the cars that would reach their stop lines in that time.</summary>
+    public float lookAhead = 1f;
     /// <summary>Seconds a popup stays up before the autoplay presses its button.</summary>
     public float popupReadTime = 0.8f;
     /// <summary>Screen point of the taps, in pixels from the bottom-left; the tap target covers it.</summary>
     public Vector2 tapPoint = new(640f, 300f);
 
-    const float JunctionLayoutHalf = Scenes.JunctionLayout.RoadHalfWidth;
-
-    readonly List<(float In, float Out)> cross = new();
     GameManager? gm;
     float popupShownFor;
 
@@ -43,43 +44,32 @@ public sealed class JunctionAutoplay : Behaviour
         }
         popupShownFor = 0f;
 
-        CrossWindows();
         bool wantStop = gm.Stop ? !GapForWaitingCars() : CarAtLineWouldMeetCrossTraffic();
         if (wantStop != gm.Stop) Tap();
     }
 
-    /// <summary>When each cross vehicle will be in the junction, in seconds from now.</summary>
-    void CrossWindows()
-    {
-        cross.Clear();
-        foreach (var lane in gm!.lanes)
-        {
-            if (lane == null || lane.playerControlled) continue;
-            foreach (var v in lane.Vehicles)
-                if (v != null && v.isUnderLaneControl && Window(lane, v, lane.topSpeed, out var w)) cross.Add(w);
-        }
-    }
-
-    /// <summary>While red: the first waiting car of each player lane can get across before cross traffic arrives.</summary>
+    /// <summary>While red: every car that a switch to go would send across in the next seconds could cross without meeting cross traffic.</summary>
     bool GapForWaitingCars()
     {
         bool anyone = false;
-        float needed = 0f;
+        float margin = AboutToJam() ? jamMargin : safetyMargin;
         foreach (var lane in gm!.lanes)
         {
             if (lane == null || !lane.playerControlled) continue;
             foreach (var v in lane.Vehicles)
             {
-                if (v == null || !v.isUnderLaneControl || !Window(lane, v, lane.topSpeed, out var w)) continue;
+                if (v == null || !v.isUnderLaneControl || Passed(lane, v)) continue;
+                float line = lane.laneStopPoint - gm.stoppingDistance - v.GetHalfLength(true);
+                // Cars far up the lane will be judged when they reach the line.
+                if (line - v.position > lane.topSpeed * lookAhead) continue;
                 anyone = true;
-                needed = MathF.Max(needed, w.Out);
-                break;
+                if (MeetsCrossTraffic(lane, v, margin)) return false;
             }
         }
-        return anyone && Clear(0f, needed + safetyMargin);
+        return anyone;
     }
 
-    /// <summary>While green: a car about to pass its stop line would share the junction with a cross car.</summary>
+    /// <summary>While green: a car about to pass its stop line would meet a cross car.</summary>
     bool CarAtLineWouldMeetCrossTraffic()
     {
         float dt = MathF.Max(Time.DeltaTime, 1f / 60f);
@@ -92,36 +82,75 @@ public sealed class JunctionAutoplay : Behaviour
                 float line = lane.laneStopPoint - gm.stoppingDistance - v.GetHalfLength(true);
                 // Cars past the line are committed; only one reaching it in the next few frames can still be held.
                 if (v.position >= line || v.position + lane.topSpeed * dt * 3f < line) continue;
-                if (Window(lane, v, lane.topSpeed, out var w) && !Clear(w.In - safetyMargin, w.Out + safetyMargin)) return true;
+                if (MeetsCrossTraffic(lane, v, safetyMargin)) return true;
             }
         }
         return false;
     }
 
-    bool Clear(float from, float to)
+    /// <summary>Whether the player's car, driving on at cruising speed, would share a patch of road with a cross car.</summary>
+    internal bool MeetsCrossTraffic(LaneController lane, VehicleController car, float margin)
     {
-        foreach (var (i, o) in cross)
-            if (i < to && o > from) return false;
+        float myHalfWidth = HalfWidth(car);
+        foreach (var other in gm!.lanes)
+        {
+            if (other == null || other.playerControlled) continue;
+            // Where the two lanes' centre lines meet, measured along each of them.
+            float onMine = Vector3.Dot(other.SpawnPoint, lane.Direction);
+            float onTheirs = Vector3.Dot(lane.SpawnPoint, other.Direction);
+            foreach (var x in other.Vehicles)
+            {
+                if (x == null || !x.isUnderLaneControl) continue;
+                if (!Window(lane, car, onMine, HalfWidth(x) + sideClearance, out var mine)) break;
+                if (!Window(other, x, onTheirs, myHalfWidth + sideClearance, out var theirs)) continue;
+                if (theirs.In < mine.Out + margin && theirs.Out > mine.In - margin) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A player lane whose newest car is queued so near the lane's start that one more arrival jams it.</summary>
+    bool AboutToJam()
+    {
+        foreach (var lane in gm!.lanes)
+        {
+            if (lane == null || !lane.playerControlled || lane.Vehicles.Count == 0) continue;
+            var newest = lane.Vehicles[lane.Vehicles.Count - 1];
+            if (newest == null || newest.currentSpeed > 0.5f) continue;
+            // Room left at the start for another car of the newest one's size, as the lane measures it.
+            float room = newest.position - newest.GetHalfLength(false) - gm.stoppingDistance - newest.GetHalfLength(true);
+            if (room < 20f) return true;
+        }
+        return false;
+    }
+
+    static float HalfWidth(VehicleController v) => (v.GetComponent<BoxCollider>()?.Size.X ?? 6f) * 0.5f;
+
+    bool Passed(LaneController lane, VehicleController v)
+    {
+        foreach (var other in gm!.lanes)
+        {
+            if (other == null || other.playerControlled) continue;
+            if (Window(lane, v, Vector3.Dot(other.SpawnPoint, lane.Direction), Scenes.JunctionLayout.LaneWidth * 0.5f, out _)) return false;
+        }
         return true;
     }
 
     /// <summary>
-    /// Seconds until the vehicle's front enters the shared square and its back leaves it, driving on at
-    /// <paramref name="speed"/>; false once it is through.
+    /// Seconds until the vehicle's front reaches the strip of half-width <paramref name="stripHalfWidth"/> around
+    /// <paramref name="stripCentre"/> (a distance along its lane's axis) and its back leaves it, driving at its lane's cruising speed; false once past.
     /// </summary>
-    bool Window(LaneController lane, VehicleController v, float speed, out (float In, float Out) window)
+    internal static bool Window(LaneController lane, VehicleController v, float stripCentre, float stripHalfWidth, out (float In, float Out) window)
     {
         window = default;
         var box = v.GetComponent<BoxCollider>();
         float length = box?.Size.Z ?? 12f, centre = box?.Center.Z ?? 0f;
-        // Distance along the lane's axis, measured from the junction's centre.
-        float start = Vector3.Dot(lane.SpawnPoint, lane.Direction);
-        float middle = start + v.position + centre;
+        float middle = Vector3.Dot(lane.SpawnPoint, lane.Direction) + v.position + centre;
         float front = middle + length * 0.5f, back = middle - length * 0.5f;
-        float half = conflictHalfSize;
-        if (back > half) return false;
-        float s = MathF.Max(speed, 1f);
-        window = (MathF.Max(0f, (-half - front) / s), (half - back) / s);
+        float near = stripCentre - stripHalfWidth, far = stripCentre + stripHalfWidth;
+        if (back > far) return false;
+        float s = MathF.Max(lane.topSpeed, 1f);
+        window = (MathF.Max(0f, (near - front) / s), (far - back) / s);
         return true;
     }
 

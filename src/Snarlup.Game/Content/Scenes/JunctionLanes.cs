@@ -19,6 +19,10 @@ public static class JunctionLanes
     /// <summary>Pounds per unit of damage, before the round manager's ×10.</summary>
     public const float CostPerDamage = 5f;
 
+    /// <summary>Spawn interval of the cross road's lanes, seconds.</summary>
+    public const float CrossMinimumSpawnTime = 4f;
+    public const float CrossMaximumSpawnTime = 8f;
+
     /// <summary>
     /// Lane numbers and directions: the player's road carries 1 (northbound, up the screen) and 2
     /// (southbound); the cross road carries 0 (eastbound) and 3 (westbound), which never stop.
@@ -60,6 +64,12 @@ public static class JunctionLanes
         lane.playerControlled = player;
         lane.laneIndex = index;
         lane.laneStopPoint = StopPoint;
+        if (!player)
+        {
+            // Cross traffic leaves gaps a careful player can use; the lanes themselves close them up after a minute.
+            lane.minimumSpawnTime = CrossMinimumSpawnTime;
+            lane.maximumSpawnTime = CrossMaximumSpawnTime;
+        }
         return lane;
     }
 }
