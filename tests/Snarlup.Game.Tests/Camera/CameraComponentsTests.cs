@@ -74,10 +74,12 @@ public sealed class CameraComponentsTests : GameTestBase
         overlay.AddComponent<Camera>();
         overlay.AddComponent<AttachToCurrentCamera>();
         Host.RunFrame(Step);
-        Assert.Equal(Vector3.Zero, overlay.Transform.Position);
-
-        Host.SendRenderHook(overlay, before: true);
         Assert.Equal(new Vector3(3f, 40f, -9f), overlay.Transform.Position);
+
+        main.Transform.Position = new Vector3(-5f, 30f, 12f);
+        Assert.Equal(new Vector3(3f, 40f, -9f), overlay.Transform.Position);
+        Host.SendRenderHook(overlay, before: true);
+        Assert.Equal(new Vector3(-5f, 30f, 12f), overlay.Transform.Position);
     }
 
     [Theory]
