@@ -1,4 +1,7 @@
+using System.Collections;
+using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Missions;
 
 namespace Snarlup.Game;
 
@@ -10,6 +13,15 @@ public sealed class PowerupManager : SceneSingleton<PowerupManager>
 {
     public const string UsesKey = "Powerup_Uses_AfterTouch";
     public const int hardcodedRewardTotal = 25;
+    public const string OutOfBombsMessage = "YOU'RE OUT OF TAP BOMBS";
+    /// <summary>Seconds the out-of-bombs message stays up.</summary>
+    public const float OutOfBombsSeconds = 3f;
+    /// <summary>Game seconds a tap bomb's impacts count in full.</summary>
+    public const float FullDamageSeconds = 2f;
+    public const int TapBombForce = 5000;
+    public const int TapBombRadius = 30;
+    /// <summary>The bomb goes off this far below where the tap's ray meets the scene.</summary>
+    public const float TapBombDepth = 2f;
 
     int uses;
     int bombsReceived;
@@ -62,6 +74,59 @@ public sealed class PowerupManager : SceneSingleton<PowerupManager>
         if (uses <= 0) return false;
         uses--;
         return true;
+    }
+
+    /// <summary>Sets off one tap bomb where the current touch (or the mouse) points.</summary>
+    public void PlayerExplosion() => PlayerExplosion(CurrentTouchPosition());
+
+    /// <summary>
+    /// One tap bomb through a screen point (pixels from the bottom-left): a large blast where the
+    /// current camera's ray meets the ground or a vehicle, and two seconds of full damage. With no
+    /// bombs left it says so for three seconds instead. Returns the bomb's object, or null.
+    /// </summary>
+    public GameObject? PlayerExplosion(Vector2 screenPoint)
+    {
+        if (!SpendUse())
+        {
+            TextManager.Instance.ShowText(true, false, OutOfBombsMessage);
+            StartSequence(ClearOutOfBombs());
+            return null;
+        }
+
+        var camera = CameraManager.Instance.Controller?.currentCamera;
+        if (camera == null || !camera.IsAlive)
+        {
+            Log.Warning("Tap bomb: no current camera to aim with; the bomb is spent");
+            return null;
+        }
+        var ray = camera.ScreenPointToRay(screenPoint);
+        int mask = SpecialEffectsManager.Instance.explosionMask;
+        if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, mask)) return null;
+
+        MissionSystem.IncrementProgression("USE_TAPLOSIVE", 1);
+        tapsplosionInEffect++;
+        StartSequence(EndFullDamage());
+
+        var bomb = GameObject.Create("Hit point", hit.Point - new Vector3(0f, TapBombDepth, 0f), Quaternion.Identity);
+        bomb.AddComponent<RandomExplosion>().Detonate(RandomExplosion.ExplosionType.Large, bomb.Transform.Position,
+            0f, 0f, 100, TapBombForce, TapBombRadius, false, false);
+        return bomb;
+    }
+
+    static Vector2 CurrentTouchPosition() => Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
+
+    // Each bomb takes back its own count, so overlapping windows add up and run out one by one.
+    IEnumerator EndFullDamage()
+    {
+        yield return new WaitForSeconds(FullDamageSeconds);
+        tapsplosionInEffect--;
+    }
+
+    IEnumerator ClearOutOfBombs()
+    {
+        yield return new WaitForSeconds(OutOfBombsSeconds);
+        if (SceneManager.ActiveSceneName.Contains("Game", StringComparison.Ordinal))
+            TextManager.Instance.ShowText(false, false, "");
     }
 
     public void SavePowerupData() => KVPrefs.SetInt(UsesKey, uses);

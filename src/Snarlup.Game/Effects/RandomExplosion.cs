@@ -33,14 +33,14 @@ public sealed class RandomExplosion : Behaviour
     public Vector3 explosionPosition;
     public ExplosionType explosionType = ExplosionType.Large;
 
-    /// <summary>Total impulse at which a blast is as likely as it gets to be shown in slow motion.</summary>
-    public const float MATRIX_IMPULSE = 7000f;
-
     internal bool explode;
     internal bool exploded;
 
     /// <summary>Sum of the impulses the blast gave, for the slow-motion decision.</summary>
     public float TotalImpulse { get; private set; }
+
+    /// <summary>Where the blast was centred once it went off, after its random offsets.</summary>
+    public Vector3 BlastCentre { get; private set; }
 
     public bool HasExploded() => exploded;
 
@@ -88,10 +88,8 @@ public sealed class RandomExplosion : Behaviour
         if (own != null && own.materialDestroyed != null) own.DestroyVehicle(force == 0);
         if (force == 0) return;
 
-        var centre = explosionPosition
-            + new Vector3(0f, -1f, 0f) * GameRandom.Range(0f, 10f)
-            + new Vector3(-1f, 0f, 0f) * GameRandom.Range(-5f, 5f)
-            + new Vector3(0f, 0f, 1f) * GameRandom.Range(-10f, 10f);
+        var centre = ExplosionMaths.BlastCentre(explosionPosition);
+        BlastCentre = centre;
 
         var hits = Physics.OverlapSphere(centre, radius);
 
@@ -109,8 +107,8 @@ public sealed class RandomExplosion : Behaviour
             var body = shape.GameObject.GetComponent<Rigidbody>();
             if (body == null) continue;
             if (destroyNearest && Vector3.Distance(shape.Transform.Position, centre) < destructionRadius) candidate = vehicle;
-            float impulse = force * 0.025f * MathF.Sqrt(body.Mass);
-            float upwards = radius / 4000f * (ReferenceEquals(body.GameObject, GameObject) ? 2f : 1f);
+            float impulse = ExplosionMaths.Impulse(force, body.Mass);
+            float upwards = ExplosionMaths.UpwardModifier(radius, ReferenceEquals(body.GameObject, GameObject));
             body.AddExplosionForce(impulse, centre, radius, upwards, ForceMode.Impulse);
             total += impulse;
         }
@@ -119,7 +117,7 @@ public sealed class RandomExplosion : Behaviour
         if (destroyNearest && candidate != null && candidate.IsAlive) candidate.DestroyVehicle(false);
 
         // Now and then a big enough blast is shown in slow motion; each draw only if the tests before it passed.
-        float share = Math.Clamp(total / MATRIX_IMPULSE, 0f, 1f);
+        float share = ExplosionMaths.SlowMotionStrength(total);
         if (share > 0.1f && GameRandom.Range(0f, 1f) <= share && GameRandom.Range(0f, 1f) < 0.1f && matrixEligible)
         {
             var cameras = CameraManager.Instance;

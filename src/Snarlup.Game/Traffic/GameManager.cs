@@ -264,6 +264,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         {
             AnalyticsManager.Instance.IncrementTapBombs();
             TapBombRequested?.Invoke();
+            PowerupManager.Instance.PlayerExplosion();
         }
     }
 
