@@ -119,6 +119,7 @@ public static class DesktopApp
         // Closing is the last chance to keep what the player did.
         host.Settings.Flush();
         report.Frames = frames;
+        report.Scene = host.ActiveSceneName;
         report.SimulatedSeconds = host.Clock.RealTime;
         report.GameSeconds = host.Clock.GameTime;
         report.WallSeconds = wall.Elapsed.TotalSeconds;

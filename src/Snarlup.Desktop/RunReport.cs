@@ -8,6 +8,7 @@ public sealed class RunReport
 {
     readonly List<double> frameMs = new();
 
+    /// <summary>The scene open when the run ended.</summary>
     public string Scene { get; set; } = "";
     public bool Headless { get; set; }
     public int Width { get; set; }

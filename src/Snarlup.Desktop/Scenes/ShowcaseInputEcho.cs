@@ -8,6 +8,21 @@ namespace Snarlup.Desktop;
 /// </summary>
 public sealed class ShowcaseInputEcho : Behaviour
 {
+    ScreenInfo? screen;
+
+    protected override void OnCreated()
+    {
+        screen = GameHost.Current!.Screen;
+        screen.Resized += OnResized;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (screen != null) screen.Resized -= OnResized;
+    }
+
+    void OnResized() => Log.Info($"Showcase: screen is {screen!.Width}x{screen.Height}{(screen.FullScreen ? " (full screen)" : "")}");
+
     protected override void OnFrame()
     {
         foreach (var t in Input.Touches)

@@ -14,11 +14,14 @@ public sealed class ShowcaseOverlay : Behaviour
     const float ContentDepth = 10f;
 
     public string Title = "Snarlup London";
+    /// <summary>A picture another camera draws into, shown in a corner.</summary>
+    public Texture2D? Monitor;
 
     Camera? uiCamera;
     Transform? titlePanel;
     Transform? counterAnchor;
     Transform? badge;
+    Transform? monitorFrame;
     TextSprite? counter;
 
     protected override void OnCreated()
@@ -58,6 +61,19 @@ public sealed class ShowcaseOverlay : Behaviour
         counter.Anchor = TextAnchor.MiddleLeft;
         counter.Color = UiPalette.Highlight;
 
+        if (Monitor != null)
+        {
+            monitorFrame = Child("Monitor Frame", Vector3.Zero, layer).Transform;
+            var frame = monitorFrame.GameObject.AddComponent<Sprite>();
+            frame.Size = new Vector2(236f, 138f);
+            frame.Color = UiPalette.Navy;
+            frame.CornerRadius = 10f;
+            var picture = Child("Monitor", Vector3.Zero, layer, monitorFrame).AddComponent<Sprite>();
+            picture.Size = new Vector2(224f, 126f);
+            picture.Texture = Monitor;
+            picture.Order = 1;
+        }
+
         badge = Child("Badge", Vector3.Zero, layer).Transform;
         badge.LocalRotation = Mathf.Euler(0f, 0f, 6f);
         var face = badge.GameObject.AddComponent<Sprite>();
@@ -81,6 +97,7 @@ public sealed class ShowcaseOverlay : Behaviour
         titlePanel!.LocalPosition = new Vector3(0f, h * 0.5f - 60f, 0f);
         counterAnchor!.LocalPosition = new Vector3(-w * 0.5f + 12f, -h * 0.5f + 30f, 0f);
         badge!.LocalPosition = new Vector3(w * 0.5f - 110f, -h * 0.5f + 44f, 0f);
+        if (monitorFrame != null) monitorFrame.LocalPosition = new Vector3(w * 0.5f - 134f, h * 0.5f - 85f, 0f);
         counter!.Text = $"Frame {Time.FrameCount:N0}";
     }
 

@@ -76,9 +76,23 @@ public static class ShowcaseScene
         Fountain("Fountain", new Vector3(0f, 0.5f, 8f), rate: 140f, maxParticles: 500);
         Fire("Fire", new Vector3(-22f, 12.5f, 12f));
 
+        // A second camera that films the fountain from above into a texture, shown by the overlay.
+        var monitor = new Texture2D(320, 180, "Monitor");
+        var monitorCamera = new GameObject("Monitor Camera");
+        var mc = monitorCamera.AddComponent<Camera>();
+        mc.TargetTexture = monitor;
+        mc.FieldOfView = 40f;
+        mc.ClearFlags = CameraClearFlags.SolidColor;
+        mc.BackgroundColor = Color.Hex("#1B2A4A");
+        mc.UseFog = false;
+        mc.Depth = -1f;
+        monitorCamera.Transform.Position = new Vector3(0f, 48f, -6f);
+        monitorCamera.Transform.LookAt(new Vector3(0f, 0f, 16f));
+
         new GameObject("Input Echo").AddComponent<ShowcaseInputEcho>();
         var overlay = new GameObject("Overlay").AddComponent<ShowcaseOverlay>();
         overlay.Title = "Snarlup London";
+        overlay.Monitor = monitor;
 
         var sound = new GameObject("Chime").AddComponent<AudioSource>();
         sound.Loop = true;

@@ -9,10 +9,12 @@ public class WindowInputTests
         using var dir = new TempFolder();
         // Press and release are separate commands with a pause, or both can land in one poll.
         var script = $$"""
-            eval "$PROGRAM --scene Showcase --mute --data-dir '{{dir.Path}}'" &
+            eval "$PROGRAM --scene Showcase --mute --data-dir '{{dir.Path}}'" 2> '{{dir.Path}}/log' &
             pid=$!
             wid=$(xdotool search --sync --name "Snarlup London" | head -1)
-            sleep 1
+            # Input sent before the frames run would arrive in one poll, press and release together.
+            for i in $(seq 300); do grep -q "Scene 'Showcase' loaded" '{{dir.Path}}/log' && break; sleep 0.1; done
+            sleep 0.5
             xdotool windowfocus $wid; sleep 0.3
             xdotool mousemove --window $wid 100 200 mousedown 1 sleep 0.1 mousemove --window $wid 140 210 sleep 0.1 mouseup 1
             xdotool keydown Escape sleep 0.1 keyup Escape
@@ -22,6 +24,9 @@ public class WindowInputTests
             xdotool windowfocus $wid; sleep 0.3
             xdotool keydown q sleep 0.1 keyup q
             wait $pid
+            status=$?
+            cat '{{dir.Path}}/log' >&2
+            exit $status
             """;
         var r = ProgramRun.RunScript(script, dir.Path);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
@@ -39,5 +44,37 @@ public class WindowInputTests
         Assert.True(paused > a && resumed > paused, "losing and regaining focus did not pause and resume:\n" + log);
         // Q asked the game to quit: the loop ended and the run closed cleanly.
         Assert.True(log.IndexOf("key Q down", StringComparison.Ordinal) > resumed, log);
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void The_screen_follows_the_window_and_F11_switches_full_screen_and_back()
+    {
+        using var dir = new TempFolder();
+        var script = $$"""
+            eval "$PROGRAM --scene Showcase --mute --data-dir '{{dir.Path}}'" 2> '{{dir.Path}}/log' &
+            pid=$!
+            wid=$(xdotool search --sync --name "Snarlup London" | head -1)
+            # Input sent before the frames run would arrive in one poll, press and release together.
+            for i in $(seq 300); do grep -q "Scene 'Showcase' loaded" '{{dir.Path}}/log' && break; sleep 0.1; done
+            sleep 0.5
+            xdotool windowsize $wid 1000 600; sleep 0.5
+            xdotool windowfocus $wid; sleep 0.3
+            xdotool keydown F11 sleep 0.1 keyup F11; sleep 0.5
+            xdotool keydown F11 sleep 0.1 keyup F11; sleep 0.5
+            xdotool keydown q sleep 0.1 keyup q
+            wait $pid
+            status=$?
+            cat '{{dir.Path}}/log' >&2
+            exit $status
+            """;
+        var r = ProgramRun.RunScript(script, dir.Path);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var log = r.Stderr;
+        int resized = log.IndexOf("Showcase: screen is 1000x600", StringComparison.Ordinal);
+        // Full screen is the size of the display the window is on (1280x768 under Xvfb here).
+        var fullLine = System.Text.RegularExpressions.Regex.Match(log, @"Showcase: screen is (\d+)x(\d+) \(full screen\)");
+        int full = fullLine.Success ? fullLine.Index : -1;
+        int back = log.IndexOf("Showcase: screen is 1000x600", full < 0 ? 0 : full, StringComparison.Ordinal);
+        Assert.True(resized >= 0 && full > resized && back > full, "the screen did not follow the window:\n" + log);
     }
 }

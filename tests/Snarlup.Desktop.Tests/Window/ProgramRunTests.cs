@@ -25,9 +25,9 @@ public class ProgramRunTests
         Assert.True(png.DistinctColors(width / 5, height / 4, width * 3 / 5, height / 2) >= 12, "the primitives are missing");
 
         // The red cube stands at +X and the green cylinder at -X; a camera looking along +Z must not mirror them.
-        // (The band leaves out the bottom of the picture, where the overlay has a red badge.)
-        var red = png.Where(p => p.R > 170 && p.G < 90 && p.B < 90, 0, height / 6, width, height * 2 / 3);
-        var green = png.Where(p => p.G > 120 && p.R < 110 && p.B < 110, 0, height / 6, width, height * 2 / 3);
+        // (The band leaves out the top and bottom of the picture, where the overlay has a monitor and a red badge.)
+        var red = png.Where(p => p.R > 170 && p.G < 90 && p.B < 90, 0, height / 4, width, height / 2);
+        var green = png.Where(p => p.G > 120 && p.R < 110 && p.B < 110, 0, height / 4, width, height / 2);
         Assert.True(red.Count > 500, $"only {red.Count} red pixels");
         Assert.True(green.Count > 500, $"only {green.Count} green pixels");
         Assert.True(red.MeanX > width * 0.55, $"the red cube is at x {red.MeanX:0} of {width}: the picture is mirrored");
