@@ -375,6 +375,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
     {
         var b = rb.body;
         if (b == null) return;
+        if (disposed) { rb.body = null; return; }
         foreach (var c in rb.colliders) ClosePairs(c);
         rb.KeepState(b);
         rb.body = null;
@@ -413,6 +414,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
     internal void Unregister(Collider c)
     {
         if (!c.registered) return;
+        if (disposed) { c.registered = false; return; }
         Detach(c);
         c.registered = false;
     }
