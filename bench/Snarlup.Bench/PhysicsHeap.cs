@@ -35,7 +35,14 @@ public static class PhysicsHeap
         return pieces;
     }
 
-    public static GameHost BuildEngine(Piece[] pieces)
+    /// <summary>What a vehicle does: it cares when a contact begins, not for every step it rests.</summary>
+    sealed class ImpactCounter : Behaviour
+    {
+        public int Impacts;
+        protected internal override void OnContactEnter(Collision collision) => Impacts++;
+    }
+
+    public static GameHost BuildEngine(Piece[] pieces, bool listeners = false)
     {
         Log.ToConsole = false;
         var host = new GameHost(new GameHostOptions { Seed = 1 });
@@ -46,6 +53,7 @@ public static class PhysicsHeap
             var go = GameObject.Create("box", p.Position, Quaternion.Identity);
             go.AddComponent<BoxCollider>().Size = p.Size;
             go.AddComponent<Rigidbody>().Mass = p.Mass;
+            if (listeners) go.AddComponent<ImpactCounter>();
         }
         return host;
     }
@@ -162,8 +170,8 @@ public static class PhysicsHeap
             Console.WriteLine($"  bare Jitter2 on this thread, steps 400-600: mean {bytes.Average():F1} bytes, max {bytes.Max()}, steps allocating {bytes.Count(b => b > 0)} of {bytes.Length}");
         }
 
-        // And a busy heap that never sleeps, after its first 200 frames.
-        using var busy = BuildEngine(pieces);
+        // And a busy heap that never sleeps, after its first 200 frames, every box counting its impacts.
+        using var busy = BuildEngine(pieces, listeners: true);
         busy.PhysicsWorld.AllowSleeping = false;
         busy.RunFrames(200, Dt);
         for (int i = 0; i < bytes.Length; i++)
@@ -172,7 +180,7 @@ public static class PhysicsHeap
             bytes[i] = busy.LastFrameAllocatedBytes;
             own[i] = bytes[i] - busy.PhysicsWorld.LastStepJitterBytes;
         }
-        Console.WriteLine($"  the same with sleeping off, frames 200-400: all {bytes.Average():F1} mean, {bytes.Max()} max; the engine's own {own.Average():F1} mean, {own.Max()} max, {own.Count(b => b > 0)} frames");
+        Console.WriteLine($"  the same with sleeping off and a contact-enter callback on every box, frames 200-400: all {bytes.Average():F1} mean, {bytes.Max()} max; the engine's own {own.Average():F1} mean, {own.Max()} max, {own.Count(b => b > 0)} frames");
     }
 
     static double BestSum(long[,] ticks)

@@ -25,7 +25,7 @@ public abstract class Collider : Component
     internal Jitter2.LinearMath.JQuaternion triggerOrientation;
     internal RigidBodyShape? shape;
     internal int listenStamp;
-    internal HookMask listens;
+    internal PhysicsHooks listens;
     internal int syncedVersion;
     internal Vector3 builtScale;
     internal Matrix4x4 chain;                // pose under the body's transform when last built

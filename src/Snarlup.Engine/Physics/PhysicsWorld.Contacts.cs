@@ -13,6 +13,7 @@ internal sealed partial class PhysicsWorld
     readonly List<ContactEvent> contactEvents = new();
     readonly List<PointRecord> points = new();
     int listenStamp;
+    readonly PhysicsHookTable hookTable = new();
     Arbiter? lastBegun, lastEnded;
 
     readonly struct PointRecord(Vector3 point, Vector3 normal)
@@ -209,7 +210,7 @@ internal sealed partial class PhysicsWorld
                 p.Entered = true;
                 AddEvent(p, ContactPhase.Enter);
             }
-            else if (Listens(p.A, HookMask.Contacts) || Listens(p.B, HookMask.Contacts))
+            else if (Listens(p.A, PhysicsHooks.ContactStay) || Listens(p.B, PhysicsHooks.ContactStay))
             {
                 // Asleep, or apart and about to be dropped by Jitter (no points left): no stay.
                 var arb = p.Arbiter!;
@@ -221,7 +222,8 @@ internal sealed partial class PhysicsWorld
 
     void AddEvent(ContactPair p, ContactPhase phase)
     {
-        bool aListens = Listens(p.A, HookMask.Contacts), bListens = Listens(p.B, HookMask.Contacts);
+        var hook = PhysicsHookTable.Phase(phase, false);
+        bool aListens = Listens(p.A, hook), bListens = Listens(p.B, hook);
         if (!aListens && !bListens) return;
         int first = points.Count;
         if (phase == ContactPhase.Enter)
@@ -249,7 +251,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>True when a behaviour on the collider's object, or on its body's object, takes these callbacks (looked up once a step).</summary>
-    bool Listens(Collider c, HookMask hook)
+    bool Listens(Collider c, PhysicsHooks hook)
     {
         if (c.listenStamp != listenStamp)
         {
@@ -262,14 +264,14 @@ internal sealed partial class PhysicsWorld
         return (c.listens & hook) != 0;
     }
 
-    static HookMask ObjectHooks(GameObject go)
+    PhysicsHooks ObjectHooks(GameObject go)
     {
-        if (!go.ActiveInHierarchy) return HookMask.None;
-        var mask = HookMask.None;
+        if (!go.ActiveInHierarchy) return PhysicsHooks.None;
+        var mask = PhysicsHooks.None;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b) mask |= b.hooks;
-        return mask & (HookMask.Contacts | HookMask.Triggers);
+            if (comps[i] is Behaviour b && (b.hooks & (HookMask.Contacts | HookMask.Triggers)) != 0) mask |= hookTable.For(b);
+        return mask;
     }
 
     void DeliverContacts()

@@ -140,8 +140,8 @@ internal sealed partial class PhysicsWorld
 
     void AddTriggerEvent(TriggerPair p, ContactPhase phase)
     {
-        bool aListens = Listens(p.A, HookMask.Triggers), bListens = Listens(p.B, HookMask.Triggers);
-        if (aListens || bListens) triggerEvents.Add(new TriggerEvent(p.A, p.B, phase));
+        var hook = PhysicsHookTable.Phase(phase, true);
+        if (Listens(p.A, hook) || Listens(p.B, hook)) triggerEvents.Add(new TriggerEvent(p.A, p.B, phase));
     }
 
     /// <summary>A collider leaves the world: everything it was inside, or that was inside it, exits.</summary>
