@@ -9,7 +9,9 @@ namespace Snarlup.Desktop;
 /// <summary>
 /// The one shader for meshes: a warm directional key light and a cool soft ambient, material colour ×
 /// vertex colour × texture (with offset and scale), emission, an unlit switch and distance fog.
-/// Always drawn instanced: one transform per instance, view × projection in <c>mvp</c>.
+/// Always drawn instanced: one transform per instance, view × projection in <c>mvp</c>. The cut-out
+/// variant drops see-through texels of opaque surfaces; the plain one never discards, so the
+/// rasteriser can reject hidden pixels before shading them.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -71,7 +73,9 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor * baseColor;
-            if (opaque == 1 && albedo.a < 0.5) discard;
+        #ifdef CUTOUT
+            if (albedo.a < 0.5) discard;
+        #endif
             vec3 rgb = albedo.rgb;
             if (unlit == 0)
             {
@@ -97,9 +101,11 @@ public sealed class LitShader : IDisposable
     readonly int baseColor, emission, unlit, opaque, texOffset, texScale;
     readonly int lightDirection, lightColor, ambientColor, fogOn, fogColor, fogRange;
 
-    public LitShader()
+    public LitShader(bool cutout = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Cutout = cutout;
+        var fragment = cutout ? FragmentSource.Replace("#version 330\n", "#version 330\n#define CUTOUT\n", StringComparison.Ordinal) : FragmentSource;
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         if (!IsValid) { Log.Error("The mesh shader did not compile; meshes will not be drawn"); return; }
         unsafe
@@ -116,6 +122,7 @@ public sealed class LitShader : IDisposable
 
     public Shader Shader;
     public bool IsValid { get; }
+    public bool Cutout { get; }
 
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 

@@ -20,11 +20,12 @@ public sealed unsafe class MeshPass : IDisposable
         public Matrix4x4[] Transforms = new Matrix4x4[16];
         public int Count;
         public int Frame = -1;
+        public float Nearest;
     }
 
     readonly record struct Key(EngineMesh Mesh, EngineMaterial Material);
 
-    readonly LitShader shader;
+    readonly LitShader shader, cutout;
     readonly MeshCache meshes;
     readonly TextureCache textures;
     readonly Dictionary<Key, Batch> batches = new();
@@ -34,9 +35,9 @@ public sealed unsafe class MeshPass : IDisposable
     RlMaterial material;
     int pass;
 
-    public MeshPass(LitShader shader, MeshCache meshes, TextureCache textures)
+    public MeshPass(LitShader shader, LitShader cutout, MeshCache meshes, TextureCache textures)
     {
-        this.shader = shader; this.meshes = meshes; this.textures = textures;
+        this.shader = shader; this.cutout = cutout; this.meshes = meshes; this.textures = textures;
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
     }
@@ -69,12 +70,16 @@ public sealed unsafe class MeshPass : IDisposable
             }
             var key = new Key(mesh, mat);
             if (!batches.TryGetValue(key, out var b)) batches[key] = b = new Batch { Mesh = mesh, Material = mat };
-            if (b.Frame != pass) { b.Frame = pass; b.Count = 0; active.Add(b); }
+            float distance = Vector3.DistanceSquared(eye, bounds.Center);
+            if (b.Frame != pass) { b.Frame = pass; b.Count = 0; b.Nearest = distance; active.Add(b); }
+            else if (distance < b.Nearest) b.Nearest = distance;
             if (b.Count == b.Transforms.Length) Array.Resize(ref b.Transforms, b.Count * 2);
             // raylib wants column-vector matrices: the transpose of ours.
             b.Transforms[b.Count++] = Matrix4x4.Transpose(r.Transform.LocalToWorld);
         }
 
+        // Near groups first: what they hide further back is then rejected before it is shaded.
+        active.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
         foreach (var b in active) DrawInstances(b.Mesh, b.Material, b.Transforms, b.Count);
 
         if (blended.Count > 0)
@@ -105,8 +110,12 @@ public sealed unsafe class MeshPass : IDisposable
     {
         var parts = meshes.Get(mesh);
         if (parts.Length == 0 || count == 0) return;
-        shader.SetMaterial(mat);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(mat.MainTexture);
+        var texture = textures.Get(mat.MainTexture);
+        bool cut = mat.BlendMode == Snarlup.Engine.BlendMode.Opaque && textures.HasSeeThroughTexels(mat.MainTexture) && cutout.IsValid;
+        var s = cut ? cutout : shader;
+        s.SetMaterial(mat);
+        material.Shader = s.Shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
         fixed (Matrix4x4* p = transforms)
             foreach (var part in parts)

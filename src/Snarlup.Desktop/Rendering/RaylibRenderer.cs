@@ -15,6 +15,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly MeshCache meshes = new();
     readonly RenderTargets targets = new();
     readonly LitShader lit = new();
+    readonly LitShader litCutout = new(cutout: true);
     readonly ParticleShader particleShader = new();
     readonly MeshPass meshPass;
     readonly ParticlePass particlePass;
@@ -24,7 +25,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public RaylibRenderer(FontSet fonts)
     {
         ui = new UiPainter(fonts, textures);
-        meshPass = new MeshPass(lit, meshes, textures);
+        meshPass = new MeshPass(lit, litCutout, meshes, textures);
         particlePass = new ParticlePass(particleShader, textures);
     }
 
@@ -98,6 +99,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var (keyDir, keyColor) = settings.ResolveKeyLight(host.Registry<Light>());
         bool fog = settings.Fog && cam.UseFog;
         lit.SetScene(keyDir, keyColor, settings.AmbientColor, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
+        litCutout.SetScene(keyDir, keyColor, settings.AmbientColor, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
         particleShader.SetScene(cam.ViewMatrix, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
 
         var frustum = new FrustumPlanes(cam.ViewProjectionMatrix);
@@ -144,6 +146,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         meshPass.Dispose();
         particlePass.Dispose();
         lit.Dispose();
+        litCutout.Dispose();
         particleShader.Dispose();
         targets.Dispose();
         meshes.Dispose();

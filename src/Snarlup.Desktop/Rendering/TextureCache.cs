@@ -12,7 +12,7 @@ public sealed unsafe class TextureCache : IDisposable
 {
     const int EvictAfterFrames = 600;
 
-    sealed class Entry { public RlTexture Texture; public int Version; public int LastUsed; public bool Smooth, Repeat; }
+    sealed class Entry { public RlTexture Texture; public int Version; public int LastUsed; public bool Smooth, Repeat, SeeThrough; }
 
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineTexture> stale = new();
@@ -48,17 +48,24 @@ public sealed unsafe class TextureCache : IDisposable
         return e.Texture;
     }
 
+    /// <summary>Whether some texels of the texture are more than half transparent (after <see cref="Get"/>).</summary>
+    public bool HasSeeThroughTexels(EngineTexture? texture)
+        => texture != null && entries.TryGetValue(texture, out var e) && e.SeeThrough;
+
     void Upload(EngineTexture t, Entry e)
     {
         int n = t.Width * t.Height * 4;
         if (scratch.Length < n) scratch = new byte[n];
         var px = t.Pixels;
+        bool seeThrough = false;
         for (int i = 0, j = 0; i < px.Length; i++, j += 4)
         {
             var c = px[i];
             scratch[j] = RaylibConvert.Byte(c.R); scratch[j + 1] = RaylibConvert.Byte(c.G);
             scratch[j + 2] = RaylibConvert.Byte(c.B); scratch[j + 3] = RaylibConvert.Byte(c.A);
+            seeThrough |= scratch[j + 3] < 128;
         }
+        e.SeeThrough = seeThrough;
         fixed (byte* p = scratch)
         {
             if (e.Texture.Id != 0 && e.Texture.Width == t.Width && e.Texture.Height == t.Height)

@@ -77,17 +77,8 @@ public static class ShowcaseScene
         Fire("Fire", new Vector3(-22f, 12.5f, 12f));
 
         // A second camera that films the fountain from above into a texture, shown by the overlay.
-        var monitor = new Texture2D(320, 180, "Monitor");
-        var monitorCamera = new GameObject("Monitor Camera");
-        var mc = monitorCamera.AddComponent<Camera>();
-        mc.TargetTexture = monitor;
-        mc.FieldOfView = 40f;
-        mc.ClearFlags = CameraClearFlags.SolidColor;
-        mc.BackgroundColor = Color.Hex("#1B2A4A");
-        mc.UseFog = false;
-        mc.Depth = -1f;
-        monitorCamera.Transform.Position = new Vector3(0f, 48f, -6f);
-        monitorCamera.Transform.LookAt(new Vector3(0f, 0f, 16f));
+        // Left out under stress, where it would draw every renderer twice and skew the figures.
+        Texture2D? monitor = stress ? null : Monitor();
 
         new GameObject("Input Echo").AddComponent<ShowcaseInputEcho>();
         var overlay = new GameObject("Overlay").AddComponent<ShowcaseOverlay>();
@@ -126,6 +117,22 @@ public static class ShowcaseScene
         spinner.DegreesPerSecond = new Vector3(20f, 60f, 0f);
         for (int i = 0; i < StressFountains; i++)
             Fountain($"Stress Fountain {i}", new Vector3(-45f + i * 30f, 0.5f, 70f), rate: 260f, maxParticles: 500);
+    }
+
+    static Texture2D Monitor()
+    {
+        var monitor = new Texture2D(320, 180, "Monitor");
+        var go = new GameObject("Monitor Camera");
+        var cam = go.AddComponent<Camera>();
+        cam.TargetTexture = monitor;
+        cam.FieldOfView = 40f;
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.BackgroundColor = Color.Hex("#1B2A4A");
+        cam.UseFog = false;
+        cam.Depth = -1f;
+        go.Transform.Position = new Vector3(0f, 48f, -6f);
+        go.Transform.LookAt(new Vector3(0f, 0f, 16f));
+        return monitor;
     }
 
     static GameObject Solid(string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
