@@ -24,7 +24,7 @@ public static class SceneryTextures
     public static Texture2D StuccoBay()
     {
         var t = new Texture2D(BaySize, BaySize, "StuccoBay");
-        var baseColour = Color.Hex("#E4DCC8");
+        var baseColour = Color.Hex("#EBDDBE");
         for (int y = 0; y < BaySize; y++)
             for (int x = 0; x < BaySize; x++)
             {

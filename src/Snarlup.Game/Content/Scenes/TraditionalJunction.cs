@@ -28,6 +28,8 @@ public static class TraditionalJunction
         var scenery = new GameObject("Scenery");
         var batch = new SceneryBatch();
         JunctionStreets.Build(batch, m);
+        LondonBuildings.Build(batch, m);
+        StreetFurniture.Build(batch, m);
 
         var lightsRoot = new GameObject("Traffic lights");
         var lights = new List<TrafficLight>();

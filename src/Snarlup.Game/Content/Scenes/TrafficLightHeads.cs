@@ -10,13 +10,13 @@ namespace Snarlup.Game.Content.Scenes;
 /// </summary>
 public static class TrafficLightHeads
 {
-    public const float PoleHeight = 11f;
-    public const float HeadHeight = 7.2f;
-    public const float HeadWidth = 2.8f;
-    const float HeadDepth = 1.6f;
-    const float LensRadius = 0.95f;
+    public const float PoleHeight = 9f;
+    public const float HeadHeight = 5.4f;
+    public const float HeadWidth = 2.2f;
+    const float HeadDepth = 1.3f;
+    const float LensRadius = 0.72f;
     // Lens centres above the head's centre: red at the top, green at the bottom.
-    const float StopLensY = 2.2f, GoLensY = -2.2f;
+    const float StopLensY = 1.65f, GoLensY = -1.65f;
 
     /// <summary>Builds one signal standing at <paramref name="foot"/> and facing <paramref name="facing"/>.</summary>
     public static TrafficLight Build(string name, Vector3 foot, Vector3 facing, StreetMaterials m, SceneryBatch batch, Transform parent)
@@ -104,7 +104,7 @@ public static class TrafficLightHeads
     static Mesh BuildGlow(float y)
     {
         var b = new MeshBuilder();
-        b.AddEllipsoid(new Vector3(0f, y, 0f), new Vector3(2.1f, 2.1f, HeadDepth * 0.5f + 1.2f), 10);
+        b.AddEllipsoid(new Vector3(0f, y, 0f), new Vector3(1.6f, 1.6f, HeadDepth * 0.5f + 0.9f), 10);
         return b.Build("Glow");
     }
 }
