@@ -21,8 +21,11 @@ public static class GameContent
         sounds ??= new SoundBank();
         sounds.RegisterIn(host.Resources);
         var vehicles = VehicleTemplates.RegisterAll(host);
+        Effects.EffectTemplates.Register(host);
         GameStart.Register(host);
         TraditionalJunction.Register(host, sounds, vehicles);
+        Effects.PileUpScene.Register(host, sounds, vehicles);
+        Effects.EffectsGallery.Register(host, vehicles);
     }
 
     /// <summary>

@@ -36,6 +36,16 @@ public static class EffectTemplates
     // Cones point up; the templates are always placed unrotated.
     static readonly Quaternion Upwards = Mathf.Euler(-90f, 0f, 0f);
 
+    /// <summary>Resource path of the whole set, so a scene can find the templates registered on its host.</summary>
+    public const string SetPath = "Effects/TemplateSet";
+
+    /// <summary>The set registered on this host, registering it first if that has not happened yet.</summary>
+    public static EffectTemplateSet For(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.Resources.Contains(SetPath) ? host.Resources.Load<EffectTemplateSet>(SetPath)! : Register(host);
+    }
+
     /// <summary>Registers every effect template, also as a resource under its name.</summary>
     public static EffectTemplateSet Register(GameHost host)
     {
@@ -59,11 +69,11 @@ public static class EffectTemplates
                 ("glitter", ps => ParticleRecipes.FireworkGlitter(ps, tex, c), Vector3.Zero))));
         }
 
-        return new EffectTemplateSet(
+        var set = new EffectTemplateSet(
             Add(FlamesName, root => Effect(root,
                 // Smoke first, so the additive fire is drawn over its own column.
-                ("fire smoke", ps => ParticleRecipes.FireSmoke(ps, tex), new Vector3(0f, 4f, 0f)),
-                ("fire", ps => ParticleRecipes.Flames(ps, tex), new Vector3(0f, 3f, 0f)))),
+                ("fire smoke", ps => ParticleRecipes.FireSmoke(ps, tex), new Vector3(0f, 6f, 0f)),
+                ("fire", ps => ParticleRecipes.Flames(ps, tex), new Vector3(0f, 3.5f, 0f)))),
             Add(SmokeName, root => Effect(root, ("smoke", ps => ParticleRecipes.GreySmoke(ps, tex), new Vector3(0f, 1f, 0f)))),
             Add(VehicleSmokeName, root => Effect(root, ("smoke", ps => ParticleRecipes.HeavySmoke(ps, tex), new Vector3(0f, 1f, 0f)))),
             Add(SteamName, root => Effect(root, ("steam", ps => ParticleRecipes.Steam(ps, tex), Vector3.Zero))),
@@ -72,6 +82,8 @@ public static class EffectTemplates
             Add(SmallExplosionName, root => BuildExplosion(root, tex, 0.55f)),
             Add(DebrisName, root => BuildDebris(root, tex)),
             fireworks);
+        host.Resources.Register(SetPath, set);
+        return set;
     }
 
     static void BuildExplosion(GameObject root, EffectTextures tex, float scale)

@@ -60,8 +60,8 @@ public sealed class EffectTextures
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
             {
-                // v runs 0 at the bottom row to 1 at the top; the tongue narrows upwards.
-                float u = (x + 0.5f) / width * 2f - 1f, v = (y + 0.5f) / height;
+                // Row 0 is the top of the sprite; v runs 0 at the bottom to 1 at the top, where the tongue narrows.
+                float u = (x + 0.5f) / width * 2f - 1f, v = 1f - (y + 0.5f) / height;
                 float halfWidth = 0.95f * MathF.Sqrt(MathF.Max(0f, 1f - v)) * (0.55f + 0.45f * MathF.Sin(MathF.Min(1f, v * 3f) * MathF.PI * 0.5f));
                 float across = halfWidth > 1e-3f ? Mathf.Clamp01(1f - MathF.Abs(u) / halfWidth) : 0f;
                 float along = Mathf.Clamp01(v * 6f) * Mathf.Clamp01((1f - v) * 1.6f);

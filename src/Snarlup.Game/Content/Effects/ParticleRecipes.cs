@@ -12,26 +12,26 @@ public static class ParticleRecipes
     // Rising gases drift a little downwind, so columns lean the same way across the junction.
     static readonly Vector3 Wind = new(1.6f, 0f, 0.9f);
 
-    /// <summary>Fire that licks upwards: white-yellow core, orange, then red as it rises and shrinks.</summary>
+    /// <summary>Fire that licks upwards: a yellow core going orange, then red as it rises and shrinks.</summary>
     public static void Flames(ParticleSystem ps, EffectTextures tex, float scale = 1f)
     {
         ps.Texture = tex.Flame;
         ps.BlendMode = ParticleBlendMode.Additive;
-        ps.MaxParticles = 44;
-        ps.EmissionRate = 50f;
+        ps.MaxParticles = 30;
+        ps.EmissionRate = 38f;
         ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 1.8f * scale;
+        ps.ShapeRadius = 2.2f * scale;
         ps.StartSpeed = new FloatRange(0.5f, 2f);
-        ps.StartLifetime = new FloatRange(0.45f, 0.85f);
-        ps.StartSize = new FloatRange(3.2f * scale, 5f * scale);
-        ps.StartRotation = new FloatRange(-12f, 12f);
-        ps.EndSizeFactor = 0.3f;
-        ps.Gravity = new Vector3(0f, 20f, 0f) + Wind * 0.5f;
+        ps.StartLifetime = new FloatRange(0.5f, 0.8f);
+        ps.StartSize = new FloatRange(4.5f * scale, 7f * scale);
+        ps.StartRotation = new FloatRange(-10f, 10f);
+        ps.EndSizeFactor = 0.35f;
+        ps.Gravity = new Vector3(0f, 26f, 0f) + Wind * 0.5f;
         ps.ColorOverLife = new ColorGradient(
-            (0f, Color.Hex("#FFF4C8")),
-            (0.25f, Color.Hex("#FFB23C")),
-            (0.6f, Color.Hex("#E4501C").WithAlpha(0.8f)),
-            (1f, Color.Hex("#8C140A").WithAlpha(0f)));
+            (0f, Color.Hex("#FFE9A0").WithAlpha(0.9f)),
+            (0.2f, Color.Hex("#FFA030").WithAlpha(0.9f)),
+            (0.55f, Color.Hex("#F05A18").WithAlpha(0.75f)),
+            (1f, Color.Hex("#A0180A").WithAlpha(0f)));
     }
 
     /// <summary>The dark column a fire sends up.</summary>
@@ -39,13 +39,13 @@ public static class ParticleRecipes
     {
         ps.Texture = tex.Puff;
         ps.BlendMode = ParticleBlendMode.Alpha;
-        ps.MaxParticles = 34;
-        ps.EmissionRate = 8f;
+        ps.MaxParticles = 26;
+        ps.EmissionRate = 6.5f;
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 1.5f * scale;
         ps.StartSpeed = new FloatRange(0.5f, 1.5f);
         ps.StartLifetime = new FloatRange(3f, 4f);
-        ps.StartSize = new FloatRange(3.5f * scale, 5f * scale);
+        ps.StartSize = new FloatRange(4f * scale, 5.5f * scale);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-25f, 25f);
         ps.EndSizeFactor = 2.6f;
@@ -147,7 +147,7 @@ public static class ParticleRecipes
             (1f, Color.Hex("#FF7A10").WithAlpha(0f)));
     }
 
-    /// <summary>The white flash at the heart of a blast.</summary>
+    /// <summary>The white flash at the heart of a blast, gone in a blink.</summary>
     public static void Flash(ParticleSystem ps, EffectTextures tex, float scale)
     {
         OneShot(ps, 2, 0.1f);
@@ -155,12 +155,12 @@ public static class ParticleRecipes
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 0.1f;
         ps.StartSpeed = 0f;
-        ps.StartLifetime = new FloatRange(0.14f, 0.2f);
-        ps.StartSize = new FloatRange(20f * scale, 26f * scale);
-        ps.EndSizeFactor = 1.5f;
+        ps.StartLifetime = new FloatRange(0.1f, 0.14f);
+        ps.StartSize = new FloatRange(14f * scale, 18f * scale);
+        ps.EndSizeFactor = 1.6f;
         ps.ColorOverLife = new ColorGradient(
             (0f, Color.White),
-            (0.5f, Color.Hex("#FFF0B0").WithAlpha(0.7f)),
+            (0.4f, Color.Hex("#FFF0B0").WithAlpha(0.7f)),
             (1f, Color.Hex("#FFC060").WithAlpha(0f)));
     }
 
@@ -171,21 +171,22 @@ public static class ParticleRecipes
         ps.Texture = tex.Puff;
         ps.BlendMode = ParticleBlendMode.Additive;
         ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 1.5f * scale;
+        ps.ShapeRadius = 2f * scale;
         // With this drag the puffs cover most of their travel in the first 0.3 s.
-        ps.StartSpeed = new FloatRange(14f * scale, 30f * scale);
-        ps.Drag = 5f;
-        ps.StartLifetime = new FloatRange(0.55f, 0.95f);
-        ps.StartSize = new FloatRange(5f * scale, 8f * scale);
+        ps.StartSpeed = new FloatRange(20f * scale, 42f * scale);
+        ps.Drag = 5.5f;
+        ps.StartLifetime = new FloatRange(0.6f, 1f);
+        ps.StartSize = new FloatRange(6f * scale, 10f * scale);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-90f, 90f);
-        ps.EndSizeFactor = 1.9f;
-        ps.Gravity = new Vector3(0f, 10f, 0f);
+        ps.EndSizeFactor = 1.8f;
+        ps.Gravity = new Vector3(0f, 12f, 0f);
         ps.ColorOverLife = new ColorGradient(
-            (0f, Color.Hex("#FFF6C8")),
-            (0.15f, Color.Hex("#FFB43A")),
-            (0.45f, Color.Hex("#E8581C").WithAlpha(0.85f)),
-            (1f, Color.Hex("#5A1408").WithAlpha(0f)));
+            (0f, Color.Hex("#FFE690")),
+            (0.1f, Color.Hex("#FFA32E")),
+            (0.4f, Color.Hex("#E8501A").WithAlpha(0.85f)),
+            (0.75f, Color.Hex("#8C2410").WithAlpha(0.5f)),
+            (1f, Color.Hex("#401008").WithAlpha(0f)));
     }
 
     /// <summary>Chunks thrown up and out that tumble and fall back.</summary>
@@ -231,23 +232,23 @@ public static class ParticleRecipes
             (1f, Color.Hex("#2A2826").WithAlpha(0f)));
     }
 
-    /// <summary>A shell of coloured stars that slows, sags and fades.</summary>
+    /// <summary>A shell of coloured stars that streak out, slow, sag and fade; drawn over the sky, not added to it.</summary>
     public static void FireworkStars(ParticleSystem ps, EffectTextures tex, Color colour)
     {
-        OneShot(ps, 70, 0.1f);
+        OneShot(ps, 80, 0.1f);
         ps.Texture = tex.Spark;
-        ps.BlendMode = ParticleBlendMode.Additive;
+        ps.BlendMode = ParticleBlendMode.Alpha;
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 0.5f;
-        ps.StartSpeed = new FloatRange(22f, 28f);
-        ps.Drag = 1.3f;
+        ps.StartSpeed = new FloatRange(26f, 34f);
+        ps.Drag = 1.4f;
         ps.StartLifetime = new FloatRange(1.3f, 1.9f);
-        ps.StartSize = new FloatRange(0.8f, 1.1f);
-        ps.SpeedStretch = 0.03f;
-        ps.Gravity = new Vector3(0f, -8f, 0f);
+        ps.StartSize = new FloatRange(1.6f, 2.2f);
+        ps.SpeedStretch = 0.06f;
+        ps.Gravity = new Vector3(0f, -9f, 0f);
         ps.ColorOverLife = new ColorGradient(
-            (0f, Color.White),
-            (0.12f, colour),
+            (0f, Color.Lerp(colour, Color.White, 0.7f)),
+            (0.1f, colour),
             (0.75f, colour),
             (1f, colour.WithAlpha(0f)));
     }
@@ -255,14 +256,14 @@ public static class ParticleRecipes
     /// <summary>Glints that crackle on after the shell has burst.</summary>
     public static void FireworkGlitter(ParticleSystem ps, EffectTextures tex, Color colour)
     {
-        OneShot(ps, 24, 1.0f, at: 0.7f);
+        OneShot(ps, 30, 1.0f, at: 0.7f);
         ps.Texture = tex.Spark;
         ps.BlendMode = ParticleBlendMode.Additive;
         ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 14f;
+        ps.ShapeRadius = 18f;
         ps.StartSpeed = new FloatRange(0f, 2f);
         ps.StartLifetime = new FloatRange(0.2f, 0.5f);
-        ps.StartSize = new FloatRange(0.6f, 0.9f);
+        ps.StartSize = new FloatRange(1.2f, 1.8f);
         ps.Gravity = new Vector3(0f, -6f, 0f);
         ps.ColorOverLife = new ColorGradient((0f, Color.White), (0.5f, Color.Lerp(colour, Color.White, 0.5f)), (1f, colour.WithAlpha(0f)));
     }

@@ -52,7 +52,8 @@ public static class TraditionalJunction
 
         RoundManager(sounds, vehicles, lanes, lights);
         Cameras.JunctionCameras.Build(host, cameraObject.GetComponent<Camera>()!);
-        JunctionHud.Build(host, cameraObject.GetComponent<Camera>()!, lanes);
+        var hud = JunctionHud.Build(host, cameraObject.GetComponent<Camera>()!, lanes);
+        Effects.SceneEffects.Build(host, hud.Transform);
         new GameObject("TouchHandler").AddComponent<TouchHandler>().currentScene = TouchHandler.Scene.Game;
 
         var referee = new GameObject("Round tally");

@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Numerics;
+using Snarlup.Engine;
+using Snarlup.Game.Content.Vehicles;
+
+namespace Snarlup.Game.Content.Effects;
+
+/// <summary>
+/// Runs the pile-up: heaps the vehicles on the junction, ends the round at once with every wreck
+/// burning, then taps a bomb onto the heap once a second. The player's own bomb stock is borrowed
+/// for it and given back when the scene goes.
+/// </summary>
+public sealed class PileUpDirector : Behaviour
+{
+    /// <summary>How many vehicles to heap up.</summary>
+    public int vehicleCount = 40;
+    /// <summary>Tap bombs to set off, one a second from 1.5 s.</summary>
+    public int tapBombs = 10;
+    public float firstBombAt = 1.5f;
+    public float bombInterval = 1f;
+    public VehicleTemplateSet? vehicles;
+
+    // Mostly cars, with a few heavy kinds so the heap has some bulk.
+    static readonly VehicleType[] Mix =
+    {
+        VehicleType.Hatchback, VehicleType.Estate, VehicleType.Taxi, VehicleType.WhiteVan, VehicleType.Sports,
+        VehicleType.Hatchback, VehicleType.Bus, VehicleType.Micro, VehicleType.Estate, VehicleType.FuelTanker,
+        VehicleType.Luxury, VehicleType.HippieVan, VehicleType.Hatchback, VehicleType.Truck, VehicleType.Beetle,
+        VehicleType.Police, VehicleType.Estate, VehicleType.Ambulance, VehicleType.Coach, VehicleType.SuperLuxury,
+    };
+
+    readonly List<VehicleController> wrecks = new();
+    int borrowedStock = -1;
+
+    /// <summary>The vehicles heaped up, in the order they were placed.</summary>
+    public IReadOnlyList<VehicleController> Wrecks => wrecks;
+    /// <summary>Tap bombs set off so far.</summary>
+    public int BombsSetOff { get; private set; }
+
+    protected override void OnCreated()
+    {
+        // Straight to the aftermath: no first-round tutorials in the way, in this run only.
+        var app = AppController.Instance;
+        app.first = app.firstCrash = app.firstJam = false;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        BorrowStock();
+        Heap();
+        var gm = GameManager.Instance;
+        gm.GameOver = true;
+        StartSequence(Bombard());
+    }
+
+    protected override void OnDestroyed() => ReturnStock();
+
+    void BorrowStock()
+    {
+        var bombs = PowerupManager.Instance;
+        borrowedStock = bombs.GetUses();
+        while (bombs.SpendUse()) { }
+        bombs.AddUses(tapBombs);
+    }
+
+    void ReturnStock()
+    {
+        if (borrowedStock < 0) return;
+        var bombs = PowerupManager.Existing;
+        if (bombs == null) return;
+        while (bombs.SpendUse()) { }
+        bombs.AddUses(borrowedStock);
+        borrowedStock = -1;
+    }
+
+    void Heap()
+    {
+        if (vehicles == null) return;
+        var cameras = CameraManager.Instance;
+        // Two layers: a ring-shaped jam on the road and a second row dropped onto it.
+        for (int i = 0; i < vehicleCount; i++)
+        {
+            var kind = Mix[i % Mix.Length];
+            var template = vehicles.Get(kind);
+            if (template == null) continue;
+            bool upper = i >= vehicleCount * 3 / 5;
+            int slot = upper ? i - vehicleCount * 3 / 5 : i;
+            int perRow = 6;
+            float x = (slot % perRow - (perRow - 1) * 0.5f) * 15f + GameRandom.Range(-2f, 2f);
+            float z = (slot / perRow - 1.5f) * 17f + GameRandom.Range(-2f, 2f);
+            float y = upper ? GameRandom.Range(9f, 16f) : 0.5f;
+            var rotation = Mathf.Euler(upper ? GameRandom.Range(-25f, 25f) : 0f, GameRandom.Range(0f, 360f), upper ? GameRandom.Range(-30f, 30f) : 0f);
+            var go = template.Instantiate(new Vector3(x, y, z), rotation);
+            var vc = go.GetComponent<VehicleController>();
+            if (vc == null) continue;
+            vc.isUnderLaneControl = false;
+            vc.isAlarmOn = false;
+            vc.laneIndex = i % 4;
+            // Crashed and badly hurt: each wreck catches fire on its next frame.
+            vc.crashed = true;
+            vc.collisionLocationUpdated = true;
+            vc.damage = vc.explosionDamageThreshold * GameRandom.Range(0.76f, 0.9f);
+            cameras.CollisionObjects.Add(go);
+            wrecks.Add(vc);
+        }
+    }
+
+    IEnumerator Bombard()
+    {
+        yield return new WaitForSeconds(firstBombAt);
+        var bombs = PowerupManager.Instance;
+        // One more tap than there are bombs: the last one says the stock is empty.
+        for (int i = 0; i <= tapBombs; i++)
+        {
+            var camera = CameraManager.Instance.Controller?.currentCamera ?? Camera.Main;
+            var target = PickTarget();
+            if (camera != null && target != null)
+            {
+                var screen = camera.WorldToScreenPoint(target.Value);
+                AnalyticsManager.Instance.IncrementTapBombs();
+                if (bombs.PlayerExplosion(new Vector2(screen.X, screen.Y)) != null) BombsSetOff++;
+            }
+            yield return new WaitForSeconds(bombInterval);
+        }
+    }
+
+    Vector3? PickTarget()
+    {
+        for (int tries = 0; tries < 8 && wrecks.Count > 0; tries++)
+        {
+            var vc = wrecks[GameRandom.Range(0, wrecks.Count)];
+            if (vc != null && vc.IsAlive && vc.Transform.Position.Y > -20f) return vc.Transform.Position;
+        }
+        return null;
+    }
+}
