@@ -90,17 +90,25 @@ public sealed class UiPainter
         if (string.IsNullOrEmpty(d.Text) || d.FontSize <= 0f) return;
         var font = fonts.For(d.FontSize, d.Bold);
         float size = d.FontSize, spacing = fonts.Spacing(size);
-        var lines = d.Text.Split('\n');
+        var text = d.Text;
+        int lineCount = 1;
+        foreach (var ch in text) if (ch == '\n') lineCount++;
         float lineStep = size * LineHeight;
-        float blockHeight = size + lineStep * (lines.Length - 1);
+        float blockHeight = size + lineStep * (lineCount - 1);
         float top = d.Center.Y - blockHeight / 2f;
         var ring = d.Outline > 2.5f ? ring16 : ring8;
         var tint = d.Color.ToRaylib();
         var outline = d.OutlineColor.ToRaylib();
+        bool upright = MathF.Abs(d.Rotation) < 0.01f;
 
-        for (int l = 0; l < lines.Length; l++)
+        int start = 0;
+        for (int l = 0; l < lineCount; l++)
         {
-            var line = lines[l];
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            // Most text is one line: no copy then.
+            var line = start == 0 && end == text.Length ? text : text[start..end];
+            start = end + 1;
             if (line.Length == 0) continue;
             float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
             float left = d.Align switch
@@ -110,6 +118,15 @@ public sealed class UiPainter
                 _ => d.Center.X - width / 2f,
             };
             var topLeft = new Vector2(left, top + l * lineStep);
+            if (upright)
+            {
+                // Whole pixels: glyphs between pixels come out soft.
+                topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+                if (d.Outline > 0f && d.OutlineColor.A > 0f)
+                    foreach (var o in ring) Raylib.DrawTextEx(font, line, topLeft + o * d.Outline, size, spacing, outline);
+                if (d.Color.A > 0f) Raylib.DrawTextEx(font, line, topLeft, size, spacing, tint);
+                continue;
+            }
             // Text turns about the item's centre, like a sprite.
             var origin = d.Center - topLeft;
             if (d.Outline > 0f && d.OutlineColor.A > 0f)

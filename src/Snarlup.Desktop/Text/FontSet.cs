@@ -11,7 +11,8 @@ namespace Snarlup.Desktop;
 /// </summary>
 public sealed class FontSet : ITextMeasurer, IDisposable
 {
-    static readonly int[] Sizes = { 14, 20, 28, 40, 56, 80, 112, 160 };
+    // About 12% apart: text is never scaled down by more than that, which keeps it crisp.
+    static readonly int[] Sizes = { 10, 12, 14, 16, 18, 20, 22, 24, 27, 30, 34, 38, 42, 47, 52, 58, 65, 72, 80, 90, 100, 112, 125, 140, 160, 180, 200 };
 
     readonly string?[] paths = new string?[2];
     readonly Font?[,] fonts = new Font?[2, Sizes.Length];
