@@ -243,6 +243,9 @@ public static class MissionSystem
         }
         else
         {
+            // Zeroed in the store before the new index is written: a run that dies mid-save must
+            // not hand the old mission's progress to the new one.
+            WriteProgress(index, 0f);
             MissionData.Data[next].SetGlobalProgression(0f);
             SetSlot(index, next);
         }
@@ -286,6 +289,8 @@ public static class MissionSystem
         int lowest = int.MaxValue;
         for (int slot = 0; slot < SlotCount; slot++)
             if (GetSlot(slot) != -1) lowest = Math.Min(lowest, GetSlot(slot));
+        // With no readable slot there is no earliest mission, and nothing counts as done.
+        if (lowest == int.MaxValue) lowest = 0;
         for (int i = 0; i < lowest && i < MissionData.Data.Length; i++)
         {
             var m = MissionData.Data[i];

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+using Snarlup.Engine;
 using Snarlup.Game.Missions;
 
 namespace Snarlup.Game.Tests.Missions;
@@ -41,6 +43,70 @@ public class MissionPersistenceTests : MissionTestBase
         Assert.Equal(1, MissionSystem.CompletedCount);
         Assert.True(MissionData.Data[0].IsStoredAsCompleted);
         Assert.Equal(0f, MissionSystem.GetMissionProgress(0));
+    }
+
+    [Theory]
+    [InlineData("ActiveMissionProgress1")]
+    [InlineData("MissionsStartedBool")]
+    [InlineData("ActiveMissionIndex1")]
+    [InlineData("ActiveMissionIndex3")]
+    public void A_run_killed_while_saving_an_advance_never_gives_the_old_progress_to_the_new_mission(string lastWritten)
+    {
+        MissionSystem.Initialize();
+        for (int i = 0; i < 10; i++) MissionSystem.IncrementProgression("PASS_CARS", 1f);
+        Assert.True(MissionSystem.GetMissionComplete(0));
+
+        using (DieAfterWriting(lastWritten)) MissionSystem.AdvanceMission(0);
+
+        Restart();
+        MissionSystem.Initialize();
+        Assert.Equal("Callous", MissionSystem.GetMissionName(0));
+        Assert.Equal(0f, MissionSystem.GetMissionProgress(0));
+        Assert.False(MissionSystem.GetMissionComplete(0));
+        Assert.Equal(1, MissionSystem.CompletedCount);
+    }
+
+    /// <summary>
+    /// Acts as if the process died right after the store committed <paramref name="key"/>: every
+    /// later write of this run is refused by the database itself, as if it never happened.
+    /// </summary>
+    IDisposable DieAfterWriting(string key)
+    {
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(DataFolder!, SettingsStore.FileName),
+            Pooling = false,
+        }.ToString());
+        db.Open();
+        Exec(db, "CREATE TABLE died (x)");
+        foreach (var op in new[] { "INSERT", "UPDATE" })
+        {
+            Exec(db, $"CREATE TRIGGER refuse_{op} BEFORE {op} ON settings WHEN EXISTS (SELECT 1 FROM died) BEGIN SELECT RAISE(ABORT, 'died'); END");
+            Exec(db, $"CREATE TRIGGER die_{op} AFTER {op} ON settings WHEN NEW.key = '{key}' BEGIN INSERT INTO died VALUES (1); END");
+        }
+        return new Revive(db);
+    }
+
+    static void Exec(SqliteConnection db, string sql)
+    {
+        using var c = db.CreateCommand();
+        c.CommandText = sql;
+        c.ExecuteNonQuery();
+    }
+
+    // Takes the triggers out again, so the next run writes normally.
+    sealed class Revive(SqliteConnection db) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var op in new[] { "INSERT", "UPDATE" })
+            {
+                Exec(db, $"DROP TRIGGER refuse_{op}");
+                Exec(db, $"DROP TRIGGER die_{op}");
+            }
+            Exec(db, "DROP TABLE died");
+            db.Dispose();
+        }
     }
 
     [Fact]

@@ -320,6 +320,21 @@ public class MissionSystemTests : MissionTestBase
         Assert.Equal(0f, MissionSystem.GetMissionProgress(1));
     }
 
+    [Theory]
+    [InlineData(500)]
+    [InlineData(-7)]
+    [InlineData(int.MinValue)]
+    public void With_no_readable_slot_nothing_counts_as_done(int stored)
+    {
+        SaveSlots(stored, stored, stored);
+        Store.SetInt(MissionData.Data[1].Name, 1);
+        MissionSystem.Initialize();
+
+        Assert.Equal(new[] { 0, 2, 3 }, Slots());
+        Assert.Equal(1, MissionSystem.CompletedCount);
+        Assert.NotEmpty(LogLines);
+    }
+
     public static TheoryData<object> HostileProgress => new()
     {
         { -5f },
