@@ -69,6 +69,9 @@ public static class KVPrefs
     /// <summary>The explicit flush, for the few moments the game asks for one.</summary>
     public static void Flush() => Store?.Flush();
 
+    /// <summary>True when the key holds a text or a real number rather than a whole number.</summary>
+    internal static bool HoldsOtherThanInt(string key) => Store is { } s && HoldsOtherThanInt(s, key);
+
     // A text or a real number stored where a whole number belongs reads 0 from the store.
     static bool HoldsOtherThanInt(SettingsStore s, string key)
         => s.HasKey(key) && (s.GetString(key).Length > 0 || s.GetFloat(key) != 0f);

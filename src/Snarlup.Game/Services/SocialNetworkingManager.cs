@@ -43,9 +43,19 @@ public sealed class SocialNetworkingManager : SceneSingleton<SocialNetworkingMan
 
     protected override void MyAwake()
     {
-        _numberOfLikes = KVPrefs.HasKey(NumberOfLikesKey) ? KVPrefs.GetInt(NumberOfLikesKey) : DefaultLikes;
+        _numberOfLikes = ReadLikes();
         _userLikedKestavan = KVPrefs.GetBool(UserLikedKey);
         _followingKestavan = KVPrefs.GetBool(FollowingKey);
+    }
+
+    // The count's default is not 0, so a damaged value falls back to it rather than to the store's 0.
+    static int ReadLikes()
+    {
+        if (!KVPrefs.HasKey(NumberOfLikesKey)) return DefaultLikes;
+        int likes = KVPrefs.HoldsOtherThanInt(NumberOfLikesKey) ? -1 : KVPrefs.GetInt(NumberOfLikesKey);
+        if (likes >= 0) return likes;
+        Log.Warning($"Social: '{NumberOfLikesKey}' is not a like count; read as {DefaultLikes}");
+        return DefaultLikes;
     }
 
     static bool Online() => Application.IsInternetReachable;

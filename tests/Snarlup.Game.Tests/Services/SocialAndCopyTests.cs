@@ -53,6 +53,22 @@ public sealed class SocialAndCopyTests : GameTestBase
         Assert.True(Social.followingKestavan);
     }
 
+    public static TheoryData<object> DamagedLikeCounts => new() { { "5000" }, { 12.5f }, { -3 }, { int.MinValue } };
+
+    [Theory]
+    [MemberData(nameof(DamagedLikeCounts))]
+    public void A_damaged_like_count_reads_as_14042_with_a_log_line(object stored)
+    {
+        switch (stored)
+        {
+            case string s: Host.Settings.SetString("numberOfFBLikes", s); break;
+            case float f: Host.Settings.SetFloat("numberOfFBLikes", f); break;
+            case int i: Host.Settings.SetInt("numberOfFBLikes", i); break;
+        }
+        Assert.Equal(14042, Social.NumberOfLikes);
+        Assert.NotEmpty(LogLines);
+    }
+
     [Fact]
     public void The_copy_texts_are_as_written()
     {
