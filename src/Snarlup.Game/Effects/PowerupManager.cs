@@ -32,7 +32,7 @@ public sealed class PowerupManager : SceneSingleton<PowerupManager>
     /// <summary>Raised with the new total whenever bombs are added.</summary>
     public event Action<int>? AddedTapBombsEvent;
 
-    /// <summary>Raised after a completed video has added its bombs, for the popup that says so.</summary>
+    /// <summary>Raised after a completed video has added its bombs and asked for the popup that says so.</summary>
     public event Action? BombVideoCompleted;
 
     protected override bool KeptAcrossLoads => true;
@@ -138,6 +138,7 @@ public sealed class PowerupManager : SceneSingleton<PowerupManager>
         {
             bombsReceived = hardcodedRewardTotal;
             AddUses(hardcodedRewardTotal);
+            PopupManager.Instance.CreatePopup(PopupType.Bomb_Video_Complete, false, false);
             BombVideoCompleted?.Invoke();
         }, null);
     }

@@ -137,6 +137,7 @@ public sealed class SponsoredBreakTests : GameTestBase
         Assert.Equal(25, pm.GetUses());
         Assert.Equal(new[] { 25 }, totals);
         Assert.Equal(1, popups);
+        Assert.Equal(PopupType.Bomb_Video_Complete, PopupManager.Instance.Current?.Type);
         Assert.Equal(25, Host.Settings.GetInt("Powerup_Uses_AfterTouch"));
     }
 }
