@@ -41,12 +41,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         DrawCalls = RenderersDrawn = ParticlesDrawn = TrianglesDrawn = 0;
         Raylib.BeginDrawing();
-        // Whatever no camera covers shows the sky rather than last frame's leftovers.
-        Raylib.ClearBackground(host.RenderSettings.SkyColor.ToRaylib());
         var screenProjection = Rlgl.GetMatrixProjection();
         var screenModelview = Rlgl.GetMatrixModelview();
 
         Camera.GetAllCameras(host, cameras);
+        // Whatever no camera covers shows the sky rather than last frame's leftovers; when the first
+        // camera clears the whole screen anyway, once is enough.
+        if (!FirstScreenCameraClearsAll(cameras)) Raylib.ClearBackground(host.RenderSettings.SkyColor.ToRaylib());
         foreach (var cam in cameras)
         {
             if (cam.TargetTexture is not { } target) continue;
@@ -115,12 +116,30 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         ParticlesDrawn += particlePass.ParticlesDrawn;
     }
 
+    static bool FirstScreenCameraClearsAll(List<Camera> cameras)
+    {
+        foreach (var c in cameras)
+        {
+            if (c.TargetTexture != null) continue;
+            var r = c.Rect;
+            return c.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor
+                && r.X <= 0f && r.Y <= 0f && r.Width >= 1f && r.Height >= 1f;
+        }
+        return false;
+    }
+
     static void Clear(GameHost host, Camera cam, int x, int y, int w, int h)
     {
         if (cam.ClearFlags == CameraClearFlags.Nothing) return;
-        // Clearing touches the whole target unless the scissor keeps it to the viewport.
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
+        // Clearing touches the whole target unless the scissor keeps it to the viewport; a viewport
+        // that is the whole target needs none, and the rasteriser clears that fastest.
+        var r = cam.Rect;
+        bool whole = r.X <= 0f && r.Y <= 0f && r.Width >= 1f && r.Height >= 1f;
+        if (!whole)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+        }
         switch (cam.ClearFlags)
         {
             case CameraClearFlags.Skybox: ClearTo(host.RenderSettings.SkyColor); break;
@@ -131,7 +150,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
-        Rlgl.DisableScissorTest();
+        if (!whole) Rlgl.DisableScissorTest();
     }
 
     static void ClearTo(Color c)
