@@ -51,6 +51,7 @@ public static class EffectTemplates
     {
         ArgumentNullException.ThrowIfNull(host);
         var tex = new EffectTextures();
+        var wreckage = new Wreckage();
 
         Template Add(string name, Action<GameObject> build)
         {
@@ -80,7 +81,7 @@ public static class EffectTemplates
             Add(SparksName, root => Effect(root, ("sparks", ps => ParticleRecipes.Sparks(ps, tex), Vector3.Zero))),
             Add(LargeExplosionName, root => BuildExplosion(root, tex, 1f)),
             Add(SmallExplosionName, root => BuildExplosion(root, tex, 0.55f)),
-            Add(DebrisName, root => BuildDebris(root, tex)),
+            Add(DebrisName, root => BuildDebris(root, tex, wreckage)),
             fireworks);
         host.Resources.Register(SetPath, set);
         return set;
@@ -96,26 +97,42 @@ public static class EffectTemplates
             ("flash", ps => ParticleRecipes.Flash(ps, tex, scale), new Vector3(0f, 3f * scale, 0f)));
     }
 
-    static void BuildDebris(GameObject root, EffectTextures tex)
+    // One mesh and material for every wreck, made on first use.
+    sealed class Wreckage
     {
-        // Burnt panels and loose parts left sticking out of the wreck, with embers glowing in it,
-        // and the chunks and glass the blast throws off.
-        var mb = new MeshBuilder();
-        var charred = Color.Hex("#26221F");
-        var metal = Color.Hex("#4A4744");
-        var rust = Color.Hex("#6B3A22");
-        mb.AddBox(new Vector3(-2.4f, 4.4f, 2.5f), new Vector3(0.3f, 2.2f, 3.2f), Mathf.Euler(0, 0, 28), charred);
-        mb.AddBox(new Vector3(2.2f, 4.6f, -1.5f), new Vector3(0.3f, 2.6f, 2.8f), Mathf.Euler(10, 0, -32), metal);
-        mb.AddBox(new Vector3(0.5f, 5.0f, -3.8f), new Vector3(3.2f, 0.25f, 1.6f), Mathf.Euler(-24, 15, 0), charred);
-        mb.AddBox(new Vector3(-0.8f, 4.8f, 0.8f), new Vector3(2.0f, 0.2f, 2.4f), Mathf.Euler(18, -20, 12), rust);
-        mb.AddCylinder(new Vector3(1.6f, 4.7f, 3.4f), 0.18f, 2.4f, 6, Mathf.Euler(0, 0, 50), metal);
-        mb.AddCylinder(new Vector3(-1.7f, 4.9f, -2.6f), 0.15f, 2f, 6, Mathf.Euler(35, 0, -20), metal);
-        var parts = new GameObject("wreckage");
-        parts.Transform.SetParent(root.Transform, false);
-        var r = parts.AddComponent<MeshRenderer>();
-        r.Mesh = mb.Build("Wreckage");
-        r.Material = new Material(Color.White, "Wreckage");
+        Mesh? mesh;
+        readonly Material material = new(Color.White, "Wreckage");
 
+        public void AddTo(GameObject root)
+        {
+            var parts = new GameObject("wreckage");
+            parts.Transform.SetParent(root.Transform, false);
+            var r = parts.AddComponent<MeshRenderer>();
+            r.Mesh = mesh ??= Build();
+            r.Material = material;
+        }
+
+        static Mesh Build()
+        {
+            // Burnt panels and loose parts left sticking out of the wreck.
+            var mb = new MeshBuilder();
+            var charred = Color.Hex("#26221F");
+            var metal = Color.Hex("#4A4744");
+            var rust = Color.Hex("#6B3A22");
+            mb.AddBox(new Vector3(-2.4f, 4.4f, 2.5f), new Vector3(0.3f, 2.2f, 3.2f), Mathf.Euler(0, 0, 28), charred);
+            mb.AddBox(new Vector3(2.2f, 4.6f, -1.5f), new Vector3(0.3f, 2.6f, 2.8f), Mathf.Euler(10, 0, -32), metal);
+            mb.AddBox(new Vector3(0.5f, 5.0f, -3.8f), new Vector3(3.2f, 0.25f, 1.6f), Mathf.Euler(-24, 15, 0), charred);
+            mb.AddBox(new Vector3(-0.8f, 4.8f, 0.8f), new Vector3(2.0f, 0.2f, 2.4f), Mathf.Euler(18, -20, 12), rust);
+            mb.AddCylinder(new Vector3(1.6f, 4.7f, 3.4f), 0.18f, 2.4f, 6, Mathf.Euler(0, 0, 50), metal);
+            mb.AddCylinder(new Vector3(-1.7f, 4.9f, -2.6f), 0.15f, 2f, 6, Mathf.Euler(35, 0, -20), metal);
+            return mb.Build("Wreckage");
+        }
+    }
+
+    static void BuildDebris(GameObject root, EffectTextures tex, Wreckage wreckage)
+    {
+        // Wreckage and glowing embers stay on the wreck; the chunks and glass the blast throws off go.
+        wreckage.AddTo(root);
         Effect(root,
             ("embers", ps => ParticleRecipes.Embers(ps, tex), new Vector3(0f, 4.2f, 0f)),
             ("chunks", ps => ParticleRecipes.Debris(ps, tex, 0.6f), new Vector3(0f, 3f, 0f)),
