@@ -113,24 +113,34 @@ public sealed class PileUpDirector : Behaviour
         for (int i = 0; i <= tapBombs; i++)
         {
             var camera = CameraManager.Instance.Controller?.currentCamera ?? Camera.Main;
-            var target = PickTarget();
-            if (camera != null && target != null)
+            if (camera != null)
             {
-                var screen = camera.WorldToScreenPoint(target.Value);
+                var screen = AimPoint(camera);
                 AnalyticsManager.Instance.IncrementTapBombs();
-                if (bombs.PlayerExplosion(new Vector2(screen.X, screen.Y)) != null) BombsSetOff++;
+                if (bombs.PlayerExplosion(screen) != null) BombsSetOff++;
             }
             yield return new WaitForSeconds(bombInterval);
         }
     }
 
-    Vector3? PickTarget()
+    // A wreck still on the street and in view, else the middle of the junction, as a player would tap.
+    Vector2 AimPoint(Camera camera)
     {
-        for (int tries = 0; tries < 8 && wrecks.Count > 0; tries++)
+        for (int tries = 0; tries < 12 && wrecks.Count > 0; tries++)
         {
             var vc = wrecks[GameRandom.Range(0, wrecks.Count)];
-            if (vc != null && vc.IsAlive && vc.Transform.Position.Y > -20f) return vc.Transform.Position;
+            if (vc == null || !vc.IsAlive) continue;
+            var p = vc.Transform.Position;
+            if (p.Y < -5f || p.Y > 12f) continue;
+            var v = camera.WorldToViewportPoint(p);
+            if (v.Z > 0f && v.X > 0.05f && v.X < 0.95f && v.Y > 0.05f && v.Y < 0.95f) return ToScreen(camera, p);
         }
-        return null;
+        return ToScreen(camera, Vector3.Zero);
+    }
+
+    static Vector2 ToScreen(Camera camera, Vector3 world)
+    {
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
     }
 }
