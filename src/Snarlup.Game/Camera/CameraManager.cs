@@ -291,6 +291,7 @@ public sealed class CameraManager : SingletonBase<CameraManager>
         Time.TimeScale = matrixCamSpeed;
         Time.FixedDeltaTime = matrixPhysicsStep;
         matrixModeDone = true;
+        Log.Info($"Slow motion around {trackObject.Name} at frame {Time.FrameCount}");
     }
 
     /// <summary>The object the orbit circles while it runs.</summary>
