@@ -17,8 +17,8 @@ public static class ParticleRecipes
     {
         ps.Texture = tex.Flame;
         ps.BlendMode = ParticleBlendMode.Additive;
-        ps.MaxParticles = 30;
-        ps.EmissionRate = 38f;
+        ps.MaxParticles = 24;
+        ps.EmissionRate = 30f;
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 2.2f * scale;
         ps.StartSpeed = new FloatRange(0.5f, 2f);
@@ -39,8 +39,8 @@ public static class ParticleRecipes
     {
         ps.Texture = tex.Puff;
         ps.BlendMode = ParticleBlendMode.Alpha;
-        ps.MaxParticles = 26;
-        ps.EmissionRate = 6.5f;
+        ps.MaxParticles = 20;
+        ps.EmissionRate = 5f;
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 1.5f * scale;
         ps.StartSpeed = new FloatRange(0.5f, 1.5f);
