@@ -57,6 +57,7 @@ public static class DesktopApp
 
     static int RunWindowed(DesktopOptions options, string dataDir, Func<GameHost, DesktopOptions, string?> registerGame)
     {
+        if (DisplayCheck.WhyNoDisplay() is { } why) { Console.Error.WriteLine($"error: {why}"); return 1; }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, Snarlup.Game.GameInfo.Title);
         if (!window.IsReady) { Console.Error.WriteLine("error: could not open a window (is a display available?)"); return 1; }

@@ -16,10 +16,12 @@ public sealed class GameWindow : IDisposable
         // Flags are read by InitWindow, so they go first.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
+        // Without a display raylib returns with no window; any further window call would crash.
+        if (!Raylib.IsWindowReady()) return new GameWindow();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
-        return new GameWindow { open = Raylib.IsWindowReady() };
+        return new GameWindow { open = true };
     }
 
     public bool IsReady => open;

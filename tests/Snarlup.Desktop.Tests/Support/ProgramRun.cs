@@ -65,7 +65,11 @@ public static class ProgramRun
         if (window && !HasDisplay)
         {
             start = new ProcessStartInfo(Which("xvfb-run")!);
+            // Every xvfb-run on the machine starts its search for a free display at 99; starting
+            // elsewhere keeps runs that begin at the same moment from taking the same one.
             start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-n");
+            start.ArgumentList.Add(Random.Shared.Next(200, 5000).ToString(System.Globalization.CultureInfo.InvariantCulture));
             start.ArgumentList.Add("-s");
             start.ArgumentList.Add($"-screen 0 {Math.Max(width, 1280)}x{Math.Max(height, 768)}x24");
             foreach (var c in command) start.ArgumentList.Add(c);

@@ -65,4 +65,14 @@ public class ProgramRunTests
         using var store = SettingsStore.Open(dir.Path);
         Assert.Equal(2, store.GetInt(ShowcaseScene.RunCountKey));
     }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_instead_of_crashing()
+    {
+        using var dir = new TempFolder();
+        var r = ProgramRun.Run(new[] { "--frames", "1", "--data-dir", dir.Path }, window: false,
+            environment: new Dictionary<string, string> { ["DISPLAY"] = "" });
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("error: no display", r.Stderr);
+    }
 }
