@@ -57,9 +57,11 @@ public static class DesktopApp
 
     static int RunWindowed(DesktopOptions options, string dataDir, Func<GameHost, DesktopOptions, string?> registerGame)
     {
-        if (DisplayCheck.WhyNoDisplay() is { } why) { Console.Error.WriteLine($"error: {why}"); return 1; }
+        var probe = DisplayCheck.Connect(out var why);
+        if (probe == null) { Console.Error.WriteLine($"error: {why}"); return 1; }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var window = GameWindow.Open(options.WindowWidth, options.WindowHeight, Snarlup.Game.GameInfo.Title);
+        probe.Dispose();
         if (!window.IsReady) { Console.Error.WriteLine("error: could not open a window (is a display available?)"); return 1; }
         using var fonts = FontSet.Load();
         using var audio = StreamingAudioBackend.Open(options.Mute);
