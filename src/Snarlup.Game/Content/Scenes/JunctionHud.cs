@@ -145,14 +145,15 @@ public static class JunctionHud
 
     static void Banner(GameObject root)
     {
-        var go = Child(root, "Round end banner", new Vector3(0f, 40f, -5f));
+        // Under the score, clear of the junction where the wreckage lies.
+        var go = Child(root, "Round end banner", new Vector3(0f, HalfHeight - 150f, -5f));
         var back = go.AddComponent<Sprite>();
-        back.Size = new Vector2(420f, 130f);
+        back.Size = new Vector2(320f, 96f);
         back.Color = UiPalette.Accent.WithAlpha(0.92f);
         back.CornerRadius = 24f;
         var label = go.AddComponent<TextSprite>();
-        label.CharacterSize = 96f;
-        label.Outline = 5f;
+        label.CharacterSize = 70f;
+        label.Outline = 4f;
         label.Text = RoundEndBanner.CrashText;
         var banner = go.AddComponent<RoundEndBanner>();
         banner.label = label;
