@@ -96,7 +96,9 @@ public static class JunctionHud
             var t = lane.Transform;
             var spawn = t.TransformPoint(new Vector3(-0.5f, -2f, 0f));
             var dir = Vector3.Normalize(t.TransformDirection(Vector3.UnitX));
-            var world = spawn + dir * (JunctionLayout.LaneLength / 1.4f + 4f) + new Vector3(0f, 6f, 0f);
+            // beside the lane on the driver's right, so the number never sits on the traffic itself
+            var right = new Vector3(dir.Z, 0f, -dir.X);
+            var world = spawn + dir * (JunctionLayout.LaneLength / 1.4f + 4f) + right * 14f + new Vector3(0f, 6f, 0f);
             var screen = trafficCamera.WorldToViewportPoint(world);
             float x = (Mathf.Clamp01(screen.X) - 0.5f) * 2f * halfWidth;
             // keep the whole rise on screen

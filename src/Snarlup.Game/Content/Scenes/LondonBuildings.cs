@@ -205,10 +205,20 @@ public static class LondonBuildings
             f.Box(paint, w * 0.5f, height * 0.5f, -depth * 0.5f - 0.05f, w, height, depth - 0.1f, StuccoBody * rng.Range(0.85f, 1f));
             f.FrontQuad(shop, 0f, w, 0f, height - 2f, 0f, Color.White, new Vector4(0f, 0f, bays, 1f));
             f.Box(paint, w * 0.5f, height - 1f, 0.35f, w, 2f, 0.7f, fascia);
-            f.Box(paint, w * 0.5f, height + 0.3f, -depth * 0.5f, w, 0.6f, depth, Color.Hex("#6F6A62"));
-            // roof clutter: a vent box and a skylight
-            f.Box(paint, w * 0.3f, height + 1.3f, -depth * 0.6f, 3f, 1.6f, 2.4f, Color.Hex("#9A968E"));
-            f.Box(paint, w * 0.7f, height + 0.8f, -depth * 0.4f, 4f, 0.5f, 3f, LondonPalette.Glass);
+            // felt roof inside a low parapet, with the usual clutter: vents, a skylight, an air-conditioning box
+            f.Box(paint, w * 0.5f, height + 0.2f, -depth * 0.5f, w - 0.2f, 0.4f, depth - 0.2f, Color.Hex("#4F4C49"));
+            f.Box(paint, w * 0.5f, height + 0.8f, -0.4f, w, 1.6f, 0.8f, Color.Hex("#B7AE9C"));
+            f.Box(paint, w * 0.5f, height + 0.8f, -depth + 0.4f, w, 1.6f, 0.8f, Color.Hex("#B7AE9C"));
+            f.Box(paint, 0.4f, height + 0.8f, -depth * 0.5f, 0.8f, 1.6f, depth, Color.Hex("#A9A090"));
+            f.Box(paint, w - 0.4f, height + 0.8f, -depth * 0.5f, 0.8f, 1.6f, depth, Color.Hex("#A9A090"));
+            f.Box(paint, w * rng.Range(0.2f, 0.4f), height + 1.4f, -depth * 0.6f, 3f, 2f, 2.4f, Color.Hex("#9A968E"));
+            f.Box(paint, w * rng.Range(0.6f, 0.8f), height + 0.7f, -depth * 0.4f, 4f, 0.6f, 3f, LondonPalette.Glass * 1.3f);
+            if (rng.Next(0, 2) == 0)
+            {
+                float x = w * rng.Range(0.3f, 0.7f);
+                f.Box(paint, x, height + 1.5f, -depth * 0.75f, 2.6f, 2.2f, 2.6f, Color.Hex("#D8D8D4"));
+                f.Box(paint, x, height + 2.65f, -depth * 0.75f, 2f, 0.1f, 2f, Color.Hex("#3A3D42"));
+            }
             if (rng.Next(0, 3) == 0) Awning(paint, f, w, height - 2.4f, fascia);
             batch.Solid("Shop", f.P(w * 0.5f, height * 0.5f, -depth * 0.5f), new Vector3(w, height, depth), f.BoxRotation);
             done += w;

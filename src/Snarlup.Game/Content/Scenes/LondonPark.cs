@@ -24,7 +24,8 @@ public static class LondonPark
 
         var trees = new[]
         {
-            new Vector2(x0 - 12f, z0 - 9f), new Vector2(x0 - 34f, z0 - 12f), new Vector2(x0 - 58f, z0 - 9f),
+            new Vector2(x0 - 12f, z0 - 9f), new Vector2(x0 - 29f, z0 - 6.5f), new Vector2(x0 - 47f, z0 - 10f),
+            new Vector2(x0 - 34f, z0 - 16f), new Vector2(x0 - 66f, z0 - 7f),
             new Vector2(x0 - 14f, z0 - 40f), new Vector2(x0 - 52f, z0 - 26f), new Vector2(x0 - 82f, z0 - 16f),
             new Vector2(x0 - 100f, z0 - 40f), new Vector2(x0 - 24f, z0 - 62f),
         };

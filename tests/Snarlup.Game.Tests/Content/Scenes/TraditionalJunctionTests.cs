@@ -113,4 +113,28 @@ public class TraditionalJunctionTests : GameTestBase, IClassFixture<JunctionSoun
         Assert.Equal(GameTags.Ground, hit.Collider.GameObject.Tag);
         Assert.Equal(JunctionLayout.RoadTop, hit.Point.Y, 2);
     }
+
+    [Fact]
+    public void The_static_street_is_one_renderer_per_material()
+    {
+        Load();
+        var scenery = GameObject.Find("Scenery")!;
+        var renderers = scenery.GetComponentsInChildren<MeshRenderer>();
+        Assert.InRange(renderers.Count, 3, 10);
+        Assert.Equal(renderers.Count, renderers.Select(r => r.Material).Distinct().Count());
+        Assert.All(renderers, r => Assert.True(r.Mesh!.TriangleCount > 0));
+    }
+
+    [Theory]
+    [InlineData(-31f, 31f)]
+    [InlineData(40f, 30f)]
+    [InlineData(-30f, 80f)]
+    [InlineData(35f, -28f)]
+    public void The_buildings_around_the_blocks_are_solid(float x, float z)
+    {
+        Load();
+        Assert.True(Physics.Raycast(new Vector3(x, 200f, z), -Vector3.UnitY, out var hit));
+        Assert.True(hit.Point.Y > 8f, $"at ({x}, {z}) the ray fell to {hit.Point.Y}");
+        Assert.NotEqual(GameTags.Ground, hit.Collider.GameObject.Tag);
+    }
 }
