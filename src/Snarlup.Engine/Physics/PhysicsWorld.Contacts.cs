@@ -22,9 +22,10 @@ internal sealed partial class PhysicsWorld
         public readonly Vector3 Normal = normal;   // from A towards B
     }
 
-    readonly struct ContactEvent(Collider a, Collider b, ContactPhase phase, Vector3 velocityOfBRelativeToA, int first, int count, bool aListens, bool bListens)
+    readonly struct ContactEvent(Collider a, Collider b, ContactPhase phase, Vector3 velocityOfBRelativeToA, int first, int count, bool aListens, bool bListens, int order)
     {
         public readonly Collider A = a, B = b;
+        public readonly int Order = order;
         public readonly ContactPhase Phase = phase;
         public readonly Vector3 RelativeVelocity = velocityOfBRelativeToA;
         public readonly int First = first, Count = count;
@@ -247,7 +248,7 @@ internal sealed partial class PhysicsWorld
                 points.Add(new PointRecord(point, p.AIsBody1 ? n : -n));
             }
         }
-        contactEvents.Add(new ContactEvent(p.A, p.B, phase, p.ImpactVelocity, first, points.Count - first, aListens, bListens));
+        contactEvents.Add(new ContactEvent(p.A, p.B, phase, p.ImpactVelocity, first, points.Count - first, aListens, bListens, contactEvents.Count));
     }
 
     /// <summary>True when a behaviour on the collider's object, or on its body's object, takes these callbacks (looked up once a step).</summary>
@@ -274,8 +275,18 @@ internal sealed partial class PhysicsWorld
         return mask;
     }
 
+    // Jitter raises contacts in the order of its own internal lists; game code draws random numbers
+    // in its callbacks, so they go out in an order fixed by our collider ids instead.
+    static readonly Comparison<ContactEvent> byPair = static (x, y) =>
+    {
+        int c = x.A.id.CompareTo(y.A.id);
+        if (c == 0) c = x.B.id.CompareTo(y.B.id);
+        return c != 0 ? c : x.Order.CompareTo(y.Order);
+    };
+
     void DeliverContacts()
     {
+        if (contactEvents.Count > 1) contactEvents.Sort(byPair);
         for (int i = 0; i < contactEvents.Count; i++)
         {
             var e = contactEvents[i];

@@ -18,9 +18,10 @@ internal sealed partial class PhysicsWorld
     readonly List<TriggerPair> triggerExits = new();
     int triggerStamp;
 
-    readonly struct TriggerEvent(Collider a, Collider b, ContactPhase phase)
+    readonly struct TriggerEvent(Collider a, Collider b, ContactPhase phase, int order)
     {
         public readonly Collider A = a, B = b;
+        public readonly int Order = order;
         public readonly ContactPhase Phase = phase;
     }
 
@@ -141,7 +142,7 @@ internal sealed partial class PhysicsWorld
     void AddTriggerEvent(TriggerPair p, ContactPhase phase)
     {
         var hook = PhysicsHookTable.Phase(phase, true);
-        if (Listens(p.A, hook) || Listens(p.B, hook)) triggerEvents.Add(new TriggerEvent(p.A, p.B, phase));
+        if (Listens(p.A, hook) || Listens(p.B, hook)) triggerEvents.Add(new TriggerEvent(p.A, p.B, phase, triggerEvents.Count));
     }
 
     /// <summary>A collider leaves the world: everything it was inside, or that was inside it, exits.</summary>
@@ -158,8 +159,17 @@ internal sealed partial class PhysicsWorld
         triggerScratch.Clear();
     }
 
+    // Overlaps come out of the tree query in its own order; deliver them by collider ids instead.
+    static readonly Comparison<TriggerEvent> triggersByPair = static (x, y) =>
+    {
+        int c = x.A.id.CompareTo(y.A.id);
+        if (c == 0) c = x.B.id.CompareTo(y.B.id);
+        return c != 0 ? c : x.Order.CompareTo(y.Order);
+    };
+
     void DeliverTriggers()
     {
+        if (triggerEvents.Count > 1) triggerEvents.Sort(triggersByPair);
         for (int i = 0; i < triggerEvents.Count; i++)
         {
             var e = triggerEvents[i];
