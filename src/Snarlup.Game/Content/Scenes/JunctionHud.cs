@@ -29,8 +29,8 @@ public static class JunctionHud
         var hud = root.AddComponent<UIController_Game>();
         hud.uiCamera = camera;
 
-        // Main score: top centre on a navy plate.
-        var plate = Child(root, "Score background", new Vector3(0f, HalfHeight - 46f, 0f));
+        // Main score: top left on a navy plate, off the far approach so its queue stays in sight.
+        var plate = Child(root, "Score background", new Vector3(-halfWidth + 170f, HalfHeight - 50f, 0f));
         var plateSprite = plate.AddComponent<Sprite>();
         plateSprite.Size = new Vector2(300f, 76f);
         plateSprite.Color = UiPalette.Navy.WithAlpha(0.88f);
@@ -46,7 +46,7 @@ public static class JunctionHud
         {
             LaneScoreAt(root, "Lane score 1", OverLane(host, trafficCamera, lanes, 1, halfWidth)),
             LaneScoreAt(root, "Lane score 2", OverLane(host, trafficCamera, lanes, 2, halfWidth)),
-            LaneScoreAt(root, "Lane score other", new Vector3(0f, HalfHeight - 130f, 0f)),
+            LaneScoreAt(root, "Lane score other", new Vector3(-halfWidth + 170f, HalfHeight - 130f, 0f)),
         };
 
         hud.btn_trafficLights = LightSwitch(root, halfWidth);
