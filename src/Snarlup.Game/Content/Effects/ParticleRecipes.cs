@@ -17,13 +17,13 @@ public static class ParticleRecipes
     {
         ps.Texture = tex.Flame;
         ps.BlendMode = ParticleBlendMode.Additive;
-        ps.MaxParticles = 24;
-        ps.EmissionRate = 30f;
+        ps.MaxParticles = 16;
+        ps.EmissionRate = 22f;
         ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 2.2f * scale;
+        ps.ShapeRadius = 2f * scale;
         ps.StartSpeed = new FloatRange(0.5f, 2f);
-        ps.StartLifetime = new FloatRange(0.5f, 0.8f);
-        ps.StartSize = new FloatRange(4.5f * scale, 7f * scale);
+        ps.StartLifetime = new FloatRange(0.45f, 0.7f);
+        ps.StartSize = new FloatRange(4f * scale, 6f * scale);
         ps.StartRotation = new FloatRange(-10f, 10f);
         ps.EndSizeFactor = 0.35f;
         ps.Gravity = new Vector3(0f, 26f, 0f) + Wind * 0.5f;
@@ -39,16 +39,16 @@ public static class ParticleRecipes
     {
         ps.Texture = tex.Puff;
         ps.BlendMode = ParticleBlendMode.Alpha;
-        ps.MaxParticles = 20;
-        ps.EmissionRate = 5f;
+        ps.MaxParticles = 11;
+        ps.EmissionRate = 3.6f;
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 1.5f * scale;
         ps.StartSpeed = new FloatRange(0.5f, 1.5f);
-        ps.StartLifetime = new FloatRange(3f, 4f);
-        ps.StartSize = new FloatRange(4f * scale, 5.5f * scale);
+        ps.StartLifetime = new FloatRange(2.5f, 3f);
+        ps.StartSize = new FloatRange(3.5f * scale, 4.5f * scale);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-25f, 25f);
-        ps.EndSizeFactor = 2.6f;
+        ps.EndSizeFactor = 2.2f;
         ps.Gravity = new Vector3(0f, 6f, 0f) + Wind;
         ps.Drag = 0.35f;
         ps.ColorOverLife = new ColorGradient(
@@ -86,16 +86,16 @@ public static class ParticleRecipes
     {
         ps.Texture = tex.Puff;
         ps.BlendMode = ParticleBlendMode.Alpha;
-        ps.MaxParticles = 60;
-        ps.EmissionRate = 12f;
+        ps.MaxParticles = 36;
+        ps.EmissionRate = 8f;
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 1.2f;
         ps.StartSpeed = new FloatRange(1f, 2.5f);
-        ps.StartLifetime = new FloatRange(4f, 5f);
-        ps.StartSize = new FloatRange(3f, 4.5f);
+        ps.StartLifetime = new FloatRange(3.5f, 4.5f);
+        ps.StartSize = new FloatRange(3f, 4f);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-30f, 30f);
-        ps.EndSizeFactor = 3.4f;
+        ps.EndSizeFactor = 3f;
         ps.Gravity = new Vector3(0f, 5.5f, 0f) + Wind * 1.2f;
         ps.Drag = 0.3f;
         ps.ColorOverLife = new ColorGradient(
@@ -167,7 +167,7 @@ public static class ParticleRecipes
     /// <summary>An orange fireball that swells for about 0.3 s, then rolls upwards and darkens.</summary>
     public static void Fireball(ParticleSystem ps, EffectTextures tex, float scale)
     {
-        OneShot(ps, (int)(34 * MathF.Max(0.6f, scale)), 0.1f);
+        OneShot(ps, (int)(24 * MathF.Max(0.6f, scale)), 0.1f);
         ps.Texture = tex.Puff;
         ps.BlendMode = ParticleBlendMode.Additive;
         ps.Shape = ParticleShape.Sphere;
@@ -213,7 +213,7 @@ public static class ParticleRecipes
     /// <summary>The smoke a blast leaves behind, arriving as the fireball fades.</summary>
     public static void BlastSmoke(ParticleSystem ps, EffectTextures tex, float scale)
     {
-        OneShot(ps, (int)(16 * MathF.Max(0.6f, scale)), 0.3f, at: 0.15f);
+        OneShot(ps, (int)(11 * MathF.Max(0.6f, scale)), 0.3f, at: 0.15f);
         ps.Texture = tex.Puff;
         ps.BlendMode = ParticleBlendMode.Alpha;
         ps.Shape = ParticleShape.Sphere;
@@ -221,10 +221,10 @@ public static class ParticleRecipes
         ps.StartSpeed = new FloatRange(2f, 6f * scale);
         ps.Drag = 0.8f;
         ps.StartLifetime = new FloatRange(2.5f, 4f);
-        ps.StartSize = new FloatRange(6f * scale, 9f * scale);
+        ps.StartSize = new FloatRange(6.5f * scale, 9.5f * scale);
         ps.StartRotation = new FloatRange(0f, 360f);
         ps.AngularVelocity = new FloatRange(-30f, 30f);
-        ps.EndSizeFactor = 2.2f;
+        ps.EndSizeFactor = 2f;
         ps.Gravity = new Vector3(0f, 4f, 0f) + Wind * 0.6f;
         ps.ColorOverLife = new ColorGradient(
             (0f, Color.Hex("#4A4440").WithAlpha(0f)),
