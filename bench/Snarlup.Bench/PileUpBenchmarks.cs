@@ -53,16 +53,18 @@ public static class PileUpRun
     {
         var host = Start(seed: 3, steadyFrames: 1);
         var times = new List<double>();
+        var systemsAt = new List<int>();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 60 * 12; i++)
         {
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             host.RunFrame(Dt);
             times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            systemsAt.Add(host.Registry<ParticleSystem>().Count);
         }
         long during = GC.GetAllocatedBytesForCurrentThread() - before;
-        var slowest = times.Select((t, i) => (t, i)).OrderByDescending(x => x.t).Take(8).Select(x => $"{x.i}:{x.t:F1}");
-        Console.WriteLine("slowest frames: " + string.Join(" ", slowest));
+        var slowest = times.Select((t, i) => (t, i)).OrderByDescending(x => x.t).Take(8).Select(x => $"{x.i}:{x.t:F1}ms/{systemsAt[x.i]}fx");
+        Console.WriteLine("slowest frames (frame:time/particle systems): " + string.Join(" ", slowest));
         times.Sort();
         int live = 0;
         foreach (var ps in host.Registry<ParticleSystem>()) live += ps.ParticleCount;
