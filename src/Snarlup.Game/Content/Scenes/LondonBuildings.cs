@@ -26,6 +26,11 @@ public static class LondonBuildings
     {
         var rng = new SceneryRandom(1851);
         float line = BuildingLine;
+        // The fronts are drawn before the bodies behind them, so the bodies' hidden faces cost nothing.
+        batch.For(m.BrickFacade);
+        batch.For(m.StuccoFacade);
+        batch.For(m.ShopFront);
+        batch.For(m.PubFront);
 
         // Far left: the corner pub, then brick terraces along both roads.
         var pub = new BuildingFrame(new Vector3(-line - 20f, Base, line), -Vector3.UnitZ);

@@ -27,9 +27,11 @@ public static class TraditionalJunction
         var m = new StreetMaterials();
         var scenery = new GameObject("Scenery");
         var batch = new SceneryBatch();
-        JunctionStreets.Build(batch, m);
+        // Tall things first and the ground last: drawn in that order, the street hidden behind the
+        // buildings fails the depth test before it is shaded.
         LondonBuildings.Build(batch, m);
         StreetFurniture.Build(batch, m);
+        JunctionStreets.Build(batch, m);
 
         var lightsRoot = new GameObject("Traffic lights");
         var lights = new List<TrafficLight>();
