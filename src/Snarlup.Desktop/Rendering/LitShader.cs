@@ -9,10 +9,15 @@ namespace Snarlup.Desktop;
 /// <summary>
 /// The one shader for meshes: a warm directional key light and a cool soft ambient, material colour ×
 /// vertex colour × texture (with offset and scale), emission, an unlit switch and distance fog.
-/// Always drawn instanced: one transform per instance, view × projection in <c>mvp</c>. The cut-out
-/// variant drops see-through texels of opaque surfaces; the plain one never discards, so the
-/// rasteriser can reject hidden pixels before shading them.
+/// Always drawn instanced: one transform per instance, view × projection in <c>mvp</c>.
 /// </summary>
+/// <remarks>
+/// Software rendering pays per pixel, so the work sits per vertex where it can: the models are
+/// flat-shaded (each face has its own normal), and lighting a face's corners lights the face
+/// exactly. Fog uses the depth along the view, which interpolates exactly across big triangles.
+/// Variants: with a texture or without (no texture fetch at all), and a cut-out one that drops
+/// see-through texels; the others never discard, so hidden pixels are rejected before shading.
+/// </remarks>
 public sealed class LitShader : IDisposable
 {
     const string VertexSource = """
@@ -24,46 +29,57 @@ public sealed class LitShader : IDisposable
         in mat4 instanceTransform;
 
         uniform mat4 mvp;
-        uniform mat4 matView;
+        uniform vec4 depthPlane;
         uniform vec2 texOffset;
         uniform vec2 texScale;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform int unlit;
 
-        out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        // The view-space position, not its length: lengths do not interpolate across big triangles.
-        out vec3 fragView;
+        out vec3 fragLight;
+        out vec3 fragLightBack;
+        out float fragDepth;
 
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             // For rotation × scale, the inverse transpose is M × S^-2: dividing by each axis's squared
-            // scale keeps normals right on stretched boxes and wedges, without a matrix inverse per vertex.
+            // scale keeps normals right on stretched boxes and wedges, without a matrix inverse.
             mat3 m = mat3(instanceTransform);
             vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
-            fragNormal = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
+            vec3 n = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
+            if (unlit == 1) { fragLight = vec3(1.0); fragLightBack = vec3(1.0); }
+            else
+            {
+                float key = dot(n, -lightDirection);
+                // Soft sky light: full from above, dimmer on faces that look down. Weighted so a top
+                // face in full sun comes out near its own colour and faces turned away keep about half.
+                fragLight = ambientColor * ((0.78 + 0.22 * n.y) * 0.9) + lightColor * (max(key, 0.0) * 0.55);
+                // The back of a double-sided face is lit as if it faced the other way.
+                fragLightBack = ambientColor * ((0.78 - 0.22 * n.y) * 0.9) + lightColor * (max(-key, 0.0) * 0.55);
+            }
             fragTexCoord = vertexTexCoord * texScale + texOffset;
             fragColor = vertexColor;
-            fragView = (matView * world).xyz;
+            fragDepth = dot(depthPlane, world);
             gl_Position = mvp * world;
         }
         """;
 
     const string FragmentSource = """
         #version 330
-        in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragView;
+        in vec3 fragLight;
+        in vec3 fragLightBack;
+        in float fragDepth;
 
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
-        uniform int unlit;
         uniform int opaque;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform int fogOn;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -72,39 +88,33 @@ public sealed class LitShader : IDisposable
 
         void main()
         {
+        #ifdef TEXTURED
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor * baseColor;
+        #else
+            vec4 albedo = fragColor * baseColor;
+        #endif
         #ifdef CUTOUT
             if (albedo.a < 0.5) discard;
         #endif
-            vec3 rgb = albedo.rgb;
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                float key = max(dot(n, -lightDirection), 0.0);
-                // Soft sky light: full from above, dimmer on faces that look down.
-                float sky = 0.78 + 0.22 * n.y;
-                // Weighted so a top face in full sun comes out near its own colour, not blown out,
-                // and faces turned from the sun keep about half of it: flat shading that reads.
-                rgb *= ambientColor * (sky * 0.9) + lightColor * (key * 0.55);
-            }
-            rgb += emission;
+            vec3 rgb = albedo.rgb * (gl_FrontFacing ? fragLight : fragLightBack) + emission;
             if (fogOn == 1)
             {
-                float f = clamp((length(fragView) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                float f = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 rgb = mix(rgb, fogColor, f);
             }
             finalColor = vec4(rgb, opaque == 1 ? 1.0 : albedo.a);
         }
         """;
 
-    readonly int baseColor, emission, unlit, opaque, texOffset, texScale;
+    readonly int baseColor, emission, unlit, opaque, texOffset, texScale, depthPlane;
     readonly int lightDirection, lightColor, ambientColor, fogOn, fogColor, fogRange;
 
-    public LitShader(bool cutout = false)
+    public LitShader(bool textured, bool cutout = false)
     {
+        Textured = textured;
         Cutout = cutout;
-        var fragment = cutout ? FragmentSource.Replace("#version 330\n", "#version 330\n#define CUTOUT\n", StringComparison.Ordinal) : FragmentSource;
+        var defines = (textured ? "#define TEXTURED\n" : "") + (cutout ? "#define CUTOUT\n" : "");
+        var fragment = FragmentSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
         Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         if (!IsValid) { Log.Error("The mesh shader did not compile; meshes will not be drawn"); return; }
@@ -112,23 +122,25 @@ public sealed class LitShader : IDisposable
         {
             // raylib's instanced draw sends per-instance transforms to the attribute at this slot.
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-            Shader.Locs[(int)ShaderLocationIndex.MatrixView] = Raylib.GetShaderLocation(Shader, "matView");
         }
         baseColor = Loc("baseColor"); emission = Loc("emission"); unlit = Loc("unlit"); opaque = Loc("opaque");
-        texOffset = Loc("texOffset"); texScale = Loc("texScale");
+        texOffset = Loc("texOffset"); texScale = Loc("texScale"); depthPlane = Loc("depthPlane");
         lightDirection = Loc("lightDirection"); lightColor = Loc("lightColor"); ambientColor = Loc("ambientColor");
         fogOn = Loc("fogOn"); fogColor = Loc("fogColor"); fogRange = Loc("fogRange");
     }
 
     public Shader Shader;
     public bool IsValid { get; }
+    public bool Textured { get; }
     public bool Cutout { get; }
 
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    /// <summary>What stays the same for a whole camera: light and fog.</summary>
-    public void SetScene(Vector3 keyDirection, Color keyColor, Color ambient, bool fog, Color fogTint, float fogStart, float fogEnd)
+    /// <summary>What stays the same for a whole camera: view depth, light and fog.</summary>
+    public void SetScene(Matrix4x4 view, Vector3 keyDirection, Color keyColor, Color ambient, bool fog, Color fogTint, float fogStart, float fogEnd)
     {
+        // Depth along the view of a world point: its dot with the view matrix's third column.
+        Raylib.SetShaderValue(Shader, depthPlane, new Vector4(view.M13, view.M23, view.M33, view.M43), ShaderUniformDataType.Vec4);
         var dir = keyDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(keyDirection) : -Vector3.UnitY;
         Raylib.SetShaderValue(Shader, lightDirection, dir, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColor, new Vector3(keyColor.R, keyColor.G, keyColor.B), ShaderUniformDataType.Vec3);

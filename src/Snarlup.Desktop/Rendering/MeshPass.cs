@@ -25,7 +25,7 @@ public sealed unsafe class MeshPass : IDisposable
 
     readonly record struct Key(EngineMesh Mesh, EngineMaterial Material);
 
-    readonly LitShader shader, cutout;
+    readonly LitShader plain, textured, cutout;
     readonly MeshCache meshes;
     readonly TextureCache textures;
     readonly Dictionary<Key, Batch> batches = new();
@@ -35,11 +35,11 @@ public sealed unsafe class MeshPass : IDisposable
     RlMaterial material;
     int pass;
 
-    public MeshPass(LitShader shader, LitShader cutout, MeshCache meshes, TextureCache textures)
+    public MeshPass(LitShader plain, LitShader textured, LitShader cutout, MeshCache meshes, TextureCache textures)
     {
-        this.shader = shader; this.cutout = cutout; this.meshes = meshes; this.textures = textures;
+        this.plain = plain; this.textured = textured; this.cutout = cutout; this.meshes = meshes; this.textures = textures;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        material.Shader = plain.Shader;
     }
 
     public int DrawCalls { get; private set; }
@@ -49,7 +49,7 @@ public sealed unsafe class MeshPass : IDisposable
     public void Draw(Camera camera, IReadOnlyList<MeshRenderer> renderers, in FrustumPlanes frustum)
     {
         DrawCalls = 0; RenderersDrawn = 0; TrianglesDrawn = 0;
-        if (!shader.IsValid) return;
+        if (!plain.IsValid || !textured.IsValid) return;
         pass++;
         active.Clear();
         blended.Clear();
@@ -80,7 +80,10 @@ public sealed unsafe class MeshPass : IDisposable
 
         // Near groups first: what they hide further back is then rejected before it is shaded.
         active.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+        // Opaque pixels replace what is behind them: blending would only cost a read per pixel.
+        Rlgl.DisableColorBlend();
         foreach (var b in active) DrawInstances(b.Mesh, b.Material, b.Transforms, b.Count);
+        Rlgl.EnableColorBlend();
 
         if (blended.Count > 0)
         {
@@ -111,8 +114,9 @@ public sealed unsafe class MeshPass : IDisposable
         var parts = meshes.Get(mesh);
         if (parts.Length == 0 || count == 0) return;
         var texture = textures.Get(mat.MainTexture);
-        bool cut = mat.BlendMode == Snarlup.Engine.BlendMode.Opaque && textures.HasSeeThroughTexels(mat.MainTexture) && cutout.IsValid;
-        var s = cut ? cutout : shader;
+        var s = mat.MainTexture == null ? plain
+            : mat.BlendMode == Snarlup.Engine.BlendMode.Opaque && textures.HasSeeThroughTexels(mat.MainTexture) && cutout.IsValid ? cutout
+            : textured;
         s.SetMaterial(mat);
         material.Shader = s.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;

@@ -14,16 +14,15 @@ public sealed class ParticleShader : IDisposable
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 viewMatrix;
+        uniform vec4 depthPlane;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        // The view-space position, not its length: lengths do not interpolate across big triangles.
-        out vec3 fragView;
+        out float fragDepth;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragView = (viewMatrix * vec4(vertexPosition, 1.0)).xyz;
+            fragDepth = dot(depthPlane, vec4(vertexPosition, 1.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -32,7 +31,7 @@ public sealed class ParticleShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragView;
+        in float fragDepth;
         uniform sampler2D texture0;
         uniform int additive;
         uniform int fogOn;
@@ -44,7 +43,7 @@ public sealed class ParticleShader : IDisposable
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
             if (fogOn == 1)
             {
-                float f = clamp((length(fragView) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+                float f = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 // Added light fades out in fog; blended smoke turns the fog's colour.
                 if (additive == 1) c.rgb *= 1.0 - f; else c.rgb = mix(c.rgb, fogColor, f);
             }
@@ -52,14 +51,14 @@ public sealed class ParticleShader : IDisposable
         }
         """;
 
-    readonly int viewMatrix, mvp, texture0, additive, fogOn, fogColor, fogRange;
+    readonly int depthPlane, mvp, texture0, additive, fogOn, fogColor, fogRange;
 
     public ParticleShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         IsValid = Raylib.IsShaderValid(Shader);
         if (!IsValid) { Log.Error("The particle shader did not compile; particles will not be drawn"); return; }
-        viewMatrix = Raylib.GetShaderLocation(Shader, "viewMatrix");
+        depthPlane = Raylib.GetShaderLocation(Shader, "depthPlane");
         mvp = Raylib.GetShaderLocation(Shader, "mvp");
         texture0 = Raylib.GetShaderLocation(Shader, "texture0");
         additive = Raylib.GetShaderLocation(Shader, "additive");
@@ -73,7 +72,8 @@ public sealed class ParticleShader : IDisposable
 
     public void SetScene(Matrix4x4 view, bool fog, Color fogTint, float fogStart, float fogEnd)
     {
-        Raylib.SetShaderValueMatrix(Shader, viewMatrix, Matrix4x4.Transpose(view));
+        // Fog goes by depth along the view, as for the meshes.
+        Raylib.SetShaderValue(Shader, depthPlane, new Vector4(view.M13, view.M23, view.M33, view.M43), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, fogColor, new Vector3(fogTint.R, fogTint.G, fogTint.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);

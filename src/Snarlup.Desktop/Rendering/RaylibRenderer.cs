@@ -14,8 +14,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly TextureCache textures = new();
     readonly MeshCache meshes = new();
     readonly RenderTargets targets = new();
-    readonly LitShader lit = new();
-    readonly LitShader litCutout = new(cutout: true);
+    readonly LitShader plain = new(textured: false);
+    readonly LitShader textured = new(textured: true);
+    readonly LitShader cutout = new(textured: true, cutout: true);
+    readonly LitShader[] litShaders;
     readonly ParticleShader particleShader = new();
     readonly MeshPass meshPass;
     readonly ParticlePass particlePass;
@@ -25,7 +27,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public RaylibRenderer(FontSet fonts)
     {
         ui = new UiPainter(fonts, textures);
-        meshPass = new MeshPass(lit, litCutout, meshes, textures);
+        meshPass = new MeshPass(plain, textured, cutout, meshes, textures);
+        litShaders = new[] { plain, textured, cutout };
         particlePass = new ParticlePass(particleShader, textures);
     }
 
@@ -99,8 +102,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var settings = host.RenderSettings;
         var (keyDir, keyColor) = settings.ResolveKeyLight(host.Registry<Light>());
         bool fog = settings.Fog && cam.UseFog;
-        lit.SetScene(keyDir, keyColor, settings.AmbientColor, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
-        litCutout.SetScene(keyDir, keyColor, settings.AmbientColor, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
+        var view = cam.ViewMatrix;
+        foreach (var shader in litShaders)
+            shader.SetScene(view, keyDir, keyColor, settings.AmbientColor, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
         particleShader.SetScene(cam.ViewMatrix, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
 
         var frustum = new FrustumPlanes(cam.ViewProjectionMatrix);
@@ -164,8 +168,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         meshPass.Dispose();
         particlePass.Dispose();
-        lit.Dispose();
-        litCutout.Dispose();
+        plain.Dispose();
+        textured.Dispose();
+        cutout.Dispose();
         particleShader.Dispose();
         targets.Dispose();
         meshes.Dispose();

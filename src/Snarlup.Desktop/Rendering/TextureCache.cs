@@ -86,7 +86,8 @@ public sealed unsafe class TextureCache : IDisposable
 
     static void ApplySampling(EngineTexture t, Entry e)
     {
-        Raylib.SetTextureFilter(e.Texture, !t.Smooth ? TextureFilter.Point : e.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // With mipmaps, raylib's bilinear picks the nearer level: half the cost of blending two.
+        Raylib.SetTextureFilter(e.Texture, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(e.Texture, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         e.Smooth = t.Smooth;
         e.Repeat = t.Repeat;
