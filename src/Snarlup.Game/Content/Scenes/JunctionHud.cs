@@ -44,8 +44,8 @@ public static class JunctionHud
         // Lane scores float where each player lane's traffic scores; the third sits under the main score.
         hud.laneScores = new List<LaneScore>
         {
-            LaneScoreAt(root, "Lane score 1", OverLane(host, trafficCamera, lanes, 1, halfWidth)),
-            LaneScoreAt(root, "Lane score 2", OverLane(host, trafficCamera, lanes, 2, halfWidth)),
+            LaneScoreAt(root, "Lane score 1", OverLane(trafficCamera, lanes, 1, halfWidth)),
+            LaneScoreAt(root, "Lane score 2", OverLane(trafficCamera, lanes, 2, halfWidth)),
             LaneScoreAt(root, "Lane score other", new Vector3(-halfWidth + 170f, HalfHeight - 130f, 0f)),
         };
 
@@ -88,7 +88,7 @@ public static class JunctionHud
     }
 
     /// <summary>The HUD point over the place where a player lane's vehicles score, a little above the road.</summary>
-    static Vector3 OverLane(GameHost host, Camera trafficCamera, IReadOnlyList<LaneController> lanes, int laneIndex, float halfWidth)
+    static Vector3 OverLane(Camera trafficCamera, IReadOnlyList<LaneController> lanes, int laneIndex, float halfWidth)
     {
         foreach (var lane in lanes)
         {
@@ -105,7 +105,6 @@ public static class JunctionHud
             float y = Math.Clamp((screen.Y - 0.5f) * 2f * HalfHeight, -HalfHeight + 40f, HalfHeight - 190f);
             return new Vector3(x, y, 0f);
         }
-        _ = host;
         return Vector3.Zero;
     }
 

@@ -22,7 +22,7 @@ public static class TraditionalJunction
     {
         Atmosphere(host);
         var cameraObject = TrafficCamera();
-        KeyLight(host);
+        KeyLight();
 
         var m = new StreetMaterials();
         var scenery = new GameObject("Scenery");
@@ -89,7 +89,7 @@ public static class TraditionalJunction
         return go;
     }
 
-    static void KeyLight(GameHost host)
+    static void KeyLight()
     {
         // Warm, from high behind the traffic camera and a little to its left.
         var sun = new GameObject("Sun");
@@ -98,7 +98,6 @@ public static class TraditionalJunction
         light.Color = Color.Hex("#FFEBCC");
         light.Intensity = 1.05f;
         sun.Transform.Rotation = Mathf.LookRotation(Vector3.Normalize(new Vector3(0.3f, -0.85f, 0.45f)));
-        _ = host;
     }
 
     static void RoundManager(SoundBank sounds, VehicleTemplateSet vehicles, List<LaneController> lanes, List<TrafficLight> lights)
