@@ -80,6 +80,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.EndDrawing();
         textures.EndFrame();
         meshes.EndFrame();
+        ui.EndFrame();
     }
 
     void DrawCamera(GameHost host, Camera cam)
@@ -166,6 +167,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        ui.Dispose();
         meshPass.Dispose();
         particlePass.Dispose();
         plain.Dispose();

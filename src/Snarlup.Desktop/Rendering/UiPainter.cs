@@ -5,7 +5,7 @@ using Snarlup.Engine;
 namespace Snarlup.Desktop;
 
 /// <summary>Draws the UI kit's 2D items (rounded panels, sprites, outlined text) in screen pixels from the top-left.</summary>
-public sealed class UiPainter
+public sealed class UiPainter : IDisposable
 {
     // Line height as a multiple of the character size, for text with line breaks.
     const float LineHeight = 1.15f;
@@ -13,8 +13,15 @@ public sealed class UiPainter
     readonly FontSet fonts;
     readonly TextureCache textures;
     readonly Vector2[] ring8 = Ring(8), ring16 = Ring(16);
+    readonly TextCache cache;
 
-    public UiPainter(FontSet fonts, TextureCache textures) { this.fonts = fonts; this.textures = textures; }
+    public UiPainter(FontSet fonts, TextureCache textures)
+    {
+        this.fonts = fonts; this.textures = textures;
+        cache = new TextCache(fonts, ring16);
+    }
+
+    public int CachedLines => cache.Count;
 
     public int ItemsDrawn { get; private set; }
 
@@ -28,6 +35,8 @@ public sealed class UiPainter
     public void Draw(IReadOnlyList<UiDraw> items)
     {
         ItemsDrawn = 0;
+        // Before any scissor: building a cached line draws into its own texture.
+        cache.BuildPending();
         bool clipping = false;
         Vector4 clip = default;
         for (int i = 0; i < items.Count; i++)
@@ -118,10 +127,15 @@ public sealed class UiPainter
                 _ => d.Center.X - width / 2f,
             };
             var topLeft = new Vector2(left, top + l * lineStep);
+            if (upright) topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+            if (TextCache.KeyFor(line, d.Bold, size, d.Outline, d.Color, d.OutlineColor) is { } key && cache.TryGet(key, out var cached))
+            {
+                TextCache.Draw(cached, topLeft, d.Center, upright ? 0f : d.Rotation, d.Color.A);
+                continue;
+            }
             if (upright)
             {
-                // Whole pixels: glyphs between pixels come out soft.
-                topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+                // Whole pixels (rounded above): glyphs between pixels come out soft.
                 if (d.Outline > 0f && d.OutlineColor.A > 0f)
                     foreach (var o in ring) Raylib.DrawTextEx(font, line, topLeft + o * d.Outline, size, spacing, outline);
                 if (d.Color.A > 0f) Raylib.DrawTextEx(font, line, topLeft, size, spacing, tint);
@@ -135,4 +149,8 @@ public sealed class UiPainter
             if (d.Color.A > 0f) Raylib.DrawTextPro(font, line, d.Center, origin, d.Rotation, size, spacing, tint);
         }
     }
+
+    public void EndFrame() => cache.EndFrame();
+
+    public void Dispose() => cache.Dispose();
 }

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Snarlup.Engine.Color;
+
+namespace Snarlup.Desktop;
+
+/// <summary>
+/// Outlined text drawn once into a texture and reused while it stays the same. An outline is the
+/// text drawn many times around itself, which in software rendering costs more than the rest of
+/// the screen's UI; a cached line is one quad. Only a line seen on two frames in a row is cached,
+/// so a counter that changes every frame never fills the cache. Colours are stored premultiplied,
+/// so fading a cached line is one tint.
+/// </summary>
+public sealed class TextCache : IDisposable
+{
+    const int EvictAfterFrames = 120;
+    const int MaxEntries = 400;
+    // GL blend factors and equation, for building the premultiplied picture.
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    public readonly record struct Key(string Text, bool Bold, int SizeTenths, int OutlineTenths, uint Fill, uint Edge);
+
+    public sealed class Entry
+    {
+        public RenderTexture2D Target;
+        /// <summary>Pixels of margin around the text's own box, room for the outline.</summary>
+        public int Pad;
+        public int LastUsed;
+    }
+
+    readonly FontSet fonts;
+    readonly Vector2[] ring;
+    readonly Dictionary<Key, Entry> ready = new();
+    readonly Dictionary<Key, int> seen = new();
+    readonly List<Key> pending = new();
+    readonly List<Key> stale = new();
+    int frame;
+
+    public TextCache(FontSet fonts, Vector2[] ring) { this.fonts = fonts; this.ring = ring; }
+
+    public int Count => ready.Count;
+    /// <summary>Lines waiting to be drawn into their textures.</summary>
+    public int PendingCount => pending.Count;
+
+    /// <summary>A key for a line in these colours, or null when it is not worth caching.</summary>
+    public static Key? KeyFor(string line, bool bold, float size, float outline, Color fill, Color edge)
+    {
+        if (outline <= 0f || fill.A <= 0f) return null;
+        // The fade is the tint at draw time; the picture keeps the colours at full strength.
+        float fade = fill.A;
+        return new Key(line, bold, (int)MathF.Round(size * 10f), (int)MathF.Round(outline * 10f),
+            Pack(fill with { A = 1f }), Pack(edge with { A = Math.Clamp(edge.A / fade, 0f, 1f) }));
+    }
+
+    static uint Pack(Color c) { var r = c.ToRaylib(); return (uint)(r.R | r.G << 8 | r.B << 16 | r.A << 24); }
+    static Raylib_cs.Color Unpack(uint v) => new((byte)v, (byte)(v >> 8), (byte)(v >> 16), (byte)(v >> 24));
+
+    public bool TryGet(in Key key, out Entry entry)
+    {
+        if (ready.TryGetValue(key, out entry!)) { entry.LastUsed = frame; return true; }
+        if (seen.TryGetValue(key, out int last) && last == frame - 1 && ready.Count + pending.Count < MaxEntries && !pending.Contains(key)) pending.Add(key);
+        seen[key] = frame;
+        return false;
+    }
+
+    /// <summary>Draws the lines that earned a place into their textures. Call outside any scissor.</summary>
+    public void BuildPending()
+    {
+        if (pending.Count == 0) return;
+        foreach (var key in pending) if (!ready.ContainsKey(key)) ready[key] = Build(key);
+        pending.Clear();
+    }
+
+    Entry Build(in Key key)
+    {
+        float size = key.SizeTenths / 10f, outline = key.OutlineTenths / 10f;
+        var font = fonts.For(size, key.Bold);
+        float spacing = fonts.Spacing(size);
+        var m = Raylib.MeasureTextEx(font, key.Text, size, spacing);
+        int pad = (int)MathF.Ceiling(outline) + 1;
+        int w = Math.Max(1, (int)MathF.Ceiling(m.X) + 2 * pad), h = Math.Max(1, (int)MathF.Ceiling(MathF.Max(size, m.Y)) + 2 * pad);
+        var target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Colour blended as usual, alpha accumulated: the result is the premultiplied picture.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        var at = new Vector2(pad, pad);
+        var edge = Unpack(key.Edge);
+        if (edge.A > 0) foreach (var o in ring) Raylib.DrawTextEx(font, key.Text, at + o * outline, size, spacing, edge);
+        Raylib.DrawTextEx(font, key.Text, at, size, spacing, Unpack(key.Fill));
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        return new Entry { Target = target, Pad = pad, LastUsed = frame };
+    }
+
+    /// <summary>Draws a cached line with its text box's top-left at <paramref name="topLeft"/>.</summary>
+    public static void Draw(Entry e, Vector2 topLeft, Vector2 pivot, float rotation, float fade)
+    {
+        var tex = e.Target.Texture;
+        // Render textures are stored bottom row first: read them upside down.
+        var src = new Rectangle(0, 0, tex.Width, -tex.Height);
+        var corner = topLeft - new Vector2(e.Pad, e.Pad);
+        byte a = RaylibConvert.Byte(fade);
+        var tint = new Raylib_cs.Color(a, a, a, a);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        if (rotation == 0f) Raylib.DrawTexturePro(tex, src, new Rectangle(corner.X, corner.Y, tex.Width, tex.Height), Vector2.Zero, 0f, tint);
+        else Raylib.DrawTexturePro(tex, src, new Rectangle(pivot.X, pivot.Y, tex.Width, tex.Height), pivot - corner, rotation, tint);
+        Raylib.EndBlendMode();
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        stale.Clear();
+        foreach (var (k, e) in ready) if (frame - e.LastUsed > EvictAfterFrames) stale.Add(k);
+        foreach (var k in stale) if (ready.Remove(k, out var e)) Raylib.UnloadRenderTexture(e.Target);
+        stale.Clear();
+        foreach (var (k, f) in seen) if (frame - f > 2) stale.Add(k);
+        foreach (var k in stale) seen.Remove(k);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in ready.Values) Raylib.UnloadRenderTexture(e.Target);
+        ready.Clear();
+        seen.Clear();
+        pending.Clear();
+    }
+}
