@@ -49,7 +49,7 @@ public static class DesktopApp
             long t0 = Stopwatch.GetTimestamp();
             host.RunFrame(FixedStep);
             frames++;
-            report.AddFrame(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            report.AddFrame(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, host.ActiveSceneName);
         }
         Finish(host, report, frames, wall, options);
         return 0;
@@ -103,7 +103,7 @@ public static class DesktopApp
 
             host.RunFrame(dt);
             frames++;
-            report.AddFrame(Stopwatch.GetElapsedTime(now).TotalMilliseconds);
+            report.AddFrame(Stopwatch.GetElapsedTime(now).TotalMilliseconds, host.ActiveSceneName);
             if (last) break;
         }
         report.Width = window.Width;

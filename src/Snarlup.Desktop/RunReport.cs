@@ -28,8 +28,27 @@ public sealed class RunReport
     /// <summary>The game's summary of its round, written as the "round" object; null leaves it out.</summary>
     public Action<Utf8JsonWriter>? Round { get; set; }
 
+    readonly List<double> steadyMs = new();
+    string lastScene = "";
+    int framesSinceLoad;
+
+    /// <summary>Frames this many after a scene load count as the steady state.</summary>
+    public const int LoadingFrames = 30;
+
     public void AddFrame(double milliseconds) => frameMs.Add(milliseconds);
+
+    /// <summary>Adds a frame, noting whether it is still settling after the scene it ended in was loaded.</summary>
+    public void AddFrame(double milliseconds, string sceneAfterFrame)
+    {
+        frameMs.Add(milliseconds);
+        if (sceneAfterFrame != lastScene) { lastScene = sceneAfterFrame; framesSinceLoad = 0; }
+        else framesSinceLoad++;
+        if (framesSinceLoad >= LoadingFrames) steadyMs.Add(milliseconds);
+    }
+
     public IReadOnlyList<double> FrameTimes => frameMs;
+    /// <summary>Frame times from the steady state: loading frames (shader compiles, uploads) left out.</summary>
+    public IReadOnlyList<double> SteadyFrameTimes => steadyMs;
 
     /// <summary>The value below which the given fraction of frame times lie (nearest rank).</summary>
     public static double Percentile(IReadOnlyList<double> values, double fraction)
@@ -52,8 +71,10 @@ public sealed class RunReport
 
     public string ToJson()
     {
-        // The first frames compile shaders and upload meshes; the medians are about the steady state.
-        double median = Median(frameMs), p99 = Percentile(frameMs, 0.99);
+        // The frames right after a scene load build it, compile shaders and upload meshes: the
+        // headline figures are of the steady state, and the all-frames p99 is reported beside them.
+        var steady = steadyMs.Count > 0 ? (IReadOnlyList<double>)steadyMs : frameMs;
+        double median = Median(steady), p99 = Percentile(steady, 0.99);
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
@@ -68,6 +89,9 @@ public sealed class RunReport
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 4));
             w.WriteNumber("frameTimeMedianMs", Math.Round(median, 3));
             w.WriteNumber("frameTimeP99Ms", Math.Round(p99, 3));
+            w.WriteNumber("steadyFrames", steadyMs.Count);
+            w.WriteNumber("allFramesMedianMs", Math.Round(Median(frameMs), 3));
+            w.WriteNumber("allFramesP99Ms", Math.Round(Percentile(frameMs, 0.99), 3));
             w.WriteNumber("framesPerSecondMedian", median > 0 ? Math.Round(1000.0 / median, 1) : 0);
             w.WriteNumber("peakMemoryBytes", PeakMemoryBytes());
             w.WriteNumber("renderers", Renderers);

@@ -26,4 +26,18 @@ public class RunReportTests
         Assert.Equal(40.0, root.GetProperty("frameTimeP99Ms").GetDouble());
         Assert.True(root.GetProperty("peakMemoryBytes").GetInt64() > 0);
     }
+
+    [Fact]
+    public void Headline_figures_leave_out_the_frames_that_load_a_scene_but_the_all_frames_p99_keeps_them()
+    {
+        var r = new RunReport();
+        // Start loads, then the game scene: each load is followed by slow frames that settle.
+        for (int i = 0; i < 40; i++) r.AddFrame(i < 3 ? 200.0 : 10.0, "Start");
+        for (int i = 0; i < 100; i++) r.AddFrame(i < 5 ? 300.0 : 12.0, "Game_Traditional");
+        using var doc = JsonDocument.Parse(r.ToJson());
+        var root = doc.RootElement;
+        Assert.Equal((40 - RunReport.LoadingFrames) + (100 - RunReport.LoadingFrames), root.GetProperty("steadyFrames").GetInt32());
+        Assert.Equal(12.0, root.GetProperty("frameTimeP99Ms").GetDouble());
+        Assert.Equal(300.0, root.GetProperty("allFramesP99Ms").GetDouble());
+    }
 }
