@@ -30,19 +30,20 @@ public static class JunctionCameras
     public readonly record struct Zone(string Tag, CameraController.CameraId Slot, Vector2 Min, Vector2 Max, Vector3 CameraPosition);
 
     /// <summary>
-    /// The corners are seen from the arm beside them, low and across the wreck; the arms from
-    /// above the crossing, looking out along the road.
+    /// A corner is seen from high over the opposite corner of the crossing, above the roofs and
+    /// down across the crossing into it; an arm from over the middle of the road at the crossing,
+    /// looking out along the street between the terraces.
     /// </summary>
     public static readonly Zone[] Zones =
     {
-        new("A", CameraController.CameraId.CamA, new(-CrossingHalf, 0f), new(0f, CrossingHalf), new(8f, 22f, 78f)),
-        new("B", CameraController.CameraId.CamB, new(0f, 0f), new(CrossingHalf, CrossingHalf), new(78f, 22f, -8f)),
-        new("C", CameraController.CameraId.CamC, new(0f, -CrossingHalf), new(CrossingHalf, 0f), new(-8f, 22f, -78f)),
-        new("D", CameraController.CameraId.CamD, new(-CrossingHalf, -CrossingHalf), new(0f, 0f), new(-78f, 22f, 8f)),
-        new("E", CameraController.CameraId.CamE, new(-CrossingHalf, CrossingHalf), new(CrossingHalf, ArmEnd), new(-18f, 30f, 14f)),
-        new("F", CameraController.CameraId.CamF, new(CrossingHalf, -CrossingHalf), new(ArmEnd, CrossingHalf), new(14f, 30f, 18f)),
-        new("G", CameraController.CameraId.CamG, new(-ArmEnd, -CrossingHalf), new(-CrossingHalf, CrossingHalf), new(-14f, 30f, -18f)),
-        new("H", CameraController.CameraId.CamH, new(-CrossingHalf, -ArmEnd), new(CrossingHalf, -NearArmStart), new(18f, 30f, -30f)),
+        new("A", CameraController.CameraId.CamA, new(-CrossingHalf, 0f), new(0f, CrossingHalf), new(16f, 48f, -16f)),
+        new("B", CameraController.CameraId.CamB, new(0f, 0f), new(CrossingHalf, CrossingHalf), new(-16f, 48f, -16f)),
+        new("C", CameraController.CameraId.CamC, new(0f, -CrossingHalf), new(CrossingHalf, 0f), new(-16f, 52f, 16f)),
+        new("D", CameraController.CameraId.CamD, new(-CrossingHalf, -CrossingHalf), new(0f, 0f), new(16f, 52f, 16f)),
+        new("E", CameraController.CameraId.CamE, new(-CrossingHalf, CrossingHalf), new(CrossingHalf, ArmEnd), new(0f, 42f, -15f)),
+        new("F", CameraController.CameraId.CamF, new(CrossingHalf, -CrossingHalf), new(ArmEnd, CrossingHalf), new(-15f, 42f, 0f)),
+        new("G", CameraController.CameraId.CamG, new(-ArmEnd, -CrossingHalf), new(-CrossingHalf, CrossingHalf), new(15f, 42f, 0f)),
+        new("H", CameraController.CameraId.CamH, new(-CrossingHalf, -ArmEnd), new(CrossingHalf, -NearArmStart), new(0f, 42f, 10f)),
     };
 
     /// <summary>Where the marker waits until the round is over: where an empty crash list puts it, in no zone.</summary>
