@@ -19,7 +19,7 @@ public sealed class GameOptions
     /// <summary>The game plays itself (<c>--autoplay</c>).</summary>
     public bool Autoplay { get; set; }
 
-    /// <summary>The seed the run was started with, if one was given (<c>--seed</c>).</summary>
+    /// <summary>The random seed given with <c>--seed</c>, if any.</summary>
     public int? Seed { get; set; }
 
     /// <summary>The scene to enter after start-up (<c>--scene</c>); null for the usual one.</summary>

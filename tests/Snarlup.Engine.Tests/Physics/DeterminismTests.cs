@@ -47,7 +47,7 @@ public sealed class DeterminismTests
         var a = RunScene(7, 150);
         var b = RunScene(7, 150);
         Assert.Equal(a, b);
-        Assert.NotEqual(a, RunScene(8, 150)); // and the seed matters
+        Assert.NotEqual(a, RunScene(8, 150)); // a different seed gives a different heap
     }
 
     [ChildMode("physics-poses")]
