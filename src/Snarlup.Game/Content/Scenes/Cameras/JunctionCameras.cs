@@ -23,27 +23,29 @@ public static class JunctionCameras
     public const float NearArmStart = 75f;
     const float ZoneBottom = -10f, ZoneTop = 40f;
 
-    public const float ZoneFieldOfView = 50f;
+    public const float ZoneFieldOfView = 42f;
     public const float MatrixFieldOfView = 60f;
 
     /// <summary>A zone: its tag, its camera slot, the ground rectangle it covers and where its camera stands.</summary>
     public readonly record struct Zone(string Tag, CameraController.CameraId Slot, Vector2 Min, Vector2 Max, Vector3 CameraPosition);
 
     /// <summary>
-    /// A corner is seen from high over the opposite corner of the crossing, above the roofs and
-    /// down across the crossing into it; an arm from over the middle of the road at the crossing,
-    /// looking out along the street between the terraces.
+    /// The far corners are seen from high over the low corners diagonally opposite (the shop
+    /// parade, the park); the near corners from high over the cross road, looking along it. The
+    /// arms are seen from over the middle of the crossing (the near arm from over its own road,
+    /// above the parade's roofs), looking out along the street between the buildings. Every line
+    /// of sight into a zone runs above the roads, so no building stands between camera and wreck.
     /// </summary>
     public static readonly Zone[] Zones =
     {
-        new("A", CameraController.CameraId.CamA, new(-CrossingHalf, 0f), new(0f, CrossingHalf), new(16f, 48f, -16f)),
-        new("B", CameraController.CameraId.CamB, new(0f, 0f), new(CrossingHalf, CrossingHalf), new(-16f, 48f, -16f)),
-        new("C", CameraController.CameraId.CamC, new(0f, -CrossingHalf), new(CrossingHalf, 0f), new(-16f, 52f, 16f)),
-        new("D", CameraController.CameraId.CamD, new(-CrossingHalf, -CrossingHalf), new(0f, 0f), new(16f, 52f, 16f)),
-        new("E", CameraController.CameraId.CamE, new(-CrossingHalf, CrossingHalf), new(CrossingHalf, ArmEnd), new(0f, 42f, -15f)),
-        new("F", CameraController.CameraId.CamF, new(CrossingHalf, -CrossingHalf), new(ArmEnd, CrossingHalf), new(-15f, 42f, 0f)),
-        new("G", CameraController.CameraId.CamG, new(-ArmEnd, -CrossingHalf), new(-CrossingHalf, CrossingHalf), new(15f, 42f, 0f)),
-        new("H", CameraController.CameraId.CamH, new(-CrossingHalf, -ArmEnd), new(CrossingHalf, -NearArmStart), new(0f, 42f, 10f)),
+        new("A", CameraController.CameraId.CamA, new(-CrossingHalf, 0f), new(0f, CrossingHalf), new(40f, 50f, -40f)),
+        new("B", CameraController.CameraId.CamB, new(0f, 0f), new(CrossingHalf, CrossingHalf), new(-40f, 50f, -40f)),
+        new("C", CameraController.CameraId.CamC, new(0f, -CrossingHalf), new(CrossingHalf, 0f), new(-50f, 55f, 6f)),
+        new("D", CameraController.CameraId.CamD, new(-CrossingHalf, -CrossingHalf), new(0f, 0f), new(50f, 55f, -6f)),
+        new("E", CameraController.CameraId.CamE, new(-CrossingHalf, CrossingHalf), new(CrossingHalf, ArmEnd), new(0f, 44f, 5f)),
+        new("F", CameraController.CameraId.CamF, new(CrossingHalf, -CrossingHalf), new(ArmEnd, CrossingHalf), new(-5f, 44f, 0f)),
+        new("G", CameraController.CameraId.CamG, new(-ArmEnd, -CrossingHalf), new(-CrossingHalf, CrossingHalf), new(5f, 44f, 0f)),
+        new("H", CameraController.CameraId.CamH, new(-CrossingHalf, -ArmEnd), new(CrossingHalf, -NearArmStart), new(0f, 40f, -40f)),
     };
 
     /// <summary>Where the marker waits until the round is over: where an empty crash list puts it, in no zone.</summary>
