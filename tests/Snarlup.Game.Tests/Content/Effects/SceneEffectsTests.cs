@@ -48,7 +48,9 @@ public class SceneEffectsTests : GameTestBase, IClassFixture<JunctionSoundBankFi
         bombs.AddUses(7);
         int stock = bombs.GetUses();
         SceneManager.LoadScene(PileUpScene.SceneName);
-        Host.RunFrames(60 * 13, Step);
+        // The last tap comes at 11.5 s of game time and its message stays 3 s; a blast may start one
+        // slow-motion orbit (0.4 s of game time over about 2.7 s), so 14 s covers the taps either way.
+        Host.RunFrames(60 * 14, Step);
 
         var director = GameObject.FindObjectOfType<PileUpDirector>()!;
         Assert.Equal(40, director.Wrecks.Count);
