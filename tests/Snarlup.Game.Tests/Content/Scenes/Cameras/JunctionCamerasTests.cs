@@ -82,4 +82,40 @@ public class JunctionCamerasTests : GameTestBase, IClassFixture<JunctionSoundBan
         Host.RunFrames(3, 1f / 60f);
         Assert.Equal("", Cube(c).currentlyIn);
     }
+
+    // Scenery a wreck can hide behind; vehicles, markers and the zone volumes are not in the way.
+    static readonly string[] Blockers = { "House", "Shop", "Pub", "Tree", "Railings" };
+
+    [Theory]
+    [InlineData("A")]
+    [InlineData("B")]
+    [InlineData("C")]
+    [InlineData("D")]
+    [InlineData("E")]
+    [InlineData("F")]
+    [InlineData("G")]
+    [InlineData("H")]
+    public void A_zone_camera_stands_clear_of_the_buildings_and_sees_every_stretch_of_road_in_its_zone(string tag)
+    {
+        var c = Load();
+        var zone = JunctionCameras.Zones.Single(z => z.Tag == tag);
+        var eye = c.cameraList[(int)zone.Slot]!.Transform.Position;
+        Assert.DoesNotContain(Physics.OverlapSphere(eye, 2f), col => Blockers.Contains(col.GameObject.Name));
+
+        // Roof height of a car, every few units along the roads inside the zone.
+        var blocked = new List<string>();
+        int seen = 0;
+        for (float x = zone.Min.X + 2f; x < zone.Max.X; x += 4f)
+            for (float z = zone.Min.Y + 2f; z < zone.Max.Y; z += 4f)
+            {
+                if (MathF.Abs(x) > 10f && MathF.Abs(z) > 10f) continue;
+                var target = new Vector3(x, 4f, z);
+                var to = target - eye;
+                seen++;
+                foreach (var hit in Physics.RaycastAll(eye, Vector3.Normalize(to), to.Length()))
+                    if (Blockers.Contains(hit.Collider.GameObject.Name)) { blocked.Add($"{target} behind {hit.Collider.GameObject.Name} at {hit.Point}"); break; }
+            }
+        Assert.True(seen > 20, $"only {seen} road points in zone {tag}");
+        Assert.Empty(blocked);
+    }
 }
