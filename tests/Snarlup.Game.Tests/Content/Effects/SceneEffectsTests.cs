@@ -48,9 +48,10 @@ public class SceneEffectsTests : GameTestBase, IClassFixture<JunctionSoundBankFi
         bombs.AddUses(7);
         int stock = bombs.GetUses();
         SceneManager.LoadScene(PileUpScene.SceneName);
-        // The last tap comes at 11.5 s of game time and its message stays 3 s; a blast may start one
-        // slow-motion orbit (0.4 s of game time over about 2.7 s), so 14 s covers the taps either way.
-        Host.RunFrames(60 * 14, Step);
+        // The last tap, the one that finds the stock empty, comes at 11.5 s of game time; a blast may
+        // start the slow-motion orbit, which stretches that in real time, so wait for the tap itself.
+        bool toldEmpty = Host.RunUntil(() => TextManager.Existing?.text?.Text == PowerupManager.OutOfBombsMessage, 60 * 40, Step);
+        Assert.True(toldEmpty, "the last tap never said the stock was empty");
 
         var director = GameObject.FindObjectOfType<PileUpDirector>()!;
         Assert.Equal(40, director.Wrecks.Count);
