@@ -8,13 +8,7 @@ public class WindowInputTests
     {
         using var dir = new TempFolder();
         // Press and release are separate commands with a pause, or both can land in one poll.
-        var script = $$"""
-            eval "$PROGRAM --scene Showcase --mute --data-dir '{{dir.Path}}'" 2> '{{dir.Path}}/log' &
-            pid=$!
-            wid=$(xdotool search --sync --name "Snarlup London" | head -1)
-            # Input sent before the frames run would arrive in one poll, press and release together.
-            for i in $(seq 300); do grep -q "Scene 'Showcase' loaded" '{{dir.Path}}/log' && break; sleep 0.1; done
-            sleep 0.5
+        var script = StartShowcase(dir) + $$"""
             xdotool windowfocus $wid; sleep 0.3
             xdotool mousemove --window $wid 100 200 mousedown 1 sleep 0.1 mousemove --window $wid 140 210 sleep 0.1 mouseup 1
             xdotool keydown Escape sleep 0.1 keyup Escape
@@ -50,13 +44,7 @@ public class WindowInputTests
     public void The_screen_follows_the_window_and_F11_switches_full_screen_and_back()
     {
         using var dir = new TempFolder();
-        var script = $$"""
-            eval "$PROGRAM --scene Showcase --mute --data-dir '{{dir.Path}}'" 2> '{{dir.Path}}/log' &
-            pid=$!
-            wid=$(xdotool search --sync --name "Snarlup London" | head -1)
-            # Input sent before the frames run would arrive in one poll, press and release together.
-            for i in $(seq 300); do grep -q "Scene 'Showcase' loaded" '{{dir.Path}}/log' && break; sleep 0.1; done
-            sleep 0.5
+        var script = StartShowcase(dir) + $$"""
             xdotool windowsize $wid 1000 600; sleep 0.5
             xdotool windowfocus $wid; sleep 0.3
             xdotool keydown F11 sleep 0.1 keyup F11; sleep 0.5
@@ -77,4 +65,15 @@ public class WindowInputTests
         int back = log.IndexOf("Showcase: screen is 1000x600", full < 0 ? 0 : full, StringComparison.Ordinal);
         Assert.True(resized >= 0 && full > resized && back > full, "the screen did not follow the window:\n" + log);
     }
+
+    /// <summary>Shell lines that start the showcase in the background and wait until its frames run.</summary>
+    static string StartShowcase(TempFolder dir) => $$"""
+            eval "$PROGRAM --scene Showcase --mute --data-dir '{{dir.Path}}'" 2> '{{dir.Path}}/log' &
+            pid=$!
+            wid=$(xdotool search --sync --name "Snarlup London" | head -1)
+            # Input sent before the frames run would arrive in one poll, press and release together.
+            for i in $(seq 300); do grep -q "Scene 'Showcase' loaded" '{{dir.Path}}/log' && break; sleep 0.1; done
+            sleep 0.5
+
+            """;
 }

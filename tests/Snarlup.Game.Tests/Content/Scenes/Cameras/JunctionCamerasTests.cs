@@ -48,14 +48,7 @@ public class JunctionCamerasTests : GameTestBase, IClassFixture<JunctionSoundBan
     }
 
     [Theory]
-    [InlineData("A")]
-    [InlineData("B")]
-    [InlineData("C")]
-    [InlineData("D")]
-    [InlineData("E")]
-    [InlineData("F")]
-    [InlineData("G")]
-    [InlineData("H")]
+    [MemberData(nameof(ZoneTags))]
     public void The_marker_at_a_zone_centre_reads_that_zone(string tag)
     {
         var c = Load();
@@ -83,18 +76,13 @@ public class JunctionCamerasTests : GameTestBase, IClassFixture<JunctionSoundBan
         Assert.Equal("", Cube(c).currentlyIn);
     }
 
+    public static TheoryData<string> ZoneTags => new() { "A", "B", "C", "D", "E", "F", "G", "H" };
+
     // Scenery a wreck can hide behind; vehicles, markers and the zone volumes are not in the way.
     static readonly string[] Blockers = { "House", "Shop", "Pub", "Tree", "Railings" };
 
     [Theory]
-    [InlineData("A")]
-    [InlineData("B")]
-    [InlineData("C")]
-    [InlineData("D")]
-    [InlineData("E")]
-    [InlineData("F")]
-    [InlineData("G")]
-    [InlineData("H")]
+    [MemberData(nameof(ZoneTags))]
     public void A_zone_camera_stands_clear_of_the_buildings_and_sees_every_stretch_of_road_in_its_zone(string tag)
     {
         var c = Load();
