@@ -57,6 +57,9 @@ public static class DesktopApp
 
     static int RunWindowed(DesktopOptions options, string dataDir, Func<GameHost, DesktopOptions, string?> registerGame)
     {
+        // Compiling ahead while the window and the first scene load keeps first uses out of frames.
+        JitWarmup.Start(typeof(Snarlup.Game.GameInfo).Assembly, typeof(GameHost).Assembly,
+            typeof(Jitter2.World).Assembly, typeof(DesktopApp).Assembly);
         var probe = DisplayCheck.Connect(out var why);
         if (probe == null) { Console.Error.WriteLine($"error: {why}"); return 1; }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -9,7 +9,7 @@ namespace Snarlup.Desktop;
 /// <summary>
 /// The one shader for meshes: a warm directional key light and a cool soft ambient, material colour ×
 /// vertex colour × texture (with offset and scale), emission, an unlit switch and distance fog.
-/// Always drawn instanced: one transform per instance, view × projection in <c>mvp</c>.
+/// Always drawn instanced: a transform, colour and emission per copy, view × projection in <c>mvp</c>.
 /// </summary>
 /// <remarks>
 /// Software rendering pays per pixel, so the work sits per vertex where it can: the models are
@@ -27,6 +27,8 @@ public sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in mat4 instanceTransform;
+        in vec4 instanceColor;
+        in vec4 instanceEmission;
 
         uniform mat4 mvp;
         uniform vec4 depthPlane;
@@ -42,6 +44,7 @@ public sealed class LitShader : IDisposable
         out vec3 fragLight;
         out vec3 fragLightBack;
         out float fragDepth;
+        flat out vec3 fragEmission;
 
         void main()
         {
@@ -62,7 +65,8 @@ public sealed class LitShader : IDisposable
                 fragLightBack = ambientColor * ((0.78 - 0.22 * n.y) * 0.9) + lightColor * (max(-key, 0.0) * 0.55);
             }
             fragTexCoord = vertexTexCoord * texScale + texOffset;
-            fragColor = vertexColor;
+            fragColor = vertexColor * instanceColor;
+            fragEmission = instanceEmission.rgb;
             fragDepth = dot(depthPlane, world);
             gl_Position = mvp * world;
         }
@@ -75,10 +79,9 @@ public sealed class LitShader : IDisposable
         in vec3 fragLight;
         in vec3 fragLightBack;
         in float fragDepth;
+        flat in vec3 fragEmission;
 
         uniform sampler2D texture0;
-        uniform vec4 baseColor;
-        uniform vec3 emission;
         uniform int opaque;
         uniform int fogOn;
         uniform vec3 fogColor;
@@ -89,14 +92,14 @@ public sealed class LitShader : IDisposable
         void main()
         {
         #ifdef TEXTURED
-            vec4 albedo = texture(texture0, fragTexCoord) * fragColor * baseColor;
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
         #else
-            vec4 albedo = fragColor * baseColor;
+            vec4 albedo = fragColor;
         #endif
         #ifdef CUTOUT
             if (albedo.a < 0.5) discard;
         #endif
-            vec3 rgb = albedo.rgb * (gl_FrontFacing ? fragLight : fragLightBack) + emission;
+            vec3 rgb = albedo.rgb * (gl_FrontFacing ? fragLight : fragLightBack) + fragEmission;
             if (fogOn == 1)
             {
                 float f = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -106,7 +109,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    readonly int baseColor, emission, unlit, opaque, texOffset, texScale, depthPlane;
+    readonly int unlit, opaque, texOffset, texScale, depthPlane;
     readonly int lightDirection, lightColor, ambientColor, fogOn, fogColor, fogRange;
 
     public LitShader(bool textured, bool cutout = false)
@@ -118,18 +121,22 @@ public sealed class LitShader : IDisposable
         Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         if (!IsValid) { Log.Error("The mesh shader did not compile; meshes will not be drawn"); return; }
-        unsafe
-        {
-            // raylib's instanced draw sends per-instance transforms to the attribute at this slot.
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        }
-        baseColor = Loc("baseColor"); emission = Loc("emission"); unlit = Loc("unlit"); opaque = Loc("opaque");
+        InstanceTransformSlot = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        InstanceColorSlot = Raylib.GetShaderLocationAttrib(Shader, "instanceColor");
+        InstanceEmissionSlot = Raylib.GetShaderLocationAttrib(Shader, "instanceEmission");
+        Mvp = Loc("mvp"); Texture0 = Loc("texture0");
+        unlit = Loc("unlit"); opaque = Loc("opaque");
         texOffset = Loc("texOffset"); texScale = Loc("texScale"); depthPlane = Loc("depthPlane");
         lightDirection = Loc("lightDirection"); lightColor = Loc("lightColor"); ambientColor = Loc("ambientColor");
         fogOn = Loc("fogOn"); fogColor = Loc("fogColor"); fogRange = Loc("fogRange");
     }
 
     public Shader Shader;
+    public int InstanceTransformSlot { get; } = -1;
+    public int InstanceColorSlot { get; } = -1;
+    public int InstanceEmissionSlot { get; } = -1;
+    public int Mvp { get; } = -1;
+    public int Texture0 { get; } = -1;
     public bool IsValid { get; }
     public bool Textured { get; }
     public bool Cutout { get; }
@@ -153,8 +160,6 @@ public sealed class LitShader : IDisposable
     /// <summary>What changes per material.</summary>
     public void SetMaterial(Material m)
     {
-        Raylib.SetShaderValue(Shader, baseColor, m.Color.ToVector4(), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, unlit, m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, opaque, m.BlendMode == Snarlup.Engine.BlendMode.Opaque ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, texOffset, m.TextureOffset, ShaderUniformDataType.Vec2);

@@ -3,27 +3,37 @@ using Raylib_cs;
 using Snarlup.Engine;
 using EngineMesh = Snarlup.Engine.Mesh;
 using EngineMaterial = Snarlup.Engine.Material;
-using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Snarlup.Desktop;
 
 /// <summary>
-/// Draws a camera's mesh renderers: opaque ones grouped by mesh and material into instanced draws,
-/// then see-through and additive ones one by one from far to near without writing depth.
+/// Draws a camera's mesh renderers: opaque ones grouped by mesh and material look into instanced
+/// draws, then see-through and additive ones one by one from far to near without writing depth.
 /// </summary>
+/// <remarks>
+/// Colour and emission travel with each copy, so a crowd of the same car in different paints is one
+/// draw. Every copy of the pass goes into one buffer, uploaded once; the software rasteriser pays
+/// far more per draw and per buffer than per triangle.
+/// </remarks>
 public sealed unsafe class MeshPass : IDisposable
 {
+    const int GlFloat = 0x1406;
+
     sealed class Batch
     {
         public EngineMesh Mesh = null!;
         public EngineMaterial Material = null!;
-        public Matrix4x4[] Transforms = new Matrix4x4[16];
+        public MeshInstance[] Instances = new MeshInstance[16];
         public int Count;
+        public int First;
         public int Frame = -1;
         public float Nearest;
     }
 
-    readonly record struct Key(EngineMesh Mesh, EngineMaterial Material);
+    // Everything about a material that the shader cannot take per copy.
+    readonly record struct Key(EngineMesh Mesh, Snarlup.Engine.Texture2D? Texture, Snarlup.Engine.BlendMode Blend,
+        bool Unlit, bool DoubleSided, Vector2 Offset, Vector2 Scale);
 
     readonly LitShader plain, textured, cutout;
     readonly MeshCache meshes;
@@ -31,15 +41,14 @@ public sealed unsafe class MeshPass : IDisposable
     readonly Dictionary<Key, Batch> batches = new();
     readonly List<Batch> active = new();
     readonly List<(float Distance, MeshRenderer Renderer)> blended = new();
-    readonly Matrix4x4[] single = new Matrix4x4[1];
-    RlMaterial material;
+    MeshInstance[] upload = new MeshInstance[256];
+    uint vbo;
     int pass;
+    Matrix4x4 mvp;
 
     public MeshPass(LitShader plain, LitShader textured, LitShader cutout, MeshCache meshes, TextureCache textures)
     {
         this.plain = plain; this.textured = textured; this.cutout = cutout; this.meshes = meshes; this.textures = textures;
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = plain.Shader;
     }
 
     public int DrawCalls { get; private set; }
@@ -54,6 +63,7 @@ public sealed unsafe class MeshPass : IDisposable
         active.Clear();
         blended.Clear();
         var eye = camera.Transform.Position;
+        mvp = Matrix4x4.Transpose(camera.ViewProjectionMatrix);
 
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -63,78 +73,138 @@ public sealed unsafe class MeshPass : IDisposable
             var bounds = r.Bounds;
             if (!frustum.Intersects(bounds)) continue;
             RenderersDrawn++;
+            float distance = Vector3.DistanceSquared(eye, bounds.Center);
             if (mat.BlendMode != Snarlup.Engine.BlendMode.Opaque)
             {
-                blended.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
+                blended.Add((distance, r));
                 continue;
             }
-            var key = new Key(mesh, mat);
-            if (!batches.TryGetValue(key, out var b)) batches[key] = b = new Batch { Mesh = mesh, Material = mat };
-            float distance = Vector3.DistanceSquared(eye, bounds.Center);
-            if (b.Frame != pass) { b.Frame = pass; b.Count = 0; b.Nearest = distance; active.Add(b); }
+            var key = new Key(mesh, mat.MainTexture, mat.BlendMode, mat.Unlit, mat.DoubleSided, mat.TextureOffset, mat.TextureScale);
+            if (!batches.TryGetValue(key, out var b)) batches[key] = b = new Batch { Mesh = mesh };
+            if (b.Frame != pass) { b.Frame = pass; b.Count = 0; b.Nearest = distance; b.Material = mat; active.Add(b); }
             else if (distance < b.Nearest) b.Nearest = distance;
-            if (b.Count == b.Transforms.Length) Array.Resize(ref b.Transforms, b.Count * 2);
-            // raylib wants column-vector matrices: the transpose of ours.
-            b.Transforms[b.Count++] = Matrix4x4.Transpose(r.Transform.LocalToWorld);
+            if (b.Count == b.Instances.Length) Array.Resize(ref b.Instances, b.Count * 2);
+            b.Instances[b.Count++] = InstanceOf(r, mat);
         }
+        if (active.Count == 0 && blended.Count == 0) { ForgetStale(); return; }
 
         // Near groups first: what they hide further back is then rejected before it is shaded.
         active.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
+        blended.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+
+        int total = blended.Count;
+        foreach (var b in active) total += b.Count;
+        if (upload.Length < total) upload = new MeshInstance[Math.Max(total, upload.Length * 2)];
+        int used = 0;
+        foreach (var b in active)
+        {
+            b.First = used;
+            Array.Copy(b.Instances, 0, upload, used, b.Count);
+            used += b.Count;
+        }
+        int firstBlended = used;
+        foreach (var (_, r) in blended) upload[used++] = InstanceOf(r, r.Material!);
+
+        // raylib's batch binds its own arrays and shader when it flushes: flush it before binding ours.
+        Rlgl.DrawRenderBatchActive();
+        // A fresh buffer each pass: rewriting one the rasteriser may still be reading would make it wait.
+        if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+        fixed (MeshInstance* p = upload) vbo = Rlgl.LoadVertexBuffer(p, used * MeshInstance.Stride, false);
+
         // Opaque pixels replace what is behind them: blending would only cost a read per pixel.
         Rlgl.DisableColorBlend();
-        foreach (var b in active) DrawInstances(b.Mesh, b.Material, b.Transforms, b.Count);
+        foreach (var b in active) DrawRange(b.Mesh, b.Material, b.First, b.Count);
         Rlgl.EnableColorBlend();
 
         if (blended.Count > 0)
         {
-            blended.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
             Rlgl.DisableDepthMask();
-            foreach (var (_, r) in blended)
+            Raylib_cs.BlendMode? current = null;
+            for (int i = 0; i < blended.Count; i++)
             {
-                single[0] = Matrix4x4.Transpose(r.Transform.LocalToWorld);
-                bool additive = r.Material!.BlendMode == Snarlup.Engine.BlendMode.Additive;
-                Raylib.BeginBlendMode(additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-                DrawInstances(r.Mesh!, r.Material, single, 1);
-                Raylib.EndBlendMode();
+                var r = blended[i].Renderer;
+                var mode = r.Material!.BlendMode == Snarlup.Engine.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha;
+                if (mode != current) { Rlgl.SetBlendMode(mode); current = mode; }
+                DrawRange(r.Mesh!, r.Material, firstBlended + i, 1);
             }
+            Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
             Rlgl.EnableDepthMask();
         }
 
-        // Forget groups that were not drawn for a while, so destroyed meshes and materials are let go.
-        if (pass % 300 == 0)
-        {
-            var stale = new List<Key>();
-            foreach (var (k, b) in batches) if (pass - b.Frame > 300) stale.Add(k);
-            foreach (var k in stale) batches.Remove(k);
-        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        ForgetStale();
     }
 
-    void DrawInstances(EngineMesh mesh, EngineMaterial mat, Matrix4x4[] transforms, int count)
+    static MeshInstance InstanceOf(MeshRenderer r, EngineMaterial m)
+    {
+        var e = m.Emission;
+        return new MeshInstance
+        {
+            Transform = r.Transform.LocalToWorld,
+            Color = m.Color.ToVector4(),
+            Emission = new Vector4(e.R, e.G, e.B, 0f),
+        };
+    }
+
+    void DrawRange(EngineMesh mesh, EngineMaterial mat, int first, int count)
     {
         var parts = meshes.Get(mesh);
         if (parts.Length == 0 || count == 0) return;
-        var texture = textures.Get(mat.MainTexture);
         var s = mat.MainTexture == null ? plain
             : mat.BlendMode == Snarlup.Engine.BlendMode.Opaque && textures.HasSeeThroughTexels(mat.MainTexture) && cutout.IsValid ? cutout
             : textured;
+        var texture = textures.Get(mat.MainTexture);
         s.SetMaterial(mat);
-        material.Shader = s.Shader;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        Rlgl.EnableShader(s.Shader.Id);
+        Rlgl.SetUniformMatrix(s.Mvp, mvp);
+        int unit = 0;
+        if (s.Texture0 >= 0) Rlgl.SetUniform(s.Texture0, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
-        fixed (Matrix4x4* p = transforms)
-            foreach (var part in parts)
-            {
-                Raylib.DrawMeshInstanced(part, material, p, count);
-                DrawCalls++;
-                TrianglesDrawn += part.TriangleCount * count;
-            }
+        foreach (var part in parts)
+        {
+            if (!Rlgl.EnableVertexArray(part.VaoId)) continue;
+            BindInstances(s, first);
+            Rlgl.DrawVertexArrayElementsInstanced(0, part.TriangleCount * 3, null, count);
+            DrawCalls++;
+            TrianglesDrawn += part.TriangleCount * count;
+        }
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    // Points the mesh's instance inputs at this range of the pass's buffer.
+    void BindInstances(LitShader s, int first)
+    {
+        Rlgl.EnableVertexBuffer(vbo);
+        int offset = first * MeshInstance.Stride;
+        if (s.InstanceTransformSlot >= 0)
+            for (int c = 0; c < 4; c++) Attribute((uint)(s.InstanceTransformSlot + c), offset + c * 16);
+        if (s.InstanceColorSlot >= 0) Attribute((uint)s.InstanceColorSlot, offset + 64);
+        if (s.InstanceEmissionSlot >= 0) Attribute((uint)s.InstanceEmissionSlot, offset + 80);
+    }
+
+    static void Attribute(uint slot, int offset)
+    {
+        Rlgl.EnableVertexAttribute(slot);
+        Rlgl.SetVertexAttribute(slot, 4, GlFloat, false, MeshInstance.Stride, offset);
+        Rlgl.SetVertexAttributeDivisor(slot, 1);
+    }
+
+    // Forget groups that were not drawn for a while, so destroyed meshes and materials are let go.
+    void ForgetStale()
+    {
+        if (pass % 300 != 0) return;
+        var stale = new List<Key>();
+        foreach (var (k, b) in batches) if (pass - b.Frame > 300) stale.Add(k);
+        foreach (var k in stale) batches.Remove(k);
     }
 
     public void Dispose()
     {
-        // The shader and textures belong to others; only the maps array is this pass's.
-        Raylib.MemFree(material.Maps);
-        material = default;
+        if (vbo != 0) { Rlgl.UnloadVertexBuffer(vbo); vbo = 0; }
     }
 }
