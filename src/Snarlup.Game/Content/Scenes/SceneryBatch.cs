@@ -5,10 +5,18 @@ namespace Snarlup.Game.Content.Scenes;
 
 /// <summary>
 /// Gathers static scenery into one mesh per material, and its solid parts into static box
-/// colliders, so a whole street costs a handful of draws and no bodies.
+/// colliders, so a whole street costs a handful of draws and no bodies. A big mesh is cut along the
+/// ground into stretches of street, so a camera pays only for what it looks at.
 /// </summary>
 public sealed class SceneryBatch
 {
+    // Roughly a block: big enough that the traffic camera's view takes a handful of pieces.
+    const float PieceSize = 64f;
+    // Below this a piece would cost more as a draw of its own than it saves by being skipped.
+    const int PieceTriangles = 400;
+    // Everything stands on the road or the pavement, and every camera is well above both.
+    const float PavementTop = 0.51f;
+
     readonly List<(Material Material, MeshBuilder Builder)> parts = new();
     readonly List<(string Name, Vector3 Centre, Vector3 Size, Quaternion Rotation, string Tag)> solids = new();
 
@@ -34,13 +42,19 @@ public sealed class SceneryBatch
         foreach (var (material, builder) in parts)
         {
             if (builder.TriangleCount == 0) continue;
-            var go = new GameObject(material.Name);
-            go.Layer = layer;
-            go.Transform.SetParent(parent, false);
-            var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = builder.Build(material.Name);
-            r.Material = material;
-            r.CastShadow = false;
+            var whole = builder.Build(material.Name);
+            var pieces = whole.TriangleCount < PieceTriangles * 2 ? new List<Mesh> { whole }
+                : MeshGrid.Split(whole, PieceSize, PieceTriangles, PavementTop);
+            foreach (var piece in pieces)
+            {
+                var go = new GameObject(piece.Name);
+                go.Layer = layer;
+                go.Transform.SetParent(parent, false);
+                var r = go.AddComponent<MeshRenderer>();
+                r.Mesh = piece;
+                r.Material = material;
+                r.CastShadow = false;
+            }
         }
         foreach (var s in solids)
         {

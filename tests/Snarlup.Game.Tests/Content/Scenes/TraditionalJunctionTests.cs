@@ -115,14 +115,18 @@ public class TraditionalJunctionTests : GameTestBase, IClassFixture<JunctionSoun
     }
 
     [Fact]
-    public void The_static_street_is_one_renderer_per_material()
+    public void The_static_street_is_a_few_pieces_per_material_each_covering_a_stretch_of_street()
     {
         Load();
         var scenery = GameObject.Find("Scenery")!;
         var renderers = scenery.GetComponentsInChildren<MeshRenderer>();
-        Assert.InRange(renderers.Count, 3, 10);
-        Assert.Equal(renderers.Count, renderers.Select(r => r.Material).Distinct().Count());
+        Assert.InRange(renderers.Count, 3, 40);
+        Assert.InRange(renderers.Select(r => r.Material).Distinct().Count(), 3, 10);
         Assert.All(renderers, r => Assert.True(r.Mesh!.TriangleCount > 0));
+        // Pieces cut along the ground are what lets a camera skip the parts it cannot see.
+        var cut = renderers.Where(r => !r.Mesh!.Name.EndsWith("rest") && r.Mesh.Name != r.Material!.Name).ToList();
+        Assert.NotEmpty(cut);
+        Assert.All(cut, r => Assert.True(r.Bounds.Size.X < 140f && r.Bounds.Size.Z < 140f, $"{r.Mesh!.Name} spans {r.Bounds.Size}"));
     }
 
     [Theory]
