@@ -37,14 +37,18 @@ public sealed class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform vec3 eyePosition;
+        uniform vec3 eyeForward;
+        uniform int orthographic;
         uniform int unlit;
 
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
-        out vec3 fragLightBack;
+        // Few outputs: the rasteriser sets up every one of them for every triangle.
+        out vec4 fragLit;
         out float fragDepth;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
         flat out vec3 fragEmission;
+        #endif
 
         void main()
         {
@@ -54,19 +58,25 @@ public sealed class LitShader : IDisposable
             mat3 m = mat3(instanceTransform);
             vec3 s2 = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             vec3 n = normalize(m * (vertexNormal / max(s2, vec3(1e-8))));
-            if (unlit == 1) { fragLight = vec3(1.0); fragLightBack = vec3(1.0); }
-            else
+            // The back of a double-sided face is lit as if it faced the other way. Faces are flat, so
+            // the side the eye is on is the same at every corner.
+            vec3 toEye = orthographic == 1 ? -eyeForward : eyePosition - world.xyz;
+            if (dot(n, toEye) < 0.0) n = -n;
+            vec3 light = vec3(1.0);
+            if (unlit == 0)
             {
-                float key = dot(n, -lightDirection);
                 // Soft sky light: full from above, dimmer on faces that look down. Weighted so a top
                 // face in full sun comes out near its own colour and faces turned away keep about half.
-                fragLight = ambientColor * ((0.78 + 0.22 * n.y) * 0.9) + lightColor * (max(key, 0.0) * 0.55);
-                // The back of a double-sided face is lit as if it faced the other way.
-                fragLightBack = ambientColor * ((0.78 - 0.22 * n.y) * 0.9) + lightColor * (max(-key, 0.0) * 0.55);
+                light = ambientColor * ((0.78 + 0.22 * n.y) * 0.9) + lightColor * (max(dot(n, -lightDirection), 0.0) * 0.55);
             }
-            fragTexCoord = vertexTexCoord * texScale + texOffset;
-            fragColor = vertexColor * instanceColor;
+            vec4 paint = vertexColor * instanceColor;
+        #ifdef TEXTURED
+            fragLit = vec4(paint.rgb * light, paint.a);
             fragEmission = instanceEmission.rgb;
+            fragTexCoord = vertexTexCoord * texScale + texOffset;
+        #else
+            fragLit = vec4(paint.rgb * light + instanceEmission.rgb, paint.a);
+        #endif
             fragDepth = dot(depthPlane, world);
             gl_Position = mvp * world;
         }
@@ -74,12 +84,12 @@ public sealed class LitShader : IDisposable
 
     const string FragmentSource = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
-        in vec3 fragLightBack;
+        in vec4 fragLit;
         in float fragDepth;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
         flat in vec3 fragEmission;
+        #endif
 
         uniform sampler2D texture0;
         uniform int opaque;
@@ -92,33 +102,36 @@ public sealed class LitShader : IDisposable
         void main()
         {
         #ifdef TEXTURED
-            vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
+            vec4 texel = texture(texture0, fragTexCoord);
+            float alpha = texel.a * fragLit.a;
+            vec3 rgb = texel.rgb * fragLit.rgb + fragEmission;
         #else
-            vec4 albedo = fragColor;
+            float alpha = fragLit.a;
+            vec3 rgb = fragLit.rgb;
         #endif
         #ifdef CUTOUT
-            if (albedo.a < 0.5) discard;
+            if (alpha < 0.5) discard;
         #endif
-            vec3 rgb = albedo.rgb * (gl_FrontFacing ? fragLight : fragLightBack) + fragEmission;
             if (fogOn == 1)
             {
                 float f = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 rgb = mix(rgb, fogColor, f);
             }
-            finalColor = vec4(rgb, opaque == 1 ? 1.0 : albedo.a);
+            finalColor = vec4(rgb, opaque == 1 ? 1.0 : alpha);
         }
         """;
 
     readonly int unlit, opaque, texOffset, texScale, depthPlane;
-    readonly int lightDirection, lightColor, ambientColor, fogOn, fogColor, fogRange;
+    readonly int lightDirection, lightColor, ambientColor, fogOn, fogColor, fogRange, eyePosition, eyeForward, orthographic;
 
     public LitShader(bool textured, bool cutout = false)
     {
         Textured = textured;
         Cutout = cutout;
         var defines = (textured ? "#define TEXTURED\n" : "") + (cutout ? "#define CUTOUT\n" : "");
+        var vertex = VertexSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
         var fragment = FragmentSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         IsValid = Raylib.IsShaderValid(Shader);
         if (!IsValid) { Log.Error("The mesh shader did not compile; meshes will not be drawn"); return; }
         InstanceTransformSlot = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -129,6 +142,7 @@ public sealed class LitShader : IDisposable
         texOffset = Loc("texOffset"); texScale = Loc("texScale"); depthPlane = Loc("depthPlane");
         lightDirection = Loc("lightDirection"); lightColor = Loc("lightColor"); ambientColor = Loc("ambientColor");
         fogOn = Loc("fogOn"); fogColor = Loc("fogColor"); fogRange = Loc("fogRange");
+        eyePosition = Loc("eyePosition"); eyeForward = Loc("eyeForward"); orthographic = Loc("orthographic");
     }
 
     public Shader Shader;
@@ -144,7 +158,7 @@ public sealed class LitShader : IDisposable
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
     /// <summary>What stays the same for a whole camera: view depth, light and fog.</summary>
-    public void SetScene(Matrix4x4 view, Vector3 keyDirection, Color keyColor, Color ambient, bool fog, Color fogTint, float fogStart, float fogEnd)
+    public void SetScene(Camera camera, Matrix4x4 view, Vector3 keyDirection, Color keyColor, Color ambient, bool fog, Color fogTint, float fogStart, float fogEnd)
     {
         // Depth along the view of a world point: its dot with the view matrix's third column.
         Raylib.SetShaderValue(Shader, depthPlane, new Vector4(view.M13, view.M23, view.M33, view.M43), ShaderUniformDataType.Vec4);
@@ -155,6 +169,9 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, fogColor, new Vector3(fogTint.R, fogTint.G, fogTint.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, eyePosition, camera.Transform.Position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, eyeForward, camera.Transform.Forward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, orthographic, camera.Orthographic ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     /// <summary>What changes per material.</summary>

@@ -51,6 +51,9 @@ public sealed unsafe class MeshPass : IDisposable
         this.plain = plain; this.textured = textured; this.cutout = cutout; this.meshes = meshes; this.textures = textures;
     }
 
+    // The software rasteriser starts shading only when handed the work: every few thousand triangles
+    // and at the end of the opaque ones, so its threads shade while this one goes on setting up.
+    const int FlushEveryTriangles = 8000;
     public int DrawCalls { get; private set; }
     public int RenderersDrawn { get; private set; }
     public int TrianglesDrawn { get; private set; }
@@ -113,8 +116,15 @@ public sealed unsafe class MeshPass : IDisposable
 
         // Opaque pixels replace what is behind them: blending would only cost a read per pixel.
         Rlgl.DisableColorBlend();
-        foreach (var b in active) DrawRange(b.Mesh, b.Material, b.First, b.Count);
+        int sinceFlush = 0;
+        foreach (var b in active)
+        {
+            DrawRange(b.Mesh, b.Material, b.First, b.Count);
+            sinceFlush += b.Count * b.Mesh.TriangleCount;
+            if (sinceFlush >= FlushEveryTriangles) { GlFlush.Now(); sinceFlush = 0; }
+        }
         Rlgl.EnableColorBlend();
+        GlFlush.Now();
 
         if (blended.Count > 0)
         {

@@ -105,7 +105,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         bool fog = settings.Fog && cam.UseFog;
         var view = cam.ViewMatrix;
         foreach (var shader in litShaders)
-            shader.SetScene(view, keyDir, keyColor, settings.AmbientColor, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
+            shader.SetScene(cam, view, keyDir, keyColor, settings.AmbientColor, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
         particleShader.SetScene(cam.ViewMatrix, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
 
         var frustum = new FrustumPlanes(cam.ViewProjectionMatrix);
