@@ -7,6 +7,7 @@ namespace Snarlup.Engine;
 public sealed class SystemApplicationServices : IApplicationServices
 {
     readonly SystemUrlOpener opener;
+    readonly CachedReachability reachability = new(NetworkReachability.IsReachable, TimeSpan.FromSeconds(10));
 
     public SystemApplicationServices(string? dataFolder = null, SystemUrlOpener? opener = null)
     {
@@ -25,7 +26,7 @@ public sealed class SystemApplicationServices : IApplicationServices
     public string DataFolder { get; }
     public string Version => ApplicationInfo.Version;
     public string OperatingSystem => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
-    public bool IsInternetReachable => NetworkReachability.IsReachable();
+    public bool IsInternetReachable => reachability.Current;
     public bool OpenUrl(string url) => opener.Open(url);
 
     /// <summary>The host's loop sees <see cref="GameHost.QuitRequested"/> and closes the window.</summary>

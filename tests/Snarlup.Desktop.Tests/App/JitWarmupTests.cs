@@ -46,10 +46,10 @@ public class JitWarmupTests
         => Assert.Equal(expected, JitWarmup.Prepare(type));
 
     [Fact]
-    public void Warming_a_whole_assembly_finishes_without_faults()
+    public async Task Warming_a_whole_assembly_finishes_without_faults()
     {
         var task = JitWarmup.Start(typeof(JitWarmup).Assembly);
-        Assert.True(task.Wait(TimeSpan.FromMinutes(2)));
-        Assert.Null(task.Exception);
+        await task.WaitAsync(TimeSpan.FromMinutes(2));
+        Assert.True(task.IsCompletedSuccessfully);
     }
 }
