@@ -67,11 +67,30 @@ internal sealed class VehicleAssets
         {
             var b = new MeshBuilder();
             b.AddCylinder(Vector3.Zero, radius, width, 12, ModelKit.Across, P.Tyre);
-            b.AddCylinder(Vector3.Zero, radius * 0.58f, width + 0.1f, 10, ModelKit.Across, hub);
-            b.AddCylinder(Vector3.Zero, radius * 0.2f, width + 0.2f, 6, ModelKit.Across, P.Rubber);
+            // Hub and axle as discs standing just proud of the tyre wall: from outside they look like
+            // the short cylinders they stand for, at a third of the triangles, and a pile-up shows
+            // a hundred wheels.
+            foreach (float side in new[] { -1f, 1f })
+            {
+                Disc(b, new Vector3(side * (width * 0.5f + 0.05f), 0f, 0f), side, radius * 0.58f, 8, hub);
+                Disc(b, new Vector3(side * (width * 0.5f + 0.1f), 0f, 0f), side, radius * 0.2f, 6, P.Rubber);
+            }
             wheels[(radius, width, hub)] = m = b.Build("Wheel");
         }
         return m;
+    }
+
+    // A flat disc across the axle, facing along +x or -x.
+    static void Disc(MeshBuilder b, Vector3 centre, float facing, float radius, int segments, Color colour)
+    {
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
+            var p0 = centre + new Vector3(0f, radius * MathF.Cos(a0), radius * MathF.Sin(a0));
+            var p1 = centre + new Vector3(0f, radius * MathF.Cos(a1), radius * MathF.Sin(a1));
+            if (Mesh.FaceNormal(centre, p0, p1).X * facing < 0f) (p0, p1) = (p1, p0);
+            b.AddTriangle(centre, p0, p1, colour);
+        }
     }
 
     /// <summary>A soft dark patch a little larger than the footprint, just above the road.</summary>
