@@ -7,7 +7,7 @@ namespace Snarlup.Desktop;
 /// <summary>
 /// Draws particle systems as camera-facing quads: every quad of a camera's systems is written into
 /// one vertex buffer, uploaded once, and each system is one draw of its range with its texture and
-/// blending. Systems go far to near; alpha-blended systems also sort their particles far to near.
+/// blending. Quads share corners through a fixed index buffer, so each corner is shaded once. Systems go far to near; alpha-blended systems also sort their particles far to near.
 /// Depth is tested but not written.
 /// </summary>
 public sealed unsafe class ParticlePass : IDisposable
@@ -15,6 +15,8 @@ public sealed unsafe class ParticlePass : IDisposable
     // Attribute slots raylib binds for its own names in every shader it loads.
     const uint PositionSlot = 0, TexCoordSlot = 1, ColorSlot = 3;
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    // 16-bit indices reach this many corners.
+    const int MaxQuads = 65536 / 4;
 
     readonly ParticleShader shader;
     readonly TextureCache textures;
@@ -23,12 +25,25 @@ public sealed unsafe class ParticlePass : IDisposable
     ParticleVertex[] vertices = new ParticleVertex[6 * 1024];
     float[] keys = new float[256];
     int[] order = new int[256];
-    uint vao, vbo;
+    uint vao, vbo, ebo;
+    bool capped;
 
     public ParticlePass(ParticleShader shader, TextureCache textures)
     {
         this.shader = shader; this.textures = textures;
         vao = Rlgl.LoadVertexArray();
+        if (vao == 0) return;
+        var indices = new ushort[MaxQuads * 6];
+        for (int q = 0; q < MaxQuads; q++)
+        {
+            int c = q * 4, i = q * 6;
+            // Corners run top-left, bottom-left, bottom-right, top-right.
+            indices[i] = (ushort)c; indices[i + 1] = (ushort)(c + 1); indices[i + 2] = (ushort)(c + 2);
+            indices[i + 3] = (ushort)c; indices[i + 4] = (ushort)(c + 2); indices[i + 5] = (ushort)(c + 3);
+        }
+        Rlgl.EnableVertexArray(vao);
+        fixed (ushort* p = indices) ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
     }
 
     public int ParticlesDrawn { get; private set; }
@@ -63,7 +78,7 @@ public sealed unsafe class ParticlePass : IDisposable
             if (used > first) ranges.Add((first, used - first, s));
         }
         if (used == 0) return;
-        ParticlesDrawn = used / 6;
+        ParticlesDrawn = used / 4;
 
         // raylib's batch binds and unbinds its own arrays and shader when it flushes: flush it first.
         Rlgl.DrawRenderBatchActive();
@@ -94,7 +109,8 @@ public sealed unsafe class ParticlePass : IDisposable
             Rlgl.EnableVertexArray(vao);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(textures.Get(s.Texture).Id);
-            Rlgl.DrawVertexArray(first, count);
+            // Ranges are counted in corners, four to a quad, six indices to a quad.
+            Rlgl.DrawVertexArrayElements(first / 4 * 6, count / 4 * 6, null);
             DrawCalls++;
         }
         Rlgl.DisableTexture();
@@ -110,7 +126,7 @@ public sealed unsafe class ParticlePass : IDisposable
         var particles = s.Particles;
         int n = particles.Length;
         if (keys.Length < n) { keys = new float[n * 2]; order = new int[n * 2]; }
-        if (vertices.Length < used + n * 6) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, used + n * 6));
+        if (vertices.Length < used + n * 4) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, used + n * 4));
         for (int i = 0; i < n; i++) order[i] = i;
         if (s.BlendMode == ParticleBlendMode.Alpha)
         {
@@ -124,6 +140,11 @@ public sealed unsafe class ParticlePass : IDisposable
         {
             ref readonly var p = ref particles[order[k]];
             if (p.Size <= 0f || p.Color.A <= 0f) continue;
+            if (used >= MaxQuads * 4)
+            {
+                if (!capped) { capped = true; Log.Warning($"More than {MaxQuads} particles in view; the rest are not drawn"); }
+                break;
+            }
             float half = p.Size * 0.5f;
             Vector3 ax, ay;
             if (stretch > 0f && p.Velocity.LengthSquared() > 1e-6f)
@@ -154,8 +175,7 @@ public sealed unsafe class ParticlePass : IDisposable
             var bl = new ParticleVertex { Position = c0 - ax - ay, Uv = new Vector2(0f, 1f), Rgba = rgba };
             var br = new ParticleVertex { Position = c0 + ax - ay, Uv = new Vector2(1f, 1f), Rgba = rgba };
             var tr = new ParticleVertex { Position = c0 + ax + ay, Uv = new Vector2(1f, 0f), Rgba = rgba };
-            vertices[used++] = tl; vertices[used++] = bl; vertices[used++] = br;
-            vertices[used++] = tl; vertices[used++] = br; vertices[used++] = tr;
+            vertices[used++] = tl; vertices[used++] = bl; vertices[used++] = br; vertices[used++] = tr;
         }
         return used;
     }
@@ -163,6 +183,7 @@ public sealed unsafe class ParticlePass : IDisposable
     public void Dispose()
     {
         if (vbo != 0) { Rlgl.UnloadVertexBuffer(vbo); vbo = 0; }
+        if (ebo != 0) { Rlgl.UnloadVertexBuffer(ebo); ebo = 0; }
         if (vao != 0) { Rlgl.UnloadVertexArray(vao); vao = 0; }
     }
 }
