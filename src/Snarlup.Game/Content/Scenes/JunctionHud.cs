@@ -51,6 +51,7 @@ public static class JunctionHud
 
         hud.btn_trafficLights = LightSwitch(root, halfWidth);
         Banner(root);
+        CrashDisplay.Build(root, hud, halfWidth, HalfHeight);
         return hud;
     }
 

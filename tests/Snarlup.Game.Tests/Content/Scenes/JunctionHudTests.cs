@@ -81,3 +81,69 @@ public class JunctionHudTests : JunctionSceneTestBase
         Assert.All(gm.trafficLights, l => Assert.All(l.additionalGoRenderers.Concat(l.additionalStopRenderers), r => Assert.False(r.Enabled)));
     }
 }
+
+public class JunctionCrashDisplayTests : JunctionSceneTestBase
+{
+    public JunctionCrashDisplayTests(JunctionSoundBankFixture sounds) : base(sounds) { }
+
+    static Vector2 OnScreen(GameObject control)
+    {
+        var cam = UIController_Game.Existing!.uiCamera!;
+        var p = cam.WorldToScreenPoint(control.Transform.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
+    public void The_damage_panel_slides_in_after_the_crash_and_rolls_up_to_the_rounds_damage()
+    {
+        var gm = Load();
+        var hud = UIController_Game.Existing!;
+        var panel = hud.animateDamageScoreIn!;
+        Seconds(0.2f);
+        var placed = panel.placedPosition;
+        Assert.NotEqual(placed, panel.Transform.LocalPosition);   // waiting off screen during play
+
+        gm.GameOver = true;
+        gm.AwardDamage(500f);
+        Seconds(gm.resetTimer + 1.5f);
+        Assert.True(gm.DamageScore > 0);
+        Assert.Equal(placed, panel.Transform.LocalPosition);
+        Assert.True(hud.go_crash_continue!.ActiveInHierarchy);
+        Assert.Equal("$" + gm.DamageScore.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+            panel.GetComponent<DamageCounter>()!.damageCount!.Text);
+    }
+
+    [Fact]
+    public void Continue_books_the_round_once_shows_the_figures_and_sets_off_no_tap_bomb()
+    {
+        var gm = Load();
+        var hud = UIController_Game.Existing!;
+        gm.GameOver = true;
+        gm.AwardDamage(500f);
+        gm.IncrementCashEarned(40);
+        Seconds(gm.resetTimer + 1.5f);
+        int coins = CurrencyManager.GetCurrency();
+        // Tap bombs are live: a tap that reached the junction would ask for one.
+        gm.eligibleTapsplosion = true;
+        int bombRequests = 0;
+        gm.TapBombRequested += () => bombRequests++;
+        var button = hud.go_crash_continue!;
+
+        Script.Tap(OnScreen(button));
+        Seconds(0.3f);
+        var panel = GameNav.Instance.gameoverPanel!;
+        Assert.True(panel.IsShowing);
+        Assert.False(button.ActiveInHierarchy);
+        Assert.Equal(coins + gm.iCashEarned, CurrencyManager.GetCurrency());
+        Assert.Equal(0, bombRequests);
+        var text = TextManager.Instance;
+        Assert.Equal(gm.iCashEarned.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), text.GOcash!.Text);
+        Assert.Equal("$" + gm.DamageScore.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), text.GOdamage!.Text);
+
+        // A second tap lands on the panel, not on the junction or the booking.
+        Script.Tap(OnScreen(button));
+        Seconds(0.3f);
+        Assert.Equal(coins + gm.iCashEarned, CurrencyManager.GetCurrency());
+        Assert.Equal(0, bombRequests);
+    }
+}
