@@ -31,9 +31,8 @@ public sealed unsafe class MeshPass : IDisposable
         public float Nearest;
     }
 
-    // Everything about a material that the shader cannot take per copy.
-    readonly record struct Key(EngineMesh Mesh, Snarlup.Engine.Texture2D? Texture, Snarlup.Engine.BlendMode Blend,
-        bool Unlit, bool DoubleSided, Vector2 Offset, Vector2 Scale);
+    // Everything about an opaque material that the shader cannot take per copy.
+    readonly record struct Key(EngineMesh Mesh, Snarlup.Engine.Texture2D? Texture, bool Unlit, bool DoubleSided, Vector2 Offset, Vector2 Scale);
 
     readonly LitShader plain, textured, cutout;
     readonly MeshCache meshes;
@@ -82,7 +81,7 @@ public sealed unsafe class MeshPass : IDisposable
                 blended.Add((distance, r));
                 continue;
             }
-            var key = new Key(mesh, mat.MainTexture, mat.BlendMode, mat.Unlit, mat.DoubleSided, mat.TextureOffset, mat.TextureScale);
+            var key = new Key(mesh, mat.MainTexture, mat.Unlit, mat.DoubleSided, mat.TextureOffset, mat.TextureScale);
             if (!batches.TryGetValue(key, out var b)) batches[key] = b = new Batch { Mesh = mesh };
             if (b.Frame != pass) { b.Frame = pass; b.Count = 0; b.Nearest = distance; b.Material = mat; active.Add(b); }
             else if (distance < b.Nearest) b.Nearest = distance;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
+using static Snarlup.Game.Content.Scenes.JunctionHud;
 
 namespace Snarlup.Game.Content.Scenes;
 
@@ -100,21 +101,5 @@ public static class CrashDisplay
         s.Color = colour;
         s.CornerRadius = 18f;
         return s;
-    }
-
-    static TextSprite Text(GameObject parent, string name, Vector3 local, string text, float size)
-    {
-        var t = Child(parent, name, local).AddComponent<TextSprite>();
-        t.Text = text;
-        t.CharacterSize = size;
-        return t;
-    }
-
-    static GameObject Child(GameObject parent, string name, Vector3 local)
-    {
-        var go = new GameObject(name) { Layer = ContentLayers.UI };
-        go.Transform.SetParent(parent.Transform, false);
-        go.Transform.LocalPosition = local;
-        return go;
     }
 }

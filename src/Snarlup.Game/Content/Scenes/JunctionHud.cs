@@ -162,7 +162,7 @@ public static class JunctionHud
         banner.backing = back;
     }
 
-    static TextSprite Text(GameObject parent, string name, Vector3 local, string text, float size)
+    internal static TextSprite Text(GameObject parent, string name, Vector3 local, string text, float size)
     {
         var t = Child(parent, name, local).AddComponent<TextSprite>();
         t.Text = text;
@@ -170,7 +170,8 @@ public static class JunctionHud
         return t;
     }
 
-    static GameObject Child(GameObject parent, string name, Vector3 local)
+    /// <summary>A HUD object on the UI layer under <paramref name="parent"/>.</summary>
+    internal static GameObject Child(GameObject parent, string name, Vector3 local)
     {
         var go = new GameObject(name) { Layer = ContentLayers.UI };
         go.Transform.SetParent(parent.Transform, false);
