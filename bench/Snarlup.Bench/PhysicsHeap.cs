@@ -135,7 +135,7 @@ public static class PhysicsHeap
                 awakeEngine = host.Objects.Count(o => o.GetComponent<Rigidbody>() is { IsSleeping: false });
             }
             double bareSeconds = BestSum(bare), engineSeconds = BestSum(engine);
-            Console.WriteLine(multiThread ? "  Jitter's thread pool at 100 awake bodies and over (the engine's setting):" : "  single-threaded throughout:");
+            Console.WriteLine(multiThread ? "  Jitter's thread pool at 100 awake bodies and over:" : "  single-threaded throughout (the engine's setting):");
             Console.WriteLine($"    bare Jitter2: {steps / bareSeconds,6:F0} steps/s ({bareSeconds / steps * 1000:F3} ms a step), {awakeBare} bodies awake at the end");
             Console.WriteLine($"    engine host:  {steps / engineSeconds,6:F0} steps/s ({engineSeconds / steps * 1000:F3} ms a frame of one step), {awakeEngine} awake at the end");
             Console.WriteLine($"    ratio (engine time / bare time): {engineSeconds / bareSeconds:F3} (limit 1.2)");

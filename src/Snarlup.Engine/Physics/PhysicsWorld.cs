@@ -70,8 +70,12 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
     }
 
     internal int BodyCount => bodies.Count;
-    /// <summary>Below this many awake bodies a single thread steps faster than Jitter's pool.</summary>
-    internal int MultiThreadBodies { get; set; } = 100;
+    /// <summary>
+    /// From this many awake bodies Jitter steps on its thread pool. Off by default: even in its
+    /// deterministic mode the pool gave a different heap about one run in thirty, seeds must repeat,
+    /// and a 146-body pile-up stepped no faster on it. Benchmarks still compare the two.
+    /// </summary>
+    internal int MultiThreadBodies { get; set; } = int.MaxValue;
 
     /// <summary>Stopwatch ticks the last step spent: syncing transforms in, Jitter's step, writing transforms out, collecting contacts and triggers, delivering callbacks.</summary>
     internal readonly long[] LastStepTicks = new long[5];

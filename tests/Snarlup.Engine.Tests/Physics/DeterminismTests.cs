@@ -6,7 +6,7 @@ public sealed class DeterminismTests
 {
     /// <summary>
     /// A seeded heap of boxes and balls with a blast in the middle; returns every body's pose, bit for bit.
-    /// Over 100 awake bodies, so Jitter steps on its thread pool for part of the run.
+    /// Over 100 awake bodies, as many as a big pile-up.
     /// </summary>
     static byte[] RunScene(int seed, int frames)
     {
