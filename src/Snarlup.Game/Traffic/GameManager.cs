@@ -82,6 +82,9 @@ public sealed class GameManager : SceneSingleton<GameManager>
     internal float resetTimer;
     internal bool quitting;
     internal bool animateCamera;
+    // An alert answers the back key itself (as its first button); the press that closes it must
+    // not also leave the round, whichever of the two hears it first.
+    bool alertWasOpen;
     internal bool playAudio = true;
     internal int clipsPlayedThisFrame;
 
@@ -165,7 +168,10 @@ public sealed class GameManager : SceneSingleton<GameManager>
     protected override void OnFrame()
     {
         if (!IsRegisteredInstance) return;
-        if (Input.GetKeyDown(Key.Escape) && !quitting) BackKey();
+        bool alertOpen = AlertManager.Existing?.Current != null;
+        bool alertBusy = alertOpen || alertWasOpen;
+        alertWasOpen = alertOpen;
+        if (Input.GetKeyDown(Key.Escape) && !quitting) BackKey(alertBusy);
 
         if (gameOver)
         {
@@ -188,7 +194,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         damageScore = (int)(_damage * costPerDamage) * 10;
     }
 
-    void BackKey()
+    void BackKey(bool alertBusy)
     {
         var popups = PopupManager.Instance;
         if (popups.CurrentPopup)
@@ -196,6 +202,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
             popups.Dismiss();
             return;
         }
+        if (alertBusy) return;
         quitting = true;
         Time.TimeScale = 1f;
         GameNav.Instance.BringInLoading();

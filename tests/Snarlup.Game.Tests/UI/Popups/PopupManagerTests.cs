@@ -133,4 +133,22 @@ public class PopupManagerTests : TrafficTestBase
         Frames(10);
         Assert.Contains(SceneManager.ActiveSceneName, SceneNames.MenuScenes);
     }
+
+    [Fact]
+    public void The_back_key_that_answers_an_alert_does_not_also_leave_the_round()
+    {
+        Frames(10);
+        Popups.InstantlyDismiss();
+        AlertManager.ShowAlert("Failed to show video", "Please check your internet connection and try again", "OK");
+        Frames(1);
+        input.Key(Key.Escape);
+        Frames(2);
+        Assert.False(Dialog.Open);
+        Assert.Null(AlertManager.Instance.Current);
+        Assert.False(Manager.quitting);
+
+        input.Key(Key.Escape);
+        Frames(2);
+        Assert.True(Manager.quitting);
+    }
 }
