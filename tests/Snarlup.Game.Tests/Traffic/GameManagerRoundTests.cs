@@ -193,6 +193,41 @@ public class GameManagerRoundTests : TrafficTestBase
     }
 
     [Theory]
+    [InlineData(false, KVFlurryManager.TimerType.Gameplay)]
+    [InlineData(true, KVFlurryManager.TimerType.None)]
+    public void The_analytics_timer_times_the_play_then_the_crash_and_stops_at_the_booking(bool firstTime, KVFlurryManager.TimerType atStart)
+    {
+        var flurry = KVFlurryManager.Instance;
+        flurry.StartTimer(KVFlurryManager.TimerType.MenuToGame);
+        if (firstTime) KVPrefs.SetInt(AppController.FirstTimeKey, 0);
+        Frames(1);
+        Assert.Equal(atStart, flurry.timerType);
+        Manager.GameOver = true;
+        Frames(1);
+        Assert.Equal(KVFlurryManager.TimerType.Crashplay, flurry.timerType);
+        Manager.GameOverLogic();
+        Assert.Equal(KVFlurryManager.TimerType.None, flurry.timerType);
+    }
+
+    [Fact]
+    public void After_the_first_lesson_the_crash_display_waits_longer_to_come_in()
+    {
+        KVPrefs.SetInt(AppController.FirstTimeKey, 0);
+        var cont = new GameObject("Continue");
+        cont.SetActive(false);
+        hud.go_crash_continue = cont;
+        hud.animateDamageScoreIn = new GameObject("DamagePanel").AddComponent<AnimateUiIntoPlacedPosition>();
+        Frames(10);
+        Assert.Equal(PopupType.Tutorial_1, PopupManager.Instance.Current!.Type);
+        PopupManager.Instance.InstantlyDismiss();
+        Manager.GameOver = true;
+        Frames(60);
+        Assert.False(cont.ActiveSelf);
+        Frames(140);
+        Assert.True(cont.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(10_000_000, true)]
     [InlineData(10_000_001, false)]
