@@ -39,7 +39,21 @@ public sealed class DelayedExplosion : Behaviour
 
     protected override void OnContactEnter(Collision collision) => SetOff();
 
-    protected override void OnTriggerEnter(Collider other) => SetOff();
+    // Only something entering this object's own volume counts; the object moving into another
+    // trigger (a camera zone, say) is told too, and must not light it.
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (hit) return;
+        if (other.IsTrigger && !HasOwnTrigger()) return;
+        SetOff();
+    }
+
+    bool HasOwnTrigger()
+    {
+        foreach (var c in GetComponentsInChildren<Collider>())
+            if (c.IsTrigger) return true;
+        return false;
+    }
 
     void SetOff()
     {

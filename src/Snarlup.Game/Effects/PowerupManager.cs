@@ -113,7 +113,22 @@ public sealed class PowerupManager : SceneSingleton<PowerupManager>
         return bomb;
     }
 
-    static Vector2 CurrentTouchPosition() => Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
+    // The bomb goes under the finger that tapped, not under one already resting on the screen: the
+    // touch manager stores the touch it is handing on, and a fresh touch is the next best guess.
+    static Vector2 CurrentTouchPosition()
+    {
+        var touches = Input.Touches;
+        if (touches.Count == 0) return Input.MousePosition;
+        var handled = TouchManager.Existing?.screenCoordinatesOfTouch;
+        int began = -1;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var p = touches[i].Position;
+            if (handled is { } h && p.X == h.X && p.Y == h.Y) return p;
+            if (began < 0 && touches[i].Phase == TouchPhase.Began) began = i;
+        }
+        return touches[began < 0 ? 0 : began].Position;
+    }
 
     // Each bomb takes back its own count, so overlapping windows add up and run out one by one.
     IEnumerator EndFullDamage()

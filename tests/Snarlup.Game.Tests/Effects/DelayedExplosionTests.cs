@@ -67,6 +67,33 @@ public class DelayedExplosionTests : CollisionTestBase
     }
 
     [Fact]
+    public void Moving_into_someone_elses_trigger_is_not_a_hit()
+    {
+        // A zone volume like the cameras' own, and a loose pump on a body sliding into it.
+        var zone = GameObject.Create("Zone", new Vector3(20f, 0f, 0f), Quaternion.Identity);
+        var volume = zone.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(10f, 10f, 10f);
+        volume.IsTrigger = true;
+        var pump = Pump(Vector3.Zero);
+        var body = pump.GameObject.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(20f, 0f, 0f);
+        bool entered = false;
+        zone.AddComponent<TriggerProbe>().Entered = () => entered = true;
+
+        Host.RunUntil(() => entered, 120, Step);
+        Assert.True(entered);
+        Frames(10);
+        Assert.False(pump.IsHit);
+    }
+
+    sealed class TriggerProbe : Behaviour
+    {
+        public Action? Entered;
+        protected override void OnTriggerEnter(Collider other) => Entered?.Invoke();
+    }
+
+    [Fact]
     public void A_second_hit_changes_nothing()
     {
         var pump = Pump(Vector3.Zero);

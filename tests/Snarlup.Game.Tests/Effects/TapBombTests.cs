@@ -189,6 +189,21 @@ public class TapBombTests : CollisionTestBase
     }
 
     [Fact]
+    public void A_bomb_goes_under_the_finger_that_tapped_not_one_resting_on_the_screen()
+    {
+        Stock(2);
+        Frames(1);
+        EndRound();
+        Frames(40);
+        var resting = new Touch(0, TouchPhase.Stationary, ScreenCentre + new Vector2(200f, 0f), Vector2.Zero, 1);
+        Host.Input.SetTouches(new[] { resting, new Touch(1, TouchPhase.Began, ScreenCentre, Vector2.Zero, 1) });
+        Manager.ReceiveInput();
+
+        var bomb = Host.Objects.Single(o => o.IsAlive && o.Name == "Hit point");
+        Assert.True(Vector3.Distance(new Vector3(0f, -2f, 0f), bomb.Transform.Position) < 0.01f, bomb.Transform.Position.ToString());
+    }
+
+    [Fact]
     public void Impacts_count_in_full_for_two_seconds_after_a_bomb_and_a_tenth_after()
     {
         Stock(5);
