@@ -168,7 +168,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
     protected override void OnFrame()
     {
         if (!IsRegisteredInstance) return;
-        bool alertOpen = AlertManager.Existing?.Current != null;
+        bool alertOpen = AlertManager.Existing?.Current != null && ModalDialog.IsOpen;
         bool alertBusy = alertOpen || alertWasOpen;
         alertWasOpen = alertOpen;
         if (Input.GetKeyDown(Key.Escape) && !quitting) BackKey(alertBusy);
