@@ -29,6 +29,11 @@ public abstract class CollisionTestBase : TrafficTestBase
     // Sports cars by default: they keep the body material they were given (no random paint).
     protected VehicleController Car(string name, int lane, Vector3 position, VehicleType type = VehicleType.Sports,
         Action<VehicleController>? setup = null, int wheels = 2)
+        => Car<VehicleController>(name, lane, position, type, setup, wheels);
+
+    /// <summary>As <see cref="Car"/>, with a record of a derived kind.</summary>
+    protected T Car<T>(string name, int lane, Vector3 position, VehicleType type = VehicleType.Sports,
+        Action<T>? setup = null, int wheels = 2) where T : VehicleController, new()
     {
         var go = GameObject.Create(name, position, Quaternion.Identity);
         go.Tag = GameTags.Vehicle;
@@ -46,7 +51,7 @@ public abstract class CollisionTestBase : TrafficTestBase
             var wheel = GameObject.Create("wheel" + i, position, Quaternion.Identity, go.Transform);
             wheel.AddComponent<MeshRenderer>().Material = new Material { Name = "tyre" };
         }
-        var v = go.AddComponent<VehicleController>();
+        var v = go.AddComponent<T>();
         v.type = type;
         v.laneIndex = lane;
         v.materialDestroyed = Burnt;

@@ -66,4 +66,42 @@ public class PhysicsCrashTests : CollisionTestBase
         Assert.True(runner.Damage > 1f, $"runner damage {runner.Damage}");
         Assert.Equal(runner.Damage, Manager.damage, 3);
     }
+    // Records what the round looked like when the crash hook ran.
+    sealed class HookRecorder : VehicleController
+    {
+        public readonly List<(GameObject other, bool gameOver, bool alarmStarted, bool crashed)> hits = new();
+
+        public override void Hit(Collision collision)
+            => hits.Add((collision.GameObject, GameManager.Instance.GameOver, alarmStartTime > 0, Crashed));
+    }
+
+    [Theory]
+    [InlineData(1, 0, true)]
+    [InlineData(2, 2, false)]
+    public void The_crash_hook_runs_last_with_the_real_contact_and_only_for_counted_crashes(int leftLane, int rightLane, bool counted)
+    {
+        var left = Car<HookRecorder>("Left", leftLane, new Vector3(-6, 0, 0));
+        var right = Car<HookRecorder>("Right", rightLane, new Vector3(6, 0, 0));
+        Frames(1);
+        left.body!.Velocity = new Vector3(15f, 0, 0);
+        right.body!.Velocity = new Vector3(-15f, 0, 0);
+        Frames(60);
+
+        Assert.Equal(counted, Manager.GameOver);
+        if (!counted)
+        {
+            Assert.Empty(left.hits);
+            Assert.Empty(right.hits);
+            return;
+        }
+        foreach (var (me, them) in new[] { (left, right), (right, left) })
+        {
+            Assert.NotEmpty(me.hits);
+            Assert.All(me.hits, h =>
+            {
+                Assert.Same(them.GameObject, h.other);
+                Assert.True(h.gameOver && h.alarmStarted && h.crashed);
+            });
+        }
+    }
 }
