@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Missions;
 
 namespace Snarlup.Game.Tests.Traffic;
 
@@ -240,6 +241,25 @@ public class LaneControllerTests : TrafficTestBase
         Assert.Equal(0, Manager.iCashEarned);
     }
 
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0f)]
+    public void A_pass_counts_towards_the_missions_only_from_a_player_lane(bool player, float progress)
+    {
+        // "Smooth" (pass cars) in the first slot.
+        KVPrefs.SetInt("MissionsStartedBool", 1);
+        KVPrefs.SetInt("ActiveMissionIndex1", Array.FindIndex(MissionData.Data, m => m.Name == "Smooth"));
+        KVPrefs.SetInt("ActiveMissionIndex2", 1);
+        KVPrefs.SetInt("ActiveMissionIndex3", 2);
+        MissionSystem.Initialize();
+        var lane = Lane(player ? 1 : 0, player, setup: NoAutoSpawn);
+        Go();
+        var v = Spawn(lane);
+        FramesUntil(() => v.survived);
+        Frames(5);
+        Assert.Equal(progress, MissionSystem.GetMissionProgress(0));
+    }
+
     [Fact]
     public void A_vehicle_far_past_the_lane_end_is_removed_and_destroyed()
     {
@@ -271,8 +291,11 @@ public class LaneControllerTests : TrafficTestBase
     {
         var lane = Lane(1, true, setup: NoAutoSpawn);
         Frames(1);
+        GameNav.Instance.BringInTip();
         Spawn(lane);
+        Assert.True(GameNav.Instance.TipActive);
         Assert.False(lane.SpawnVehicle());
+        Assert.False(GameNav.Instance.TipActive);
         Assert.True(Manager.TrafficJam);
         Assert.True(Manager.GameOver);
         Assert.Equal("jam", Manager.lastHeard?.Name);
