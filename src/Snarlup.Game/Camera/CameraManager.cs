@@ -144,8 +144,10 @@ public sealed class CameraManager : SingletonBase<CameraManager>
                     var target = aiming.Target;
                     if (target != null && target.IsAlive)
                     {
+                        // The target's weight goes with its own position, not the tank's; otherwise the
+                        // centre overshoots both and the camera looks at empty road.
                         sum += target.Transform.Position * 150f;
-                        w += 150f;
+                        total += 150f;
                     }
                 }
             }

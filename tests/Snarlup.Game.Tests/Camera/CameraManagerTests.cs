@@ -69,11 +69,20 @@ public sealed class CameraManagerTests : CameraTestBase
 
         turret.aiming = true;
         CM.UpdateAverageCollisionLocation();
-        // The tank weighs 0.25 + 200 + 150 and the target's 150 goes into the sum only.
-        Assert.Equal(3502.5f / 350.5f, MarkerAt.X, 3);
+        // The tank weighs 0.25 + 200 at its own place and its target 150 at the target's.
+        Assert.Equal(2002.5f / 350.5f, MarkerAt.X, 3);
         Assert.Equal(6000f / 350.5f, MarkerAt.Z, 3);
-        Assert.Equal((0.5f + 700.5f + 300f) / 350.5f, MarkerAt.Y, 3);
+        // Everything stands at height 2, so a true weighted centre does too.
+        Assert.Equal(2f, MarkerAt.Y, 3);
         Assert.True(CM.somethingToSee);
+
+        // Away from the origin the centre still falls between the tank and what it aims at.
+        tank.Transform.Position = new Vector3(60f, 2f, 10f);
+        turret.target.Transform.Position = new Vector3(30f, 2f, 10f);
+        CM.UpdateAverageCollisionLocation();
+        Assert.Equal((60f * 200.25f + 30f * 150f) / 350.5f, MarkerAt.X, 3);
+        Assert.InRange(MarkerAt.X, 30f, 60f);
+        tank.Transform.Position = new Vector3(10f, 2f, 0f);
 
         GameObject.Destroy(turret.target);
         Frames(1);
