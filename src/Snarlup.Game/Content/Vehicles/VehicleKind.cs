@@ -23,5 +23,7 @@ internal sealed record VehicleKind(VehicleType Type, Func<ModelKit> Build, Vecto
     public int MaxPoints { get; init; } = 100;
     public int MinPoints { get; init; } = 10;
     public int PlayValue { get; init; } = 38;
+    /// <summary>Sound-bank name of the vehicle's own tune, if it plays one.</summary>
+    public string? Music { get; init; }
     public string TemplateName => VehicleTemplates.Prefix + Type;
 }

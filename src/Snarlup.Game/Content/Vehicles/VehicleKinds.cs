@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Content.Sounds;
 using P = Snarlup.Game.Content.Vehicles.VehiclePalette;
 
 namespace Snarlup.Game.Content.Vehicles;
@@ -37,7 +38,7 @@ internal static class VehicleKinds
         new(VehicleType.ThreeWheeler, SmallModels.ThreeWheeler, S(5.0f, 4.4f, 9.6f), -1.4f) { Mass = 2.5f, Paint = P.PaleBlue },
         new(VehicleType.Micro, CarModels.Micro, S(5.0f, 4.55f, 9.0f), -2.0f) { Mass = 2.5f, Textured = true },
         new(VehicleType.Taxi, CarModels.Taxi, S(5.6f, 5.35f, 12.5f)) { Mass = 4.5f, Paint = P.CabBlack },
-        new(VehicleType.HippieVan, VanModels.HippieVan, S(5.8f, 5.65f, 12.5f)) { Mass = 5f },
+        new(VehicleType.HippieVan, VanModels.HippieVan, S(5.8f, 5.65f, 12.5f)) { Mass = 5f, Music = SoundNames.HippieVanTune },
         new(VehicleType.WhiteVan, VanModels.WhiteVan, S(6.0f, 6.75f, 14f)) { Mass = 6f, Paint = VanColours[0], Colours = VanColours },
         new(VehicleType.Luxury, CarModels.Luxury, S(5.9f, 4.45f, 14.5f))
         {
@@ -65,7 +66,7 @@ internal static class VehicleKinds
         new(VehicleType.Digger, SpecialModels.Digger, S(7.0f, 8.5f, 17.8f), -0.6f) { Acceleration = VehicleController.AccelerationType.Tractor_Tank, Mass = 14f, MaxPoints = 125, MinPoints = 12 },
         new(VehicleType.FireworksTruck, SpecialModels.FireworksTruck, S(6.5f, 8.0f, 18f)) { Acceleration = VehicleController.AccelerationType.Heavy, Mass = 12f, MaxPoints = 125, MinPoints = 12 },
         new(VehicleType.JetCar, SpecialModels.JetCar, S(6.2f, 4.0f, 17.5f)) { Acceleration = VehicleController.AccelerationType.Jet, Mass = 5f, Paint = Color.Hex("#2F5BEA") },
-        new(VehicleType.IceCreamVan, ServiceModels.IceCreamVan, S(6.0f, 12.0f, 14f)) { Mass = 6f },
+        new(VehicleType.IceCreamVan, ServiceModels.IceCreamVan, S(6.0f, 12.0f, 14f)) { Mass = 6f, Music = SoundNames.IceCreamVanTune },
         new(VehicleType.CementMixer, SpecialModels.CementMixer, S(6.5f, 8.4f, 19f)) { Acceleration = VehicleController.AccelerationType.Heavy, Mass = 18f, MaxPoints = 150, MinPoints = 15, PlayValue = 50 },
         new(VehicleType.YellowCab, CarModels.YellowCab, S(5.9f, 4.5f, 14f)) { Mass = 4.5f, Paint = P.CabYellow },
         new(VehicleType.Beetle, CarModels.Beetle, S(5.5f, 4.65f, 11.5f))
@@ -76,7 +77,7 @@ internal static class VehicleKinds
         new(VehicleType.AdTruck, HeavyModels.AdTruck, S(6.5f, 11.0f, 18f)) { Acceleration = VehicleController.AccelerationType.Heavy, Mass = 12f, MaxPoints = 125, MinPoints = 12 },
         new(VehicleType.BigRig, SpecialModels.BigRig, S(7.0f, 12.0f, 34f)) { Acceleration = VehicleController.AccelerationType.Heavy, Mass = 24f, MaxPoints = 200, MinPoints = 20, PlayValue = 50 },
         new(VehicleType.GeneralLee, CarModels.GeneralLee, S(5.9f, 4.2f, 14.5f)) { Mass = 4.5f, Acceleration = VehicleController.AccelerationType.Sports, Paint = P.Orange },
-        new(VehicleType.HotDogVan, VanModels.HotDogVan, S(6.0f, 8.0f, 13.5f)) { Mass = 6f },
+        new(VehicleType.HotDogVan, VanModels.HotDogVan, S(6.0f, 8.0f, 13.5f)) { Mass = 6f, Music = SoundNames.HotDogVanTune },
         new(VehicleType.Hummer, CarModels.Hummer, S(7.0f, 5.5f, 13.5f)) { Mass = 8f, Paint = Color.Hex("#E8B923") },
         new(VehicleType.LimoDark, CarModels.LimoDark, S(6.3f, 4.9f, 20f)) { Mass = 9f, Paint = Color.Hex("#14161B"), MaxPoints = 150, MinPoints = 15 },
         new(VehicleType.DogVan, VanModels.DogVan, S(6.0f, 8.8f, 13.5f)) { Mass = 6f },

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Content.Sounds;
 
 namespace Snarlup.Game.Content.Vehicles;
 
@@ -35,7 +36,10 @@ public static class VehicleTemplates
         foreach (var kind in VehicleKinds.All)
         {
             var k = kind;
-            var template = host.Templates.Register(k.TemplateName, root => Build(root, k, assets));
+            // The bank is registered first; a host without it (a test's) builds silent vehicles.
+            string? tunePath = k.Music == null ? null : SoundBank.ResourcePrefix + k.Music;
+            var tune = tunePath != null && host.Resources.Contains(tunePath) ? host.Resources.Load<AudioClip>(tunePath) : null;
+            var template = host.Templates.Register(k.TemplateName, root => Build(root, k, assets, tune));
             host.Resources.Register(k.TemplateName, template);
             byType[k.Type] = template;
         }
@@ -44,7 +48,7 @@ public static class VehicleTemplates
         return set;
     }
 
-    static void Build(GameObject root, VehicleKind kind, VehicleAssets assets)
+    static void Build(GameObject root, VehicleKind kind, VehicleAssets assets, AudioClip? tune)
     {
         var model = assets.Model(kind);
         root.Tag = GameTags.Vehicle;
@@ -109,6 +113,7 @@ public static class VehicleTemplates
         vc.maxPoints = kind.MaxPoints;
         vc.minPoints = kind.MinPoints;
         vc.playValue = kind.PlayValue;
+        vc.customMusic = tune;
         vc.explosionType = kind.Mass >= 10f ? VehicleController.ExplosionType.Large : VehicleController.ExplosionType.Small;
     }
 

@@ -65,6 +65,19 @@ public class TraditionalJunctionTests : GameTestBase, IClassFixture<JunctionSoun
         Assert.True(across > JunctionLayout.RoadHalfWidth + 14f, $"lane {index} scores {across} past the centre");
     }
 
+    [Theory]
+    [InlineData(VehicleType.IceCreamVan, "IceCreamVanTune")]
+    [InlineData(VehicleType.HippieVan, "HippieVanTune")]
+    [InlineData(VehicleType.HotDogVan, "HotDogVanTune")]
+    [InlineData(VehicleType.Hatchback, null)]
+    public void The_music_vans_carry_their_own_tune_from_the_bank(VehicleType kind, string? tune)
+    {
+        Load();
+        var record = Resources.Template("Vehicles/" + kind)!.Get<VehicleController>()!;
+        if (tune == null) Assert.Null(record.customMusic);
+        else Assert.Same(sounds.Bank.Clip(tune), record.customMusic);
+    }
+
     [Fact]
     public void Every_light_is_a_round_light_with_textures_and_lit_lenses_and_starts_at_stop()
     {
