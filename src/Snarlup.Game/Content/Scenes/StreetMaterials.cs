@@ -26,6 +26,8 @@ public sealed class StreetMaterials
     public Material LampPanel { get; }
     public Texture2D LampGoTexture { get; }
     public Texture2D LampStopTexture { get; }
+    /// <summary>The lettered bands of the phone box and the police box.</summary>
+    public Material KioskSigns { get; }
 
     public StreetMaterials()
     {
@@ -40,6 +42,7 @@ public sealed class StreetMaterials
         GlowStop = new Material(LondonPalette.LightStop.WithAlpha(0.55f), "Glow stop") { Unlit = true, BlendMode = BlendMode.Additive, DoubleSided = true };
         LampGoTexture = SceneryTextures.LampPanel(TrafficLight.State.go);
         LampStopTexture = SceneryTextures.LampPanel(TrafficLight.State.stop);
+        KioskSigns = new Material(Color.White, "Kiosk signs") { MainTexture = SignLettering.Build() };
         LampPanel = new Material(Color.White, "Lamp panel") { MainTexture = LampStopTexture, Unlit = true, DoubleSided = true };
     }
 

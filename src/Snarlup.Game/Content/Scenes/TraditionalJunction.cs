@@ -43,11 +43,12 @@ public static class TraditionalJunction
             float side = RoadHalfWidth + KerbWidth + 1.5f;
             var near = -direction * StopLine + left * side + new Vector3(0f, KerbHeight, 0f);
             var far = direction * (StopLine + 2f) + left * side + new Vector3(0f, KerbHeight, 0f);
-            lights.Add(TrafficLightHeads.Build($"Signal {Compass(direction)} primary", near, -direction, m, batch, lightsRoot.Transform));
-            lights.Add(TrafficLightHeads.Build($"Signal {Compass(direction)} secondary", far, -direction, m, batch, lightsRoot.Transform));
+            lights.Add(TrafficLightHeads.Build($"Signal {Compass(direction)} primary", near, -direction, m, lightsRoot.Transform));
+            lights.Add(TrafficLightHeads.Build($"Signal {Compass(direction)} secondary", far, -direction, m, lightsRoot.Transform));
         }
 
         batch.Emit(scenery.Transform, ContentLayers.Ground);
+        StreetFurniture.PlaceKnockables(new GameObject("Street objects").Transform, m);
 
         var lanesRoot = new GameObject("Lanes");
         var lanes = JunctionLanes.Build(lanesRoot.Transform);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Missions;
 
 namespace Snarlup.Game.Content.Scenes;
 
@@ -18,29 +19,25 @@ public static class TrafficLightHeads
     // Lens centres above the head's centre: red at the top, green at the bottom.
     const float StopLensY = 1.65f, GoLensY = -1.65f;
 
-    /// <summary>Builds one signal standing at <paramref name="foot"/> and facing <paramref name="facing"/>.</summary>
-    public static TrafficLight Build(string name, Vector3 foot, Vector3 facing, StreetMaterials m, SceneryBatch batch, Transform parent)
+    /// <summary>Mass of a pole with its head, against a hatchback's 4: a car at speed takes it down.</summary>
+    public const float Mass = 1.1f;
+    // The head's centre above the foot.
+    const float HeadCentreY = PoleHeight + HeadHeight * 0.5f - 1f;
+
+    /// <summary>
+    /// Builds one signal standing at <paramref name="foot"/> and facing <paramref name="facing"/>: the
+    /// pole is an object of its own, held up until a vehicle knocks it over, with the head on it.
+    /// </summary>
+    public static TrafficLight Build(string name, Vector3 foot, Vector3 facing, StreetMaterials m, Transform parent)
     {
-        var rotation = Mathf.LookRotation(facing);
-        var headCentre = foot + new Vector3(0f, PoleHeight + HeadHeight * 0.5f - 1f, 0f);
+        var pole = KnockableFurniture.Held(name, parent, foot, facing, MissionCollider.Type.TrafficLights, Mass, new Vector3(0.9f, PoleHeight, 0.9f));
+        KnockableFurniture.Look(pole, poleMesh.Value, m.Painted);
 
-        // The pole, the head's body and its backboard are plain painted scenery.
-        var paint = batch.For(m.Painted);
-        paint.AddCylinder(foot + new Vector3(0f, PoleHeight * 0.5f, 0f), 0.35f, PoleHeight, 8, null, LondonPalette.StreetBlack);
-        paint.AddBox(foot + new Vector3(0f, 0.6f, 0f), new Vector3(1.1f, 1.2f, 1.1f), rotation, LondonPalette.StreetBlack);
-        paint.AddBox(headCentre, new Vector3(HeadWidth, HeadHeight, HeadDepth), rotation, Color.Hex("#1A1A1A"));
-        paint.AddBox(headCentre, new Vector3(HeadWidth + 1.6f, HeadHeight + 1.4f, 0.2f), rotation, LondonPalette.WindowFrame);
-        paint.AddBox(headCentre, new Vector3(HeadWidth + 1.1f, HeadHeight + 0.9f, 0.3f), rotation, Color.Hex("#141414"));
-        foreach (float y in new[] { StopLensY, 0f, GoLensY })
-            foreach (float side in new[] { -1f, 1f })
-                paint.AddBox(headCentre + Vector3.Transform(new Vector3(0f, y + LensRadius + 0.15f, side * (HeadDepth * 0.5f + 0.35f)), rotation),
-                    new Vector3(LensRadius * 2.3f, 0.2f, 0.7f), rotation, Color.Hex("#121212"));
-        batch.Solid(name + " pole", foot + new Vector3(0f, PoleHeight * 0.5f, 0f), new Vector3(0.9f, PoleHeight, 0.9f));
-
-        var head = new GameObject(name);
-        head.Transform.SetParent(parent, false);
-        head.Transform.Position = headCentre;
-        head.Transform.Rotation = rotation;
+        var head = new GameObject(name + " head");
+        head.Transform.SetParent(pole.Transform, false);
+        head.Transform.LocalPosition = new Vector3(0f, HeadCentreY, 0f);
+        // The backboard's volume, so the head catches what flies past and the whole unit falls as one.
+        head.AddComponent<BoxCollider>().Size = new Vector3(HeadWidth + 1.6f, HeadHeight + 1.4f, HeadDepth);
 
         var panel = Child(head, "Lamp panel", LampPanelMesh(), m.LampPanel);
         var goLens = Child(head, "Go lens", LensMesh(GoLensY), m.LensGo);
@@ -73,7 +70,26 @@ public static class TrafficLightHeads
         return r;
     }
 
-    // The meshes are the same for every head, so they are made once and drawn instanced.
+    // The meshes are the same for every signal, so they are made once and drawn instanced.
+    static readonly Lazy<Mesh> poleMesh = new(BuildPole);
+
+    // The pole, its foot, the head's body, backboard and lens hoods, in the pole's own axes.
+    static Mesh BuildPole()
+    {
+        var b = new MeshBuilder();
+        var headCentre = new Vector3(0f, HeadCentreY, 0f);
+        b.AddCylinder(new Vector3(0f, PoleHeight * 0.5f, 0f), 0.35f, PoleHeight, 8, null, LondonPalette.StreetBlack);
+        b.AddBox(new Vector3(0f, 0.6f, 0f), new Vector3(1.1f, 1.2f, 1.1f), null, LondonPalette.StreetBlack);
+        b.AddBox(headCentre, new Vector3(HeadWidth, HeadHeight, HeadDepth), null, Color.Hex("#1A1A1A"));
+        b.AddBox(headCentre, new Vector3(HeadWidth + 1.6f, HeadHeight + 1.4f, 0.2f), null, LondonPalette.WindowFrame);
+        b.AddBox(headCentre, new Vector3(HeadWidth + 1.1f, HeadHeight + 0.9f, 0.3f), null, Color.Hex("#141414"));
+        foreach (float y in new[] { StopLensY, 0f, GoLensY })
+            foreach (float side in new[] { -1f, 1f })
+                b.AddBox(headCentre + new Vector3(0f, y + LensRadius + 0.15f, side * (HeadDepth * 0.5f + 0.35f)),
+                    new Vector3(LensRadius * 2.3f, 0.2f, 0.7f), null, Color.Hex("#121212"));
+        return b.Build("Signal pole");
+    }
+
     static readonly Lazy<Mesh> panelMesh = new(() =>
     {
         var b = new MeshBuilder();
