@@ -6,12 +6,12 @@ namespace Snarlup.Engine;
 /// The engine's alert dialog: a title, a message and one or more buttons on a rounded navy
 /// panel over a dimmed screen, drawn by its own camera in front of everything. While it is open
 /// it holds an input block; it reads the mouse and touches itself (Escape presses the first
-/// button, Enter the last) and calls back with the pressed button's index and title. A dialog
+/// button unless the scene routes the back key itself, Enter the last) and calls back with the pressed button's index and title. A dialog
 /// asked for while one is open waits its turn. It lives across scene loads.
 /// </summary>
 public sealed class ModalDialog : Behaviour
 {
-    sealed record Request(string Title, string Message, string[] Buttons, Action<int, string>? OnPressed);
+    sealed record Request(string Title, string Message, string[] Buttons, Action<int, string>? OnPressed, bool AnswersEscape);
 
     // Far from every scene, so only the dialog's own camera ever sees it.
     static readonly Vector3 Station = new(200000f, 200000f, 0f);
@@ -37,14 +37,17 @@ public sealed class ModalDialog : Behaviour
     /// <summary>Dialogs asked for while this one is open.</summary>
     public int Waiting => waiting.Count;
 
-    /// <summary>Opens a dialog (or queues it behind the open one). No buttons gives a single "OK".</summary>
-    public static ModalDialog? Show(string title, string message, string[]? buttonTitles, Action<int, string>? onPressed)
+    /// <summary>
+    /// Opens a dialog (or queues it behind the open one). No buttons gives a single "OK". A dialog
+    /// that does not answer Escape leaves the back key to the scene, so one press acts once.
+    /// </summary>
+    public static ModalDialog? Show(string title, string message, string[]? buttonTitles, Action<int, string>? onPressed, bool answersEscape = true)
     {
         var host = GameHost.Current;
         if (host == null) { Log.Warning("No running host for a dialog"); return null; }
         var titles = buttonTitles is { Length: > 0 } ? (string[])buttonTitles.Clone() : new[] { "OK" };
         var dialog = For(host);
-        dialog.Enqueue(new Request(title ?? "", message ?? "", titles, onPressed));
+        dialog.Enqueue(new Request(title ?? "", message ?? "", titles, onPressed, answersEscape));
         return dialog;
     }
 
@@ -117,7 +120,7 @@ public sealed class ModalDialog : Behaviour
     {
         if (current == null || Time.FrameCount == openedFrame) return;
         var input = GameObject.Host!.Input;
-        if (input.GetKeyDown(Key.Escape)) { Press(0); return; }
+        if (current.AnswersEscape && input.GetKeyDown(Key.Escape)) { Press(0); return; }
         if (input.GetKeyDown(Key.Enter)) { Press(current.Buttons.Length - 1); return; }
         var cam = DialogCamera;
         if (cam == null) return;

@@ -81,6 +81,17 @@ public sealed class ModalDialogTests : UiFixture
         Host.RunFrames(2, Dt);
 
         Assert.Equal(new[] { (0, "No"), (1, "Yes") }, answers);
+
+        // One that leaves the back key to the scene ignores Escape but still takes Enter.
+        ModalDialog.Show("Lesson", "Read me", new[] { "NEXT" }, Answer, answersEscape: false);
+        Host.RunFrame(Dt);
+        Input.Key(Key.Escape);
+        Host.RunFrames(2, Dt);
+        Assert.True(ModalDialog.IsOpen);
+        Input.Key(Key.Enter);
+        Host.RunFrames(2, Dt);
+        Assert.Equal((0, "NEXT"), answers[^1]);
+        Assert.False(ModalDialog.IsOpen);
     }
 
     [Fact]

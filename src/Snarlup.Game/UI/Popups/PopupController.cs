@@ -34,7 +34,9 @@ public sealed class PopupController : Behaviour
             ? mainImageText + "\n\n" + halfDescription
             : mainImageText + halfDescription;
         shownTitle = title;
-        dialog = ModalDialog.Show(title, message, new[] { label }, (_, _) => { dialog = null; RightButtonLogic(); });
+        // The back key reaches popups through the scene's own handler (which dismisses), so the
+        // dialog must not also answer it as the right button.
+        dialog = ModalDialog.Show(title, message, new[] { label }, (_, _) => { dialog = null; RightButtonLogic(); }, answersEscape: false);
     }
 
     public void RightButtonLogic()

@@ -122,6 +122,29 @@ public class PopupManagerTests : TrafficTestBase
     }
 
     [Fact]
+    public void The_back_key_on_a_lesson_dismisses_it_once_even_when_the_dialog_hears_it_first()
+    {
+        // A later round: the dialog outlives the first round's manager, so it runs before the new one.
+        Frames(10);
+        Popups.InstantlyDismiss();
+        GameObject.Destroy(Manager.GameObject);
+        Frames(1);
+        var again = new GameObject("GameManager").AddComponent<GameManager>();
+        Frames(10);
+        Assert.Equal(PopupType.Tutorial_1, Popups.Current!.Type);
+        Dialog.Press(0);
+        Assert.Equal(PopupType.Tutorial_2, Popups.Current!.Type);
+
+        input.Key(Key.Escape);
+        Frames(2);
+        // Dismissed as the back key dismisses, not also answered as the lesson's button.
+        Assert.False(Dialog.Open);
+        Assert.False(GameNav.Instance.TipActive);
+        Assert.Equal(1, KVPrefs.GetInt(AppController.FirstTimeKey));
+        Assert.False(again.quitting);
+    }
+
+    [Fact]
     public void The_back_key_without_a_popup_pays_out_and_leaves_for_the_main_menu_once()
     {
         Frames(10);
