@@ -9,9 +9,6 @@ namespace Snarlup.Game;
 // and ending in an explosion that leaves a burnt-out wreck.
 public partial class VehicleController
 {
-    /// <summary>Seconds after a jam during which contacts are not handled at all.</summary>
-    public const float JAM_GRACE = 1f;
-
     // The contact points of the contact being handled; kept, so a pile-up allocates nothing.
     readonly List<Vector3> contactPoints = new();
 
