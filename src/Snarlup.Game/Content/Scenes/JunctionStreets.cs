@@ -15,9 +15,10 @@ public static class JunctionStreets
 
     public static void Build(SceneryBatch batch, StreetMaterials m)
     {
-        Roads(batch.For(m.Asphalt));
+        var asphalt = batch.For(m.Asphalt);
+        Roads(asphalt);
         var paint = batch.For(m.Painted);
-        Corners(paint);
+        Corners(paint, asphalt);
         Markings(paint);
         Solids(batch);
     }
@@ -31,21 +32,27 @@ public static class JunctionStreets
         FlatShapes.Rect(b, -h, -Reach, h, -h, y, Color.White, StreetMaterials.Tiled(2f * h, Reach - h, tile));
     }
 
-    static void Corners(MeshBuilder b)
+    static void Corners(MeshBuilder b, MeshBuilder asphalt)
     {
         float e = RoadHalfWidth, k = KerbWidth, top = KerbHeight;
         foreach (var (sx, sz) in Quadrants)
         {
             float far = Reach;
+            bool layBy = LayBys.Cuts(sx, sz);
             // pavement slab from the kerb to the reach, and the kerb stones along both roads
-            Slab(b, sx, sz, e + k, e + k, far, far, top, LondonPalette.Pavement);
-            Slab(b, sx, sz, e, e, e + k, far, top, LondonPalette.Kerb);
-            Slab(b, sx, sz, e + k, e, far, e + k, top, LondonPalette.Kerb);
+            if (layBy) LayBys.Corner(b, asphalt, sx, sz, far);
+            else
+            {
+                Slab(b, sx, sz, e + k, e + k, far, far, top, LondonPalette.Pavement);
+                Slab(b, sx, sz, e, e, e + k, far, top, LondonPalette.Kerb);
+                Slab(b, sx, sz, e + k, e, far, e + k, top, LondonPalette.Kerb);
+            }
             // paving joints close to the junction, where they can be seen
             var joint = LondonPalette.Pavement * 0.9f;
             for (float s = e + k + 4f; s < 150f; s += 4f)
             {
-                Line(b, sx, sz, new Vector2(s, e + k), new Vector2(s, BuildingLine), 0.15f, top + 0.01f, joint);
+                float from = e + k + (layBy && s > LayBys.Start && s < LayBys.End ? LayBys.Depth : 0f);
+                Line(b, sx, sz, new Vector2(s, from), new Vector2(s, BuildingLine), 0.15f, top + 0.01f, joint);
                 Line(b, sx, sz, new Vector2(e + k, s), new Vector2(BuildingLine, s), 0.15f, top + 0.01f, joint);
             }
             Line(b, sx, sz, new Vector2(e + k, e + k + 4f), new Vector2(BuildingLine, e + k + 4f), 0.15f, top + 0.01f, joint);
@@ -83,8 +90,15 @@ public static class JunctionStreets
             {
                 float o = h - 0.7f - line * 0.65f;
                 Line(b, sx, sz, new Vector2(o, h + 1.5f), new Vector2(o, Reach), 0.3f, y, yellow);
-                Line(b, sx, sz, new Vector2(h + 1.5f, o), new Vector2(Reach, o), 0.3f, y, yellow);
+                // a lay-by's bays are for parking: the yellow lines stop either side of it
+                if (LayBys.Cuts(sx, sz))
+                {
+                    Line(b, sx, sz, new Vector2(h + 1.5f, o), new Vector2(LayBys.Start, o), 0.3f, y, yellow);
+                    Line(b, sx, sz, new Vector2(LayBys.End, o), new Vector2(Reach, o), 0.3f, y, yellow);
+                }
+                else Line(b, sx, sz, new Vector2(h + 1.5f, o), new Vector2(Reach, o), 0.3f, y, yellow);
             }
+        foreach (var (sx, sz) in LayBys.Corners) LayBys.Markings(b, sx, sz);
 
         // the yellow box: an outline and a criss-cross of diagonals
         float box = h - 0.4f;
@@ -109,7 +123,8 @@ public static class JunctionStreets
         batch.Solid("Ground", new Vector3(0f, -1f, 0f), new Vector3(2f * Reach, 2f, 2f * Reach), tag: GameTags.Ground);
         float e = RoadHalfWidth, span = Reach - e;
         foreach (var (sx, sz) in Quadrants)
-            batch.Solid("Pavement", new Vector3(sx * (e + span * 0.5f), KerbHeight * 0.5f, sz * (e + span * 0.5f)),
+            if (LayBys.Cuts(sx, sz)) LayBys.Solids(batch, sx, sz, Reach);
+            else batch.Solid("Pavement", new Vector3(sx * (e + span * 0.5f), KerbHeight * 0.5f, sz * (e + span * 0.5f)),
                 new Vector3(span, KerbHeight, span), tag: GameTags.Ground);
     }
 

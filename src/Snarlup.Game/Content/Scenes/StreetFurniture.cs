@@ -16,7 +16,7 @@ public static class StreetFurniture
     public static readonly Vector3[] PostBoxFeet =
     {
         new(RoadHalfWidth + KerbWidth + 2.2f, KerbHeight, -StopLine - 12f),
-        new(-RoadHalfWidth - KerbWidth - 4.5f, KerbHeight, StopLine + 15f),
+        new(StopLine + 12f, KerbHeight, -RoadHalfWidth - KerbWidth - 3.6f),
     };
 
     /// <summary>Makes the phone box, the police box and the pillar boxes under <paramref name="parent"/>.</summary>
@@ -25,7 +25,7 @@ public static class StreetFurniture
         KnockableFurniture.PhoneBox(parent, PhoneBoxFoot, Vector3.UnitX, m);
         KnockableFurniture.PoliceBox(parent, PoliceBoxFoot, -Vector3.UnitX, m);
         KnockableFurniture.PostBox(parent, PostBoxFeet[0], -Vector3.UnitX, m);
-        KnockableFurniture.PostBox(parent, PostBoxFeet[1], Vector3.UnitX, m);
+        KnockableFurniture.PostBox(parent, PostBoxFeet[1], -Vector3.UnitZ, m);
     }
 
     public static void Build(SceneryBatch batch, StreetMaterials m)
@@ -40,7 +40,7 @@ public static class StreetFurniture
         {
             LampPost(paint, batch, new Vector3(-kerb, y, s + 4f));
             LampPost(paint, batch, new Vector3(kerb, y, s + 24f));
-            LampPost(paint, batch, new Vector3(s + 4f, y, kerb));
+            LampPost(paint, batch, new Vector3(s + 4f, y, kerb + LayBys.SetBack(s + 4f, kerb)));
             LampPost(paint, batch, new Vector3(-s - 16f, y, kerb));
         }
 

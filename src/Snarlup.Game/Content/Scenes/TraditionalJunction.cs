@@ -52,6 +52,7 @@ public static class TraditionalJunction
 
         var lanesRoot = new GameObject("Lanes");
         var lanes = JunctionLanes.Build(lanesRoot.Transform);
+        ParkedCars.Place(vehicles);
 
         RoundManager(sounds, vehicles, lanes, lights);
         Cameras.JunctionCameras.Build(host, cameraObject.GetComponent<Camera>()!);

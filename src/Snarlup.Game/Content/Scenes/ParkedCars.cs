@@ -1,0 +1,48 @@
+using Snarlup.Engine;
+using Snarlup.Game.Content.Vehicles;
+
+namespace Snarlup.Game.Content.Scenes;
+
+/// <summary>
+/// Ordinary cars standing in the lay-bys. They are the lanes' own vehicle templates, left out of
+/// every lane: no lane drives them, any vehicle that touches them crashes into them, and they
+/// burn and blow up by the same rules as the traffic.
+/// </summary>
+public static class ParkedCars
+{
+    /// <summary>What stands in each bay: lay-by, bay, kind.</summary>
+    public static readonly (int LayBy, int Bay, VehicleType Kind)[] Bays =
+    {
+        (0, 0, VehicleType.Hatchback),
+        (0, 1, VehicleType.Taxi),
+        (1, 0, VehicleType.Estate),
+        (1, 1, VehicleType.Hatchback),
+    };
+
+    /// <summary>No lane has this number, so every vehicle that touches a parked car meets it as another lane's.</summary>
+    public const int NoLane = -1;
+
+    public static List<VehicleController> Place(VehicleTemplateSet vehicles)
+    {
+        var parked = new List<VehicleController>();
+        foreach (var (layBy, bay, kind) in Bays)
+        {
+            var template = vehicles.Get(kind);
+            if (template == null) { Log.Warning($"No {kind} template for the lay-bys; bay left empty"); continue; }
+            var (centre, facing) = LayBys.Bay(layBy, bay);
+            var go = template.Instantiate(centre, Mathf.LookRotation(facing));
+            var vc = go.GetComponent<VehicleController>();
+            if (vc == null) { GameObject.Destroy(go); continue; }
+            vc.isParked = true;
+            vc.isUnderLaneControl = false;
+            vc.laneIndex = NoLane;
+            vc.currentSpeed = 0f;
+            // Its start-up (paint, alarm clip, centre of mass) runs before its first frame as for any
+            // vehicle; the blob shadow is for traffic, and the body rests until something hits it.
+            if (vc.shadow != null) vc.shadow.SetActive(false);
+            go.GetComponent<Rigidbody>()?.Sleep();
+            parked.Add(vc);
+        }
+        return parked;
+    }
+}
