@@ -16,7 +16,7 @@ public static class StreetFurniture
     public static readonly Vector3[] PostBoxFeet =
     {
         new(RoadHalfWidth + KerbWidth + 2.2f, KerbHeight, -StopLine - 12f),
-        new(StopLine + 12f, KerbHeight, -RoadHalfWidth - KerbWidth - 3.6f),
+        new(-StopLine - 12f, KerbHeight, RoadHalfWidth + KerbWidth + 3.6f),
     };
 
     /// <summary>Makes the phone box, the police box and the pillar boxes under <paramref name="parent"/>.</summary>

@@ -47,7 +47,7 @@ public class StreetObjectTests : JunctionSceneTestBase
     [InlineData(MissionCollider.Type.Phonebox, "Very British telecoms", -18f, -29f, 0f, -1f)]
     [InlineData(MissionCollider.Type.Policebox, "Call the doctor", 16.6f, 34f, 0f, 1f)]
     [InlineData(MissionCollider.Type.Postbox, "Moderniser", 15.2f, -27f, 0f, -1f)]
-    [InlineData(MissionCollider.Type.Postbox, "Moderniser", 27f, -16.6f, 1f, 0f)]
+    [InlineData(MissionCollider.Type.Postbox, "Moderniser", -27f, 16.6f, -1f, 0f)]
     [InlineData(MissionCollider.Type.TrafficLights, "Lights out", 14.5f, 15f, 0f, 1f)]
     public void A_car_driven_into_a_street_object_reports_it_once_and_knocks_it_over(MissionCollider.Type type, string mission, float x, float z, float fromX, float fromZ)
     {
