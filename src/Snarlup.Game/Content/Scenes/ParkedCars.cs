@@ -36,7 +36,6 @@ public static class ParkedCars
             vc.isParked = true;
             vc.isUnderLaneControl = false;
             vc.laneIndex = NoLane;
-            vc.currentSpeed = 0f;
             // Its start-up (paint, alarm clip, centre of mass) runs before its first frame as for any
             // vehicle; the blob shadow is for traffic, and the body rests until something hits it.
             if (vc.shadow != null) vc.shadow.SetActive(false);
