@@ -25,6 +25,13 @@ public readonly struct FrustumPlanes
         return Keeps(p0, c, e) && Keeps(p1, c, e) && Keeps(p2, c, e) && Keeps(p3, c, e) && Keeps(p4, c, e) && Keeps(p5, c, e);
     }
 
+    /// <summary>Whether a cube of half-size <paramref name="half"/> about <paramref name="c"/> may be seen.</summary>
+    public bool Intersects(Vector3 c, float half)
+    {
+        var e = new Vector3(half);
+        return Keeps(p0, c, e) && Keeps(p1, c, e) && Keeps(p2, c, e) && Keeps(p3, c, e) && Keeps(p4, c, e) && Keeps(p5, c, e);
+    }
+
     static bool Keeps(Vector4 p, Vector3 c, Vector3 e)
         => p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W + MathF.Abs(p.X) * e.X + MathF.Abs(p.Y) * e.Y + MathF.Abs(p.Z) * e.Z >= 0f;
 }

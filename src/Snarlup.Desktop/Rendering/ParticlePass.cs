@@ -8,7 +8,7 @@ namespace Snarlup.Desktop;
 /// Draws particle systems as camera-facing quads: every quad of a camera's systems is written into
 /// one vertex buffer, uploaded once, and each system is one draw of its range with its texture and
 /// blending. Quads share corners through a fixed index buffer, so each corner is shaded once. Systems go far to near; alpha-blended systems also sort their particles far to near.
-/// Depth is tested but not written.
+/// Particles wholly outside the view are left out before sorting. Depth is tested but not written.
 /// </summary>
 public sealed unsafe class ParticlePass : IDisposable
 {
@@ -49,7 +49,9 @@ public sealed unsafe class ParticlePass : IDisposable
     public int ParticlesDrawn { get; private set; }
     public int DrawCalls { get; private set; }
 
-    public void Draw(Camera camera, IReadOnlyList<ParticleSystem> all)
+    public void Draw(Camera camera, IReadOnlyList<ParticleSystem> all) => Draw(camera, all, new FrustumPlanes(camera.ViewProjectionMatrix));
+
+    public void Draw(Camera camera, IReadOnlyList<ParticleSystem> all, in FrustumPlanes frustum)
     {
         ParticlesDrawn = 0; DrawCalls = 0;
         if (!shader.IsValid || vao == 0) return;
@@ -74,7 +76,7 @@ public sealed unsafe class ParticlePass : IDisposable
         foreach (var (_, s) in systems)
         {
             int first = used;
-            used = Fill(s, eye, right, up, forward, used);
+            used = Fill(s, eye, right, up, forward, frustum, used);
             if (used > first) ranges.Add((first, used - first, s));
         }
         if (used == 0) return;
@@ -121,25 +123,34 @@ public sealed unsafe class ParticlePass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    int Fill(ParticleSystem s, Vector3 eye, Vector3 right, Vector3 up, Vector3 forward, int used)
+    int Fill(ParticleSystem s, Vector3 eye, Vector3 right, Vector3 up, Vector3 forward, in FrustumPlanes frustum, int used)
     {
         var particles = s.Particles;
-        int n = particles.Length;
-        if (keys.Length < n) { keys = new float[n * 2]; order = new int[n * 2]; }
-        if (vertices.Length < used + n * 4) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, used + n * 4));
-        for (int i = 0; i < n; i++) order[i] = i;
+        int all = particles.Length;
+        if (keys.Length < all) { keys = new float[all * 2]; order = new int[all * 2]; }
+        if (vertices.Length < used + all * 4) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, used + all * 4));
+        float stretch = s.SpeedStretch;
+        // A zone camera sees a corner of the heap: the fires behind it cost no corners or sorting.
+        int n = 0;
+        for (int i = 0; i < all; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.Size <= 0f || p.Color.A <= 0f) continue;
+            // The quad's corners lie within half a diagonal of its centre, and a streak's further along its speed.
+            float reach = p.Size * 0.7072f + (stretch > 0f ? p.Velocity.Length() * stretch * 0.5f : 0f);
+            if (!frustum.Intersects(p.Position, reach)) continue;
+            order[n++] = i;
+        }
         if (s.BlendMode == ParticleBlendMode.Alpha)
         {
             // Far first, so nearer smoke covers farther smoke.
-            for (int i = 0; i < n; i++) keys[i] = -Vector3.DistanceSquared(eye, particles[i].Position);
+            for (int k = 0; k < n; k++) keys[k] = -Vector3.DistanceSquared(eye, particles[order[k]].Position);
             Array.Sort(keys, order, 0, n);
         }
 
-        float stretch = s.SpeedStretch;
         for (int k = 0; k < n; k++)
         {
             ref readonly var p = ref particles[order[k]];
-            if (p.Size <= 0f || p.Color.A <= 0f) continue;
             if (used >= MaxQuads * 4)
             {
                 if (!capped) { capped = true; Log.Warning($"More than {MaxQuads} particles in view; the rest are not drawn"); }

@@ -110,7 +110,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         var frustum = new FrustumPlanes(cam.ViewProjectionMatrix);
         meshPass.Draw(cam, host.Registry<MeshRenderer>(), frustum);
-        particlePass.Draw(cam, host.Registry<ParticleSystem>());
+        particlePass.Draw(cam, host.Registry<ParticleSystem>(), frustum);
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthTest();
