@@ -51,7 +51,7 @@ public static class JunctionStreets
             var joint = LondonPalette.Pavement * 0.9f;
             for (float s = e + k + 4f; s < 150f; s += 4f)
             {
-                float from = e + k + (layBy && s > LayBys.Start && s < LayBys.End ? LayBys.Depth : 0f);
+                float from = e + k + LayBys.SetBack(sx * s, sz);
                 Line(b, sx, sz, new Vector2(s, from), new Vector2(s, BuildingLine), 0.15f, top + 0.01f, joint);
                 Line(b, sx, sz, new Vector2(e + k, s), new Vector2(BuildingLine, s), 0.15f, top + 0.01f, joint);
             }
@@ -131,7 +131,8 @@ public static class JunctionStreets
     static readonly (float, float)[] Quadrants = { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) };
 
     // A raised slab in one corner, between distances from the two road centre lines.
-    static void Slab(MeshBuilder b, float sx, float sz, float x0, float z0, float x1, float z1, float height, Color colour)
+    /// <summary>A box from the road up to <paramref name="height"/>, its corners given in one quadrant's distances and mirrored by the signs.</summary>
+    internal static void Slab(MeshBuilder b, float sx, float sz, float x0, float z0, float x1, float z1, float height, Color colour)
     {
         var size = new Vector3(MathF.Abs(x1 - x0), height, MathF.Abs(z1 - z0));
         var centre = new Vector3(sx * (x0 + x1) * 0.5f, height * 0.5f, sz * (z0 + z1) * 0.5f);

@@ -54,14 +54,14 @@ public static class LayBys
         float e = RoadHalfWidth, k = KerbWidth, top = KerbHeight, d = Depth;
         float u0 = Start, u1 = End, t = Taper;
         // the pavement around the cut, the kerbs either side of it, and the kerb along the other road
-        Slab(paint, sx, sz, e + k, e + k + d, far, far, top, LondonPalette.Pavement);
-        Slab(paint, sx, sz, e + k, e + k, u0, e + k + d, top, LondonPalette.Pavement);
-        Slab(paint, sx, sz, u1, e + k, far, e + k + d, top, LondonPalette.Pavement);
-        Slab(paint, sx, sz, e, e, e + k, far, top, LondonPalette.Kerb);
-        Slab(paint, sx, sz, e + k, e, u0, e + k, top, LondonPalette.Kerb);
-        Slab(paint, sx, sz, u1, e, far, e + k, top, LondonPalette.Kerb);
+        JunctionStreets.Slab(paint, sx, sz, e + k, e + k + d, far, far, top, LondonPalette.Pavement);
+        JunctionStreets.Slab(paint, sx, sz, e + k, e + k, u0, e + k + d, top, LondonPalette.Pavement);
+        JunctionStreets.Slab(paint, sx, sz, u1, e + k, far, e + k + d, top, LondonPalette.Pavement);
+        JunctionStreets.Slab(paint, sx, sz, e, e, e + k, far, top, LondonPalette.Kerb);
+        JunctionStreets.Slab(paint, sx, sz, e + k, e, u0, e + k, top, LondonPalette.Kerb);
+        JunctionStreets.Slab(paint, sx, sz, u1, e, far, e + k, top, LondonPalette.Kerb);
         // the set-back kerb with its tapers, and the paving filling the corners behind the tapers
-        Slab(paint, sx, sz, u0 + t, e + d, u1 - t, e + d + k, top, LondonPalette.Kerb);
+        JunctionStreets.Slab(paint, sx, sz, u0 + t, e + d, u1 - t, e + d + k, top, LondonPalette.Kerb);
         Block(paint, sx, sz, top, LondonPalette.Kerb, new(u0, e), new(u0 + t, e + d), new(u0 + t, e + d + k), new(u0, e + k));
         Block(paint, sx, sz, top, LondonPalette.Kerb, new(u1 - t, e + d), new(u1, e), new(u1, e + k), new(u1 - t, e + d + k));
         Top(paint, sx, sz, top, LondonPalette.Pavement, new(u0, e + k), new(u0 + t, e + d + k), new(u0, e + d + k));
@@ -100,12 +100,6 @@ public static class LayBys
     static void Solid(SceneryBatch batch, float sx, float sz, float u0, float v0, float u1, float v1)
         => batch.Solid("Pavement", new Vector3(sx * (u0 + u1) * 0.5f, KerbHeight * 0.5f, sz * (v0 + v1) * 0.5f),
             new Vector3(u1 - u0, KerbHeight, v1 - v0), tag: GameTags.Ground);
-
-    static void Slab(MeshBuilder b, float sx, float sz, float u0, float v0, float u1, float v1, float height, Color colour)
-    {
-        var size = new Vector3(MathF.Abs(u1 - u0), height, MathF.Abs(v1 - v0));
-        b.AddBox(new Vector3(sx * (u0 + u1) * 0.5f, height * 0.5f, sz * (v0 + v1) * 0.5f), size, null, colour);
-    }
 
     // A raised four-sided block from the road up to the kerb's top, its corners given in any turn.
     static void Block(MeshBuilder b, float sx, float sz, float height, Color colour, params Vector2[] uv)

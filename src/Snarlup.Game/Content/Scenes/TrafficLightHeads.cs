@@ -60,15 +60,7 @@ public static class TrafficLightHeads
     }
 
     static MeshRenderer Child(GameObject head, string name, Mesh mesh, Material material)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(head.Transform, false);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        r.CastShadow = false;
-        return r;
-    }
+        => KnockableFurniture.Look(KnockableFurniture.Child(head, name), mesh, material);
 
     // The meshes are the same for every signal, so they are made once and drawn instanced.
     static readonly Lazy<Mesh> poleMesh = new(BuildPole);
