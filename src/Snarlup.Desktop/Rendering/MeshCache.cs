@@ -47,25 +47,22 @@ public sealed unsafe class MeshCache : IDisposable
     {
         var tris = m.Triangles;
         if (tris.Length == 0 || m.VertexCount == 0) return Array.Empty<RlMesh>();
-        if (m.VertexCount <= MaxPartVertices)
-        {
-            var identity = new int[m.VertexCount];
-            for (int i = 0; i < identity.Length; i++) identity[i] = i;
-            return new[] { Build(m, identity, tris) };
-        }
+        var v = Weld(m, out var welded);
+
+        if (v.Count <= MaxPartVertices) return new[] { Build(v, Enumerable.Range(0, v.Count).ToArray(), welded) };
 
         // Split by triangles, each part renumbering the vertices it uses.
         var parts = new List<RlMesh>();
         var remap = new Dictionary<int, int>();
         var used = new List<int>();
         var local = new List<int>();
-        for (int t = 0; t < tris.Length; t += 3)
+        for (int t = 0; t < welded.Length; t += 3)
         {
             if (used.Count + 3 > MaxPartVertices) Flush();
             for (int k = 0; k < 3; k++)
             {
-                int v = tris[t + k];
-                if (!remap.TryGetValue(v, out int li)) { li = used.Count; remap[v] = li; used.Add(v); }
+                int i = welded[t + k];
+                if (!remap.TryGetValue(i, out int li)) { li = used.Count; remap[i] = li; used.Add(i); }
                 local.Add(li);
             }
         }
@@ -75,12 +72,41 @@ public sealed unsafe class MeshCache : IDisposable
         void Flush()
         {
             if (local.Count == 0) return;
-            parts.Add(Build(m, used.ToArray(), local.ToArray()));
+            parts.Add(Build(v, used.ToArray(), local.ToArray()));
             remap.Clear(); used.Clear(); local.Clear();
         }
     }
 
-    static RlMesh Build(EngineMesh m, int[] sourceVertices, int[] indices)
+    /// <summary>One corner as the GPU reads it.</summary>
+    internal readonly record struct Corner(Vector3 Position, Vector3 Normal, Vector2 Uv, Color Color);
+
+    /// <summary>
+    /// Corners that are the same in every respect become one, and the triangles are renumbered.
+    /// Models are built a face at a time, so a fan or a strip of faces in one plane repeats its
+    /// corners; the rasteriser shades each distinct corner once, and corners cost it more than pixels.
+    /// </summary>
+    internal static List<Corner> Weld(EngineMesh m, out int[] triangles)
+    {
+        var srcPos = m.Vertices; var srcNor = m.Normals; var srcUv = m.Uvs; var srcCol = m.Colors;
+        var corners = new List<Corner>(m.VertexCount);
+        var index = new Dictionary<Corner, int>(m.VertexCount);
+        var map = new int[m.VertexCount];
+        for (int s = 0; s < m.VertexCount; s++)
+        {
+            var c = new Corner(srcPos[s],
+                s < srcNor.Length ? srcNor[s] : Vector3.UnitY,
+                s < srcUv.Length ? srcUv[s] : Vector2.Zero,
+                s < srcCol.Length ? srcCol[s].ToRaylib() : Color.White);
+            if (!index.TryGetValue(c, out int at)) { at = corners.Count; index[c] = at; corners.Add(c); }
+            map[s] = at;
+        }
+        var tris = m.Triangles;
+        triangles = new int[tris.Length];
+        for (int i = 0; i < tris.Length; i++) triangles[i] = map[tris[i]];
+        return corners;
+    }
+
+    static RlMesh Build(List<Corner> corners, int[] sourceVertices, int[] indices)
     {
         var rl = new RlMesh(sourceVertices.Length, indices.Length / 3);
         rl.AllocVertices(); rl.AllocNormals(); rl.AllocTexCoords(); rl.AllocColors(); rl.AllocIndices();
@@ -89,14 +115,10 @@ public sealed unsafe class MeshCache : IDisposable
         var uv = rl.TexCoordsAs<Vector2>();
         var col = rl.ColorsAs<Color>();
         var idx = rl.IndicesAs<ushort>();
-        var srcPos = m.Vertices; var srcNor = m.Normals; var srcUv = m.Uvs; var srcCol = m.Colors;
         for (int i = 0; i < sourceVertices.Length; i++)
         {
-            int s = sourceVertices[i];
-            pos[i] = srcPos[s];
-            nor[i] = s < srcNor.Length ? srcNor[s] : Vector3.UnitY;
-            uv[i] = s < srcUv.Length ? srcUv[s] : Vector2.Zero;
-            col[i] = s < srcCol.Length ? srcCol[s].ToRaylib() : Color.White;
+            var c = corners[sourceVertices[i]];
+            pos[i] = c.Position; nor[i] = c.Normal; uv[i] = c.Uv; col[i] = c.Color;
         }
         for (int i = 0; i < indices.Length; i++) idx[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref rl, false);

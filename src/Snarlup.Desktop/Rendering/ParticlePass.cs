@@ -7,7 +7,7 @@ namespace Snarlup.Desktop;
 /// <summary>
 /// Draws particle systems as camera-facing quads: every quad of a camera's systems is written into
 /// one vertex buffer, uploaded once, and each system is one draw of its range with its texture and
-/// blending. Quads share corners through a fixed index buffer, so each corner is shaded once. Systems go far to near; alpha-blended systems also sort their particles far to near.
+/// blending. Quads share corners through a fixed index buffer, so each corner is shaded once. Systems go far to near (added light grouped by texture); alpha-blended systems also sort their particles far to near, and neighbours with the same texture and blending are drawn together.
 /// Particles wholly outside the view are left out before sorting. Depth is tested but not written.
 /// </summary>
 public sealed unsafe class ParticlePass : IDisposable
@@ -20,13 +20,28 @@ public sealed unsafe class ParticlePass : IDisposable
 
     readonly ParticleShader shader;
     readonly TextureCache textures;
-    readonly List<(float Distance, ParticleSystem System)> systems = new();
-    readonly List<(int First, int Count, ParticleSystem System)> ranges = new();
+    readonly List<Entry> systems = new();
+
+    // How a system's quads are ordered in the buffer: sharp ones before soft ones; within the sharp,
+    // blended before added; blended far to near, added light grouped by texture (its order does not
+    // change the picture); soft ones far to near, since smoke covers flame and smoke.
+    readonly record struct Entry(ParticleSystem System, bool Soft, bool Additive, int Texture, float Distance) : IComparable<Entry>
+    {
+        public int CompareTo(Entry o)
+        {
+            if (Soft != o.Soft) return Soft ? 1 : -1;
+            if (!Soft && Additive != o.Additive) return Additive ? 1 : -1;
+            if (!Soft && Additive && Texture != o.Texture) return Texture.CompareTo(o.Texture);
+            return o.Distance.CompareTo(Distance);
+        }
+    }
+    readonly List<(int First, int Count, ParticleSystem System, bool Soft)> ranges = new();
     ParticleVertex[] vertices = new ParticleVertex[6 * 1024];
     float[] keys = new float[256];
     int[] order = new int[256];
     uint vao, vbo, ebo;
     bool capped;
+    int softRanges;
 
     public ParticlePass(ParticleShader shader, TextureCache textures)
     {
@@ -53,33 +68,63 @@ public sealed unsafe class ParticlePass : IDisposable
 
     public void Draw(Camera camera, IReadOnlyList<ParticleSystem> all, in FrustumPlanes frustum)
     {
-        ParticlesDrawn = 0; DrawCalls = 0;
-        if (!shader.IsValid || vao == 0) return;
+        if (Prepare(camera, all, frustum)) Submit(camera, Group.All, offscreen: false);
+    }
+
+    /// <summary>Which of the laid-out systems a <see cref="Submit"/> draws.</summary>
+    public enum Group { All, Soft, Sharp }
+
+    /// <summary>
+    /// Smoke, flame and glow: soft-edged sprites big enough that drawing them at half size shows
+    /// nothing. Crisp sprites (debris), streaks (sparks) and small glints stay full size.
+    /// </summary>
+    public static bool IsSoft(ParticleSystem s) =>
+        s.SpeedStretch <= 0f && (s.Texture?.Smooth ?? true) && s.StartSize.Max >= 1f;
+
+    /// <summary>Whether the last <see cref="Prepare"/> laid out anything of this group.</summary>
+    public bool Has(Group g) => g switch { Group.Soft => softRanges > 0, Group.Sharp => ranges.Count > softRanges, _ => ranges.Count > 0 };
+
+    /// <summary>Lays out this camera's quads and hands them to the GPU; true when there is anything to draw.</summary>
+    public bool Prepare(Camera camera, IReadOnlyList<ParticleSystem> all, in FrustumPlanes frustum)
+    {
+        ParticlesDrawn = 0; DrawCalls = 0; softRanges = 0;
+        ranges.Clear();
+        if (!shader.IsValid || vao == 0) return false;
         var eye = camera.Transform.Position;
         systems.Clear();
         for (int i = 0; i < all.Count; i++)
         {
             var s = all[i];
             if (s.ParticleCount == 0 || !camera.DrawsLayer(s.GameObject.Layer)) continue;
-            systems.Add((Vector3.DistanceSquared(eye, s.Transform.Position), s));
+            systems.Add(new Entry(s, IsSoft(s), s.BlendMode == ParticleBlendMode.Additive,
+                s.Texture == null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(s.Texture),
+                Vector3.DistanceSquared(eye, s.Transform.Position)));
         }
-        if (systems.Count == 0) return;
-        systems.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        if (systems.Count == 0) return false;
+        systems.Sort();
 
         var rot = camera.Transform.Rotation;
         var right = Vector3.Transform(Vector3.UnitX, rot);
         var up = Vector3.Transform(Vector3.UnitY, rot);
         var forward = Vector3.Transform(Vector3.UnitZ, rot);
 
-        ranges.Clear();
         int used = 0;
-        foreach (var (_, s) in systems)
+        foreach (var e in systems)
         {
             int first = used;
-            used = Fill(s, eye, right, up, forward, frustum, used);
-            if (used > first) ranges.Add((first, used - first, s));
+            used = Fill(e.System, eye, right, up, forward, frustum, used);
+            if (used == first) continue;
+            // Neighbours in the buffer that look the same are one draw: the rasteriser pays per draw.
+            if (ranges.Count > 0 && ranges[^1] is var last && last.Soft == e.Soft && last.System.BlendMode == e.System.BlendMode
+                && ReferenceEquals(last.System.Texture, e.System.Texture))
+            {
+                ranges[^1] = last with { Count = last.Count + used - first };
+                continue;
+            }
+            ranges.Add((first, used - first, e.System, e.Soft));
+            if (e.Soft) softRanges++;
         }
-        if (used == 0) return;
+        if (used == 0) return false;
         ParticlesDrawn = used / 4;
 
         // raylib's batch binds and unbinds its own arrays and shader when it flushes: flush it first.
@@ -96,15 +141,26 @@ public sealed unsafe class ParticlePass : IDisposable
         Rlgl.SetVertexAttribute(ColorSlot, 4, GlUnsignedByte, true, ParticleVertex.Stride, 20);
         Rlgl.EnableVertexAttribute(ColorSlot);
         Rlgl.DisableVertexArray();
+        return true;
+    }
 
+    /// <summary>
+    /// Draws a group of what <see cref="Prepare"/> laid out, far to near. Offscreen means into a
+    /// cleared buffer laid over the scene afterwards: colour goes in weighted by coverage, and alpha
+    /// keeps how much of the scene is covered.
+    /// </summary>
+    public void Submit(Camera camera, Group group, bool offscreen)
+    {
+        if (!Has(group)) return;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         bool? additive = null;
-        foreach (var (first, count, s) in ranges)
+        foreach (var (first, count, s, soft) in ranges)
         {
+            if (group == Group.Soft && !soft || group == Group.Sharp && soft) continue;
             bool add = s.BlendMode == ParticleBlendMode.Additive;
             // Changing the blend mode flushes the (empty) batch, which may rebind things: set it before binding ours.
-            if (add != additive) Rlgl.SetBlendMode(add ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            if (add != additive) SetBlend(add, offscreen);
             Rlgl.EnableShader(shader.Shader.Id);
             if (add != additive) { shader.SetAdditive(add); additive = add; }
             shader.SetViewProjection(camera.ViewProjectionMatrix);
@@ -121,6 +177,16 @@ public sealed unsafe class ParticlePass : IDisposable
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    static void SetBlend(bool add, bool offscreen)
+    {
+        if (!offscreen) { Rlgl.SetBlendMode(add ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha); return; }
+        const int one = ParticleTarget.GlOne, zero = ParticleTarget.GlZero, srcAlpha = ParticleTarget.GlSrcAlpha;
+        const int rest = ParticleTarget.GlOneMinusSrcAlpha, sum = ParticleTarget.GlFuncAdd;
+        if (add) Rlgl.SetBlendFactorsSeparate(srcAlpha, one, zero, one, sum, sum);
+        else Rlgl.SetBlendFactorsSeparate(srcAlpha, rest, one, rest, sum, sum);
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
     int Fill(ParticleSystem s, Vector3 eye, Vector3 right, Vector3 up, Vector3 forward, in FrustumPlanes frustum, int used)

@@ -8,6 +8,9 @@ namespace Snarlup.Desktop;
 /// <summary>Particle quads: texture × vertex colour, fogged like the meshes behind them.</summary>
 public sealed class ParticleShader : IDisposable
 {
+    // The rasteriser interpolates every varying at every pixel, and smoke covers the screen several
+    // times over: a particle's colour is the same at all four corners, so it travels flat, and fog
+    // is one interpolated factor instead of a depth and a colour.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -15,43 +18,39 @@ public sealed class ParticleShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform vec4 depthPlane;
+        uniform int fogOn;
+        uniform vec2 fogRange;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out float fragDepth;
+        flat out vec4 fragColor;
+        out float fragFog;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragDepth = dot(depthPlane, vec4(vertexPosition, 1.0));
+            float depth = dot(depthPlane, vec4(vertexPosition, 1.0));
+            fragFog = fogOn == 1 ? clamp((depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) : 0.0;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    // Blended smoke turns the fog's colour; added light fades to nothing, so it mixes towards black.
     const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in float fragDepth;
+        flat in vec4 fragColor;
+        in float fragFog;
         uniform sampler2D texture0;
-        uniform int additive;
-        uniform int fogOn;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor;
-            if (fogOn == 1)
-            {
-                float f = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                // Added light fades out in fog; blended smoke turns the fog's colour.
-                if (additive == 1) c.rgb *= 1.0 - f; else c.rgb = mix(c.rgb, fogColor, f);
-            }
-            finalColor = c;
+            finalColor = vec4(mix(c.rgb, fogColor, fragFog), c.a);
         }
         """;
 
-    readonly int depthPlane, mvp, texture0, additive, fogOn, fogColor, fogRange;
+    readonly int depthPlane, mvp, texture0, fogOn, fogColor, fogRange;
+    Vector3 fogTint;
 
     public ParticleShader()
     {
@@ -61,7 +60,6 @@ public sealed class ParticleShader : IDisposable
         depthPlane = Raylib.GetShaderLocation(Shader, "depthPlane");
         mvp = Raylib.GetShaderLocation(Shader, "mvp");
         texture0 = Raylib.GetShaderLocation(Shader, "texture0");
-        additive = Raylib.GetShaderLocation(Shader, "additive");
         fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
@@ -75,7 +73,8 @@ public sealed class ParticleShader : IDisposable
         // Fog goes by depth along the view, as for the meshes.
         Raylib.SetShaderValue(Shader, depthPlane, new Vector4(view.M13, view.M23, view.M33, view.M43), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, fogColor, new Vector3(fogTint.R, fogTint.G, fogTint.B), ShaderUniformDataType.Vec3);
+        this.fogTint = new Vector3(fogTint.R, fogTint.G, fogTint.B);
+        Raylib.SetShaderValue(Shader, fogColor, this.fogTint, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
     }
 
@@ -88,7 +87,7 @@ public sealed class ParticleShader : IDisposable
     }
 
     /// <summary>Switches between blended and added light for the draws that follow.</summary>
-    public void SetAdditive(bool on) => Raylib.SetShaderValue(Shader, additive, on ? 1 : 0, ShaderUniformDataType.Int);
+    public void SetAdditive(bool on) => Raylib.SetShaderValue(Shader, fogColor, on ? Vector3.Zero : fogTint, ShaderUniformDataType.Vec3);
 
     public void Dispose()
     {

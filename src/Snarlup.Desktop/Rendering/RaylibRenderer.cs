@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly ParticleShader particleShader = new();
     readonly MeshPass meshPass;
     readonly ParticlePass particlePass;
+    readonly ParticleTarget particleTarget = new();
     readonly UiPainter ui;
     readonly List<Camera> cameras = new();
 
@@ -56,7 +57,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             if (cam.TargetTexture is not { } target) continue;
             var rt = targets.For(target);
             Raylib.BeginTextureMode(rt);
-            DrawCamera(host, cam);
+            DrawCamera(host, cam, toScreen: false);
             Raylib.EndTextureMode();
             host.SendRenderHook(cam.GameObject, false);
             RenderTargets.CopyBack(rt, target);
@@ -67,7 +68,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         foreach (var cam in cameras)
         {
             if (cam.TargetTexture != null) continue;
-            DrawCamera(host, cam);
+            DrawCamera(host, cam, toScreen: true);
             Rlgl.SetMatrixProjection(screenProjection);
             Rlgl.SetMatrixModelView(screenModelview);
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -83,7 +84,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         ui.EndFrame();
     }
 
-    void DrawCamera(GameHost host, Camera cam)
+    void DrawCamera(GameHost host, Camera cam, bool toScreen)
     {
         var r = cam.PixelRect;
         int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
@@ -110,7 +111,22 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         var frustum = new FrustumPlanes(cam.ViewProjectionMatrix);
         meshPass.Draw(cam, host.Registry<MeshRenderer>(), frustum);
-        particlePass.Draw(cam, host.Registry<ParticleSystem>(), frustum);
+        if (particlePass.Prepare(cam, host.Registry<ParticleSystem>(), frustum))
+        {
+            // Sparks and debris sharp into the scene, then smoke and flames at half size over it: the
+            // smoke mostly rises between the camera and what burns below.
+            if (toScreen && particlePass.Has(ParticlePass.Group.Soft))
+            {
+                particlePass.Submit(cam, ParticlePass.Group.Sharp, offscreen: false);
+                if (particleTarget.Begin(x, y, w, h))
+                {
+                    particlePass.Submit(cam, ParticlePass.Group.Soft, offscreen: true);
+                    particleTarget.End(x, y, w, h);
+                }
+                else particlePass.Submit(cam, ParticlePass.Group.Soft, offscreen: false);
+            }
+            else particlePass.Submit(cam, ParticlePass.Group.All, offscreen: false);
+        }
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthTest();
@@ -170,6 +186,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         ui.Dispose();
         meshPass.Dispose();
         particlePass.Dispose();
+        particleTarget.Dispose();
         plain.Dispose();
         textured.Dispose();
         cutout.Dispose();

@@ -38,6 +38,20 @@ public class ProgramRunTests
         Assert.Equal((width, height), (doc.RootElement.GetProperty("width").GetInt32(), doc.RootElement.GetProperty("height").GetInt32()));
     }
 
+    [WindowFact]
+    public void A_burning_pile_up_draws_its_smoke_through_the_half_size_buffer()
+    {
+        using var dir = new TempFolder();
+        var shot = dir.File("shot.png");
+        var r = ProgramRun.Run(new[] { "--scene", "Game_PileUp", "--frames", "40", "--seed", "3", "--mute",
+            "--screenshot", shot, "--data-dir", dir.Path }, window: true);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        // The buffer gives up, with a warning, when the window's depth cannot be copied into it.
+        Assert.DoesNotContain("Particles are drawn at full size", r.Stdout + r.Stderr);
+        var png = PngImage.Load(shot);
+        Assert.True(png.DistinctColors(0, 0, png.Width, png.Height) >= 30, "the picture is nearly one colour");
+    }
+
     [Fact]
     public void A_headless_run_simulates_the_frames_asked_for_and_reports_them()
     {
