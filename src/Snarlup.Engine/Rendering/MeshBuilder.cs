@@ -164,15 +164,19 @@ public sealed class MeshBuilder
             float a = MathF.Tau * i / segments;
             return center + Vector3.Transform(new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a)), q);
         }
-        var top = center + Vector3.Transform(new Vector3(0, hy, 0), q);
-        var bottom = center + Vector3.Transform(new Vector3(0, -hy, 0), q);
         for (int i = 0; i < segments; i++)
         {
             float u0 = (float)i / segments, u1 = (float)(i + 1) / segments;
             AddQuad(P(bottomRadius, -hy, i), P(bottomRadius, -hy, i + 1), P(topRadius, hy, i + 1), P(topRadius, hy, i), color, new Vector4(u0, 0, u1 - u0, 1));
-            if (!caps) continue;
-            if (topRadius > 0f) AddTriangle(top, P(topRadius, hy, i), P(topRadius, hy, i + 1), color);
-            if (bottomRadius > 0f) AddTriangle(bottom, P(bottomRadius, -hy, i + 1), P(bottomRadius, -hy, i), color);
+        }
+        if (!caps) return this;
+        // Each cap is a convex polygon fanned from its first corner: n - 2 triangles, no centre vertex.
+        var top0 = P(topRadius, hy, 0);
+        var bottom0 = P(bottomRadius, -hy, 0);
+        for (int i = 1; i + 1 < segments; i++)
+        {
+            if (topRadius > 0f) AddTriangle(top0, P(topRadius, hy, i), P(topRadius, hy, i + 1), color);
+            if (bottomRadius > 0f) AddTriangle(bottom0, P(bottomRadius, -hy, i + 1), P(bottomRadius, -hy, i), color);
         }
         return this;
     }

@@ -67,6 +67,28 @@ public sealed class MeshBuilderTests
         Assert.Equal(12f * 4.5f * 5.5f, volume, 2);
     }
 
+    [Theory]
+    [InlineData("cylinder", 12, 24 + 10 + 10)]
+    [InlineData("cylinder", 3, 6 + 1 + 1)]
+    [InlineData("frustum", 8, 16 + 6 + 6)]
+    [InlineData("cone", 8, 8 + 6)]
+    [InlineData("open cylinder", 8, 16)]
+    public void Round_solids_have_polygon_caps_without_a_centre_vertex(string kind, int segments, int triangles)
+    {
+        var b = new MeshBuilder();
+        _ = kind switch
+        {
+            "cylinder" => b.AddCylinder(Vector3.Zero, 1f, 2f, segments),
+            "frustum" => b.AddCone(Vector3.Zero, 1f, 2f, segments, topRadius: 0.5f),
+            "cone" => b.AddCone(Vector3.Zero, 1f, 2f, segments),
+            _ => b.AddCylinder(Vector3.Zero, 1f, 2f, segments, caps: false),
+        };
+        var mesh = b.Build();
+        Assert.Equal(triangles, mesh.TriangleCount);
+        // No corner lies on the axis (but a cone's apex): the caps use the rim's corners only.
+        Assert.All(mesh.Vertices.Where(p => kind != "cone" || p.Y < 0f), p => Assert.True(p.X * p.X + p.Z * p.Z > 0.2f, $"{kind}: a vertex on the axis at {p}"));
+    }
+
     [Fact]
     public void A_wedge_slopes_down_to_the_front()
     {

@@ -13,7 +13,7 @@ internal sealed class VehicleAssets
     public const string MiniTexturePath = "Vehicles/AlternateTextures/miniDiffuse";
 
     readonly Dictionary<VehicleType, VehicleModel> models = new();
-    readonly Dictionary<(float, float, Color), Mesh> wheels = new();
+    readonly Dictionary<(float, float, Color, bool), Mesh> wheels = new();
     readonly Dictionary<(float, float, float), Mesh> shadows = new();
     readonly Dictionary<VehicleType, List<Material>> paints = new();
 
@@ -60,36 +60,44 @@ internal sealed class VehicleAssets
         return list;
     }
 
-    /// <summary>A tyre with a hub, its axle along x, centred on the origin.</summary>
-    public Mesh WheelMesh(float radius, float width, Color hub)
+    /// <summary>
+    /// A tyre with a hub, its axle along x, centred on the origin. The hub and axle show on the +x
+    /// side only, unless <paramref name="bothSides"/>: a wheel under a body turns that side outward,
+    /// and its inner face is a plain tyre wall that the body hides.
+    /// </summary>
+    public Mesh WheelMesh(float radius, float width, Color hub, bool bothSides = false)
     {
-        if (!wheels.TryGetValue((radius, width, hub), out var m))
+        if (!wheels.TryGetValue((radius, width, hub, bothSides), out var m))
         {
             var b = new MeshBuilder();
             b.AddCylinder(Vector3.Zero, radius, width, 12, ModelKit.Across, P.Tyre);
             // Hub and axle as discs standing just proud of the tyre wall: from outside they look like
             // the short cylinders they stand for, at a third of the triangles, and a pile-up shows
-            // a hundred wheels.
-            foreach (float side in new[] { -1f, 1f })
+            // a hundred and more wheels.
+            foreach (float side in bothSides ? new[] { -1f, 1f } : new[] { 1f })
             {
                 Disc(b, new Vector3(side * (width * 0.5f + 0.05f), 0f, 0f), side, radius * 0.58f, 8, hub);
                 Disc(b, new Vector3(side * (width * 0.5f + 0.1f), 0f, 0f), side, radius * 0.2f, 6, P.Rubber);
             }
-            wheels[(radius, width, hub)] = m = b.Build("Wheel");
+            wheels[(radius, width, hub, bothSides)] = m = b.Build("Wheel");
         }
         return m;
     }
 
-    // A flat disc across the axle, facing along +x or -x.
+    // A flat disc across the axle, facing along +x or -x: a convex polygon fanned from its first corner.
     static void Disc(MeshBuilder b, Vector3 centre, float facing, float radius, int segments, Color colour)
     {
-        for (int i = 0; i < segments; i++)
+        Vector3 Corner(int i)
         {
-            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
-            var p0 = centre + new Vector3(0f, radius * MathF.Cos(a0), radius * MathF.Sin(a0));
-            var p1 = centre + new Vector3(0f, radius * MathF.Cos(a1), radius * MathF.Sin(a1));
-            if (Mesh.FaceNormal(centre, p0, p1).X * facing < 0f) (p0, p1) = (p1, p0);
-            b.AddTriangle(centre, p0, p1, colour);
+            float a = MathF.Tau * i / segments;
+            return centre + new Vector3(0f, radius * MathF.Cos(a), radius * MathF.Sin(a));
+        }
+        var first = Corner(0);
+        for (int i = 1; i + 1 < segments; i++)
+        {
+            var p0 = Corner(i); var p1 = Corner(i + 1);
+            if (Mesh.FaceNormal(first, p0, p1).X * facing < 0f) (p0, p1) = (p1, p0);
+            b.AddTriangle(first, p0, p1, colour);
         }
     }
 

@@ -77,7 +77,13 @@ public static class VehicleTemplates
             Part(root, p.Name, p.Mesh, look, p.Pivot).Transform.LocalRotation = p.Rotation;
         }
         foreach (var w in model.Wheels)
-            Part(root, w.Name, assets.WheelMesh(w.Radius, w.Width, w.Hub), assets.Wheel, w.Center);
+        {
+            // A wheel on the centre line (bikes, the three-wheeler's front) shows both faces.
+            bool central = MathF.Abs(w.Center.X) < 0.01f;
+            var wheel = Part(root, w.Name, assets.WheelMesh(w.Radius, w.Width, w.Hub, central), assets.Wheel, w.Center);
+            // The hub is on the mesh's +x side: a left-hand wheel turns round to show it outward.
+            if (!central && w.Center.X < 0f) wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        }
         var shadow = Part(root, "Shadow", assets.ShadowMesh(kind.Size.X, kind.Size.Z, kind.CenterZ), assets.Shadow, Vector3.Zero);
         shadow.GetComponent<MeshRenderer>()!.CastShadow = false;
 

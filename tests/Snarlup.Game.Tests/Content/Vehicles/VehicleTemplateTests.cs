@@ -239,6 +239,27 @@ public sealed class VehicleTemplateTests : GameTestBase
 
     static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 
+    [Fact]
+    public void Every_wheel_shows_its_hub_on_the_outside_and_a_centre_wheel_on_both()
+    {
+        foreach (var kind in VehicleKinds.All)
+        {
+            var root = set.Get(kind.Type)!.Prototype;
+            foreach (var w in root.Transform.Children.Where(c => c.Name.Contains("wheel", StringComparison.Ordinal)))
+            {
+                var mesh = w.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+                // Hub and axle are whatever is not tyre; seen from the vehicle's frame, where do they face?
+                var hub = mesh.Vertices.Where((_, i) => mesh.Colors[i] != VehiclePalette.Tyre)
+                    .Select(v => Vector3.Transform(v, w.LocalRotation).X).ToList();
+                Assert.NotEmpty(hub);
+                if (MathF.Abs(w.LocalPosition.X) < 0.01f)
+                    Assert.True(hub.Min() < 0f && hub.Max() > 0f, $"{kind.Type} {w.Name}: a centre wheel shows its hub on one side only");
+                else
+                    Assert.True(hub.All(x => x * w.LocalPosition.X > 0f), $"{kind.Type} {w.Name}: the hub faces in under the body");
+            }
+        }
+    }
+
     static Bounds ModelBounds(GameObject root)
     {
         var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
