@@ -32,6 +32,10 @@ public readonly struct BuildingFrame
     public void Box(MeshBuilder b, float cx, float cy, float cz, float sx, float sy, float sz, Color colour)
         => b.AddBox(P(cx, cy, cz), new Vector3(sx, sy, sz), BoxRotation, colour);
 
+    /// <summary>A box with only some faces: +x is right along the front, +z out of the front (the street side).</summary>
+    public void Box(MeshBuilder b, float cx, float cy, float cz, float sx, float sy, float sz, Color colour, BoxSides sides)
+        => SidedBox.Add(b, P(cx, cy, cz), Along, Vector3.UnitY, Out, new Vector3(sx, sy, sz), sides, colour);
+
     /// <summary>The rotation that turns a box's local axes onto this frame's (x along, z out).</summary>
     public Quaternion BoxRotation
     {

@@ -56,6 +56,10 @@ public static class LondonBuildings
     {
         float done = 0f;
         bool first = true;
+        // The end of the last house that meets the next one waits until that house is known: a wall
+        // or gable against a neighbour at least as tall is buried in it, and two equal roofs share a stack.
+        Action<float?>? pendingEnd = null;
+        float? previousTop = null;
         while (done < Reach)
         {
             var house = new LondonHouse(rng.Next(2, 4), rng.Next(minStoreys, maxStoreys + 1), face, street,
@@ -63,15 +67,25 @@ public static class LondonBuildings
             var corner = start + run * done;
             // The frame's origin is the front's left corner as seen from the street.
             var frame = new BuildingFrame(corner, facing);
-            if (Vector3.Dot(frame.Along, run) < 0f) frame = new BuildingFrame(corner + run * house.Width, facing);
-            bool leftEnd = first && cornerLeft && Vector3.Dot(frame.Along, run) > 0f;
-            House(batch, m, frame, house, leftEnd, rng);
+            bool forward = Vector3.Dot(frame.Along, run) > 0f;
+            if (!forward) frame = new BuildingFrame(corner + run * house.Width, facing);
+            bool leftEnd = first && cornerLeft && forward;
+            pendingEnd?.Invoke(house.WallHeight);
+            pendingEnd = House(batch, m, frame, house, leftEnd, rng, forward, previousTop);
+            previousTop = house.WallHeight;
             done += house.Width;
             first = false;
         }
+        pendingEnd?.Invoke(null);
     }
 
-    static void House(SceneryBatch batch, StreetMaterials m, BuildingFrame f, LondonHouse h, bool showLeftEnd, SceneryRandom rng)
+    /// <summary>
+    /// One terrace house with its back to the yards no camera sees. The end at the start of the run
+    /// meets a house of <paramref name="previousTop"/> (null: none); the other end is built by the
+    /// returned action once the next house's wall height is known.
+    /// </summary>
+    static Action<float?> House(SceneryBatch batch, StreetMaterials m, BuildingFrame f, LondonHouse h, bool showLeftEnd, SceneryRandom rng,
+        bool forward, float? previousTop)
     {
         var paint = batch.For(m.Painted);
         var facade = batch.For(h.Facade == LondonHouse.Face.Brick ? m.BrickFacade : m.StuccoFacade);
@@ -79,7 +93,15 @@ public static class LondonBuildings
         var body = h.Facade == LondonHouse.Face.Brick ? BrickBody : StuccoBody;
         var dressing = h.Facade == LondonHouse.Face.Brick ? LondonPalette.Stone : Color.Hex("#EFE8D8");
 
-        f.Box(paint, w * 0.5f, top * 0.5f + 0.75f, -d * 0.5f - 0.05f, w, top + 1.5f, d - 0.1f, body * h.Tint);
+        // Which local end (x = 0, the left; x = w, the right) starts the run and which meets the next house.
+        var startSide = forward ? BoxSides.MinusX : BoxSides.PlusX;
+        var endSide = forward ? BoxSides.PlusX : BoxSides.MinusX;
+        float startX = forward ? 0f : w, endX = w - startX;
+        bool startBuried = previousTop >= top;
+        var bodySides = BoxSides.All & ~BoxSides.MinusZ & ~BoxSides.Bottom & ~endSide;
+        if (startBuried) bodySides &= ~startSide;
+        var bodyColour = body * h.Tint;
+        f.Box(paint, w * 0.5f, top * 0.5f + 0.75f, -d * 0.5f - 0.05f, w, top + 1.5f, d - 0.1f, bodyColour, bodySides);
         float ground = LondonHouse.StoreyHeight;
         f.FrontQuad(facade, 0f, w, ground, top, 0f, h.Tint, new Vector4(0f, 0f, h.Bays, h.Storeys - 1));
         if (showLeftEnd)
@@ -95,7 +117,8 @@ public static class LondonBuildings
                 f.Box(paint, 5f, 0.25f, 0.8f, 4.4f, 0.5f, 1.6f, LondonPalette.Stone);
                 // black railings before the basement area
                 f.Box(paint, w * 0.5f + 2f, 1.6f, 2.2f, w - 7f, 0.25f, 0.2f, LondonPalette.StreetBlack);
-                for (float x = 7.5f; x < w - 0.5f; x += 1.5f) f.Box(paint, x, 1f, 2.2f, 0.18f, 2f, 0.18f, LondonPalette.StreetBlack);
+                // the bars' backs face the house across a gap no camera looks into
+                for (float x = 7.5f; x < w - 0.5f; x += 1.5f) f.Box(paint, x, 1f, 2.2f, 0.18f, 2f, 0.18f, LondonPalette.StreetBlack, BoxSides.All & ~BoxSides.MinusZ & ~BoxSides.Bottom);
                 break;
             case LondonHouse.Street.Shop:
                 f.FrontQuad(batch.For(m.ShopFront), 0f, w, 0f, ground - 1.6f, 0f, Color.White, new Vector4(0f, 0f, h.Bays, 1f));
@@ -112,8 +135,15 @@ public static class LondonBuildings
         f.Box(paint, w * 0.5f, top + 0.3f, 0.35f, w + 0.2f, 1.1f, 0.9f, dressing);
         f.Box(paint, w * 0.5f, top + 1.55f, 0f, w, 0.3f, 0.6f, dressing * 0.95f);
 
-        Roof(paint, f, 0f, w, top, d, rng);
+        var slate = Roof(paint, f, 0f, w, top, d, rng);
+        RoofEnd(paint, f, startX, top, d, slate, gable: !startBuried, stack: previousTop != top);
         batch.Solid("House", f.P(w * 0.5f, (top + RoofHeight) * 0.5f, -d * 0.5f), new Vector3(w, top + RoofHeight, d), f.BoxRotation);
+        return nextTop =>
+        {
+            bool buried = nextTop >= top;
+            if (!buried) f.Box(paint, w * 0.5f, top * 0.5f + 0.75f, -d * 0.5f - 0.05f, w, top + 1.5f, d - 0.1f, bodyColour, endSide);
+            RoofEnd(paint, f, endX, top, d, slate, gable: !buried, stack: true);
+        };
     }
 
     static void Awning(MeshBuilder paint, BuildingFrame f, float w, float y, Color colour)
@@ -129,22 +159,27 @@ public static class LondonBuildings
         f.Box(paint, w * 0.5f, y - 2f, 3.2f, w, 0.8f, 0.1f, colour);
     }
 
-    /// <summary>A pitched slate roof along the front, its ridge halfway back, with chimney stacks on the party walls.</summary>
-    static void Roof(MeshBuilder paint, BuildingFrame f, float x0, float x1, float eaves, float depth, SceneryRandom rng)
+    /// <summary>A pitched slate roof along the front, its ridge halfway back; the back slope faces the yards and is left out.</summary>
+    static Color Roof(MeshBuilder paint, BuildingFrame f, float x0, float x1, float eaves, float depth, SceneryRandom rng)
     {
         var slate = LondonPalette.Slate * rng.Range(0.9f, 1.08f);
         float ridge = eaves + RoofHeight, mid = -depth * 0.5f, inset = 0.9f;
         BuildingFrame.Quad(paint, f.P(x0, eaves, -inset), f.P(x1, eaves, -inset), f.P(x1, ridge, mid), f.P(x0, ridge, mid), f.Out + Vector3.UnitY, slate, null);
-        BuildingFrame.Quad(paint, f.P(x1, eaves, -depth + inset), f.P(x0, eaves, -depth + inset), f.P(x0, ridge, mid), f.P(x1, ridge, mid), -f.Out + Vector3.UnitY, slate * 0.9f, null);
-        Triangle(paint, f.P(x0, eaves, -inset), f.P(x0, eaves, -depth + inset), f.P(x0, ridge, mid), -f.Along, slate * 0.8f);
-        Triangle(paint, f.P(x1, eaves, -inset), f.P(x1, eaves, -depth + inset), f.P(x1, ridge, mid), f.Along, slate * 0.8f);
-        foreach (float x in new[] { x0, x1 })
-        {
-            f.Box(paint, x, ridge + 0.8f, mid, 3.2f, 4.4f, 2.4f, BrickBody);
-            f.Box(paint, x, ridge + 3.1f, mid, 3.6f, 0.4f, 2.8f, LondonPalette.Stone * 0.9f);
-            for (int i = -1; i <= 1; i += 2)
-                paint.AddCylinder(f.P(x + i * 0.8f, ridge + 4f, mid), 0.4f, 1.5f, 6, null, Terracotta);
-        }
+        return slate;
+    }
+
+    /// <summary>The gable at one end of a roof and the chimney stack on that party wall.</summary>
+    static void RoofEnd(MeshBuilder paint, BuildingFrame f, float x, float eaves, float depth, Color slate, bool gable, bool stack)
+    {
+        float ridge = eaves + RoofHeight, mid = -depth * 0.5f, inset = 0.9f;
+        if (gable)
+            Triangle(paint, f.P(x, eaves, -inset), f.P(x, eaves, -depth + inset), f.P(x, ridge, mid), x > 0f ? f.Along : -f.Along, slate * 0.8f);
+        if (!stack) return;
+        // The stack's foot is inside the roof, and each pot stands in the stack's cap.
+        f.Box(paint, x, ridge + 0.8f, mid, 3.2f, 4.4f, 2.4f, BrickBody, BoxSides.All & ~BoxSides.Bottom);
+        f.Box(paint, x, ridge + 3.1f, mid, 3.6f, 0.4f, 2.8f, LondonPalette.Stone * 0.9f);
+        for (int i = -1; i <= 1; i += 2)
+            RoundParts.Post(paint, f.P(x + i * 0.8f, ridge + 4f, mid), 0.4f, 1.5f, 6, Terracotta, top: true, bottom: false);
     }
 
     static void Triangle(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 normal, Color colour)
@@ -162,7 +197,8 @@ public static class LondonBuildings
         const int storeys = 3;
         float ground = LondonHouse.StoreyHeight, top = storeys * LondonHouse.StoreyHeight;
 
-        f.Box(paint, w * 0.5f, top * 0.5f + 0.75f, -d * 0.5f, w - 0.1f, top + 1.5f, d - 0.1f, BrickBody);
+        // Its left end and its back stand against the terraces round the corner, at least as tall.
+        f.Box(paint, w * 0.5f, top * 0.5f + 0.75f, -d * 0.5f, w - 0.1f, top + 1.5f, d - 0.1f, BrickBody, BoxSides.PlusX | BoxSides.Top | BoxSides.PlusZ);
         f.FrontQuad(brick, 0f, w, ground, top, 0f, Color.White, new Vector4(0f, 0f, w / 10f, storeys - 1));
         f.RightQuad(brick, w, -d, 0f, ground, top, Color.White, new Vector4(0f, 0f, d / 10f, storeys - 1));
         f.FrontQuad(pub, 0f, w, 0f, ground, 0f, Color.White, new Vector4(0f, 0f, w / 10f, 1f));
@@ -205,17 +241,25 @@ public static class LondonBuildings
             float w = bays * LondonHouse.BayWidth;
             var corner = start + run * done;
             var f = new BuildingFrame(corner, facing);
-            if (Vector3.Dot(f.Along, run) < 0f) f = new BuildingFrame(corner + run * w, facing);
+            bool forward = Vector3.Dot(f.Along, run) > 0f;
+            if (!forward) f = new BuildingFrame(corner + run * w, facing);
+            // Every shop is as tall as the next, so the walls between them are buried; the roof and
+            // parapets cover the body's top, and everything stands on something.
+            var shared = BoxSides.None;
+            if (done > 0f) shared |= forward ? BoxSides.MinusX : BoxSides.PlusX;
+            if (done + w < Reach) shared |= forward ? BoxSides.PlusX : BoxSides.MinusX;
+            var onTop = BoxSides.All & ~BoxSides.Bottom & ~shared;
             var fascia = Fascias[rng.Next(0, 5)];
-            f.Box(paint, w * 0.5f, height * 0.5f, -depth * 0.5f - 0.05f, w, height, depth - 0.1f, StuccoBody * rng.Range(0.85f, 1f));
+            f.Box(paint, w * 0.5f, height * 0.5f, -depth * 0.5f - 0.05f, w, height, depth - 0.1f, StuccoBody * rng.Range(0.85f, 1f), onTop & ~BoxSides.Top);
             f.FrontQuad(shop, 0f, w, 0f, height - 2f, 0f, Color.White, new Vector4(0f, 0f, bays, 1f));
             f.Box(paint, w * 0.5f, height - 1f, 0.35f, w, 2f, 0.7f, fascia);
             // felt roof inside a low parapet, with the usual clutter: vents, a skylight, an air-conditioning box
-            f.Box(paint, w * 0.5f, height + 0.2f, -depth * 0.5f, w - 0.2f, 0.4f, depth - 0.2f, Color.Hex("#4F4C49"));
-            f.Box(paint, w * 0.5f, height + 0.8f, -0.4f, w, 1.6f, 0.8f, Color.Hex("#B7AE9C"));
-            f.Box(paint, w * 0.5f, height + 0.8f, -depth + 0.4f, w, 1.6f, 0.8f, Color.Hex("#B7AE9C"));
-            f.Box(paint, 0.4f, height + 0.8f, -depth * 0.5f, 0.8f, 1.6f, depth, Color.Hex("#A9A090"));
-            f.Box(paint, w - 0.4f, height + 0.8f, -depth * 0.5f, 0.8f, 1.6f, depth, Color.Hex("#A9A090"));
+            f.Box(paint, w * 0.5f, height + 0.2f, -depth * 0.5f, w - 0.2f, 0.4f, depth - 0.2f, Color.Hex("#4F4C49"), BoxSides.All & ~BoxSides.Bottom);
+            f.Box(paint, w * 0.5f, height + 0.8f, -0.4f, w, 1.6f, 0.8f, Color.Hex("#B7AE9C"), onTop);
+            f.Box(paint, w * 0.5f, height + 0.8f, -depth + 0.4f, w, 1.6f, 0.8f, Color.Hex("#B7AE9C"), onTop);
+            // the end parapets keep their inner faces, above the roof
+            f.Box(paint, 0.4f, height + 0.8f, -depth * 0.5f, 0.8f, 1.6f, depth, Color.Hex("#A9A090"), BoxSides.All & ~BoxSides.Bottom & ~(shared & BoxSides.MinusX));
+            f.Box(paint, w - 0.4f, height + 0.8f, -depth * 0.5f, 0.8f, 1.6f, depth, Color.Hex("#A9A090"), BoxSides.All & ~BoxSides.Bottom & ~(shared & BoxSides.PlusX));
             f.Box(paint, w * rng.Range(0.2f, 0.4f), height + 1.4f, -depth * 0.6f, 3f, 2f, 2.4f, Color.Hex("#9A968E"));
             f.Box(paint, w * rng.Range(0.6f, 0.8f), height + 0.7f, -depth * 0.4f, 4f, 0.6f, 3f, LondonPalette.Glass * 1.3f);
             if (rng.Next(0, 2) == 0)

@@ -48,7 +48,7 @@ public static class LondonPark
         for (float s = 0f; s <= length; s += 1.4f)
         {
             var p = from + dir * s;
-            b.AddBox(new Vector3(p.X, y + 1.8f, p.Y), new Vector3(0.16f, 3.6f, 0.16f), null, black);
+            SidedBox.Add(b, new Vector3(p.X, y + 1.8f, p.Y), new Vector3(0.16f, 3.6f, 0.16f), null, BoxSides.All & ~BoxSides.Bottom, black);
         }
         batch.Solid("Railings", new Vector3(mid.X, y + 1.8f, mid.Y), new Vector3(length, 3.6f, 0.4f), rot);
     }
@@ -57,7 +57,8 @@ public static class LondonPark
     public static void Tree(MeshBuilder b, SceneryBatch batch, Vector3 foot, float scale)
     {
         float h = 7f * scale;
-        b.AddCylinder(foot + new Vector3(0f, h * 0.5f, 0f), 0.8f * scale, h, 7, null, LondonPalette.Bark);
+        // The trunk stands on the lawn and ends inside the crown.
+        RoundParts.Post(b, foot + new Vector3(0f, h * 0.5f, 0f), 0.8f * scale, h, 7, LondonPalette.Bark, top: false, bottom: false);
         var crown = foot + new Vector3(0f, h + 3.5f * scale, 0f);
         b.AddEllipsoid(crown, new Vector3(5.5f, 4.2f, 5.5f) * scale, 9, null, LondonPalette.Leaves);
         b.AddEllipsoid(crown + new Vector3(2.4f, 1.6f, -1.5f) * scale, new Vector3(3.4f, 3f, 3.4f) * scale, 8, null, LondonPalette.LeavesLight);
