@@ -42,8 +42,9 @@ public sealed class LitShader : IDisposable
         uniform int orthographic;
         uniform int unlit;
 
-        // Few outputs: the rasteriser sets up every one of them for every triangle.
-        out vec4 fragLit;
+        // Few outputs: the rasteriser sets up every one of them for every triangle. Faceted meshes
+        // share corners between faces, and each face takes the light of its last corner.
+        FACE out vec4 fragLit;
         out float fragDepth;
         #ifdef TEXTURED
         out vec2 fragTexCoord;
@@ -84,7 +85,7 @@ public sealed class LitShader : IDisposable
 
     const string FragmentSource = """
         #version 330
-        in vec4 fragLit;
+        FACE in vec4 fragLit;
         in float fragDepth;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
@@ -124,11 +125,13 @@ public sealed class LitShader : IDisposable
     readonly int unlit, opaque, texOffset, texScale, depthPlane;
     readonly int lightDirection, lightColor, ambientColor, fogOn, fogColor, fogRange, eyePosition, eyeForward, orthographic;
 
-    public LitShader(bool textured, bool cutout = false)
+    public LitShader(bool textured, bool cutout = false, bool faceted = false)
     {
         Textured = textured;
         Cutout = cutout;
-        var defines = (textured ? "#define TEXTURED\n" : "") + (cutout ? "#define CUTOUT\n" : "");
+        Faceted = faceted;
+        var defines = (textured ? "#define TEXTURED\n" : "") + (cutout ? "#define CUTOUT\n" : "")
+            + (faceted ? "#define FACE flat\n" : "#define FACE\n");
         var vertex = VertexSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
         var fragment = FragmentSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
@@ -154,6 +157,7 @@ public sealed class LitShader : IDisposable
     public bool IsValid { get; }
     public bool Textured { get; }
     public bool Cutout { get; }
+    public bool Faceted { get; }
 
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 

@@ -17,37 +17,43 @@ public sealed unsafe class MeshCache : IDisposable
     public sealed class Entry
     {
         public RlMesh[] Parts = Array.Empty<RlMesh>();
+        /// <summary>Uploaded with shared corners, each face lit from its last corner: draw with a faceted shader.</summary>
+        public bool Faceted;
         public int Version;
         public int LastUsed;
     }
 
-    readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<EngineMesh> stale = new();
+    // Keyed by mesh and by whether its texture coordinates matter: untextured, a box's faces share
+    // corners that their own texture coordinates would keep apart.
+    readonly Dictionary<(EngineMesh Mesh, bool Textured), Entry> entries = new();
+    readonly List<(EngineMesh, bool)> stale = new();
     int frame;
 
     public int Count => entries.Count;
     public int Uploads { get; private set; }
 
-    /// <summary>The uploaded parts of a mesh (none for an empty one).</summary>
-    public RlMesh[] Get(EngineMesh mesh)
+    /// <summary>The uploaded parts of a mesh (none for an empty one), for drawing with or without a texture.</summary>
+    public Entry Get(EngineMesh mesh, bool textured = true)
     {
-        if (!entries.TryGetValue(mesh, out var e)) entries[mesh] = e = new Entry { Version = int.MinValue };
+        if (!entries.TryGetValue((mesh, textured), out var e)) entries[(mesh, textured)] = e = new Entry { Version = int.MinValue };
         e.LastUsed = frame;
         if (e.Version != mesh.Version)
         {
             Unload(e);
-            e.Parts = Upload(mesh);
+            e.Parts = Upload(mesh, textured, out e.Faceted);
             e.Version = mesh.Version;
             Uploads++;
         }
-        return e.Parts;
+        return e;
     }
 
-    static RlMesh[] Upload(EngineMesh m)
+    static RlMesh[] Upload(EngineMesh m, bool textured, out bool faceted)
     {
+        faceted = false;
         var tris = m.Triangles;
         if (tris.Length == 0 || m.VertexCount == 0) return Array.Empty<RlMesh>();
-        var v = Weld(m, out var welded);
+        faceted = IsFaceted(m);
+        var v = faceted ? Facet(m, textured, out var welded) : Weld(m, out welded);
 
         if (v.Count <= MaxPartVertices) return new[] { Build(v, Enumerable.Range(0, v.Count).ToArray(), welded) };
 
@@ -106,6 +112,82 @@ public sealed unsafe class MeshCache : IDisposable
         return corners;
     }
 
+    /// <summary>Whether every face has one facing and one colour at all three corners, as the models are built.</summary>
+    internal static bool IsFaceted(EngineMesh m)
+    {
+        var nor = m.Normals; var col = m.Colors; var tris = m.Triangles;
+        for (int t = 0; t < tris.Length; t += 3)
+        {
+            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
+            if (nor.Length > 0 && (nor[a] != nor[b] || nor[a] != nor[c])) return false;
+            if (col.Length > 0 && (col[a] != col[b] || col[a] != col[c])) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// For faceted meshes: corners at one point with one texture coordinate are shared between faces,
+    /// and each face takes its facing and colour from its last corner, which the shader passes on
+    /// unblended (GL's provoking vertex). A box is then eight or so corners instead of twenty-four:
+    /// the rasteriser's cost goes with corners, and this more than halves them. Each face is turned
+    /// (its winding kept) so that a corner already carrying its look, or still free, comes last; only
+    /// when none does is the corner copied.
+    /// </summary>
+    internal static List<Corner> Facet(EngineMesh m, bool textured, out int[] triangles)
+    {
+        var srcPos = m.Vertices; var srcNor = m.Normals; var srcUv = m.Uvs; var srcCol = m.Colors;
+        var tris = m.Triangles;
+        var corners = new List<Corner>(m.VertexCount / 2);
+        var claimed = new List<bool>(m.VertexCount / 2);
+        // Each point holds the corners made for it, the first one in the slot's head and the rest chained.
+        var slots = new Dictionary<(Vector3, Vector2), int>(m.VertexCount);
+        var next = new List<int>(m.VertexCount / 2);
+        triangles = new int[tris.Length];
+        Span<int> head = stackalloc int[3];
+        for (int t = 0; t < tris.Length; t += 3)
+        {
+            int s0 = tris[t];
+            var look = (Normal: s0 < srcNor.Length ? srcNor[s0] : Vector3.UnitY, Color: s0 < srcCol.Length ? srcCol[s0].ToRaylib() : Color.White);
+            for (int k = 0; k < 3; k++)
+            {
+                int s = tris[t + k];
+                var key = (srcPos[s], textured && s < srcUv.Length ? srcUv[s] : Vector2.Zero);
+                if (!slots.TryGetValue(key, out int h)) { h = Add(key.Item1, key.Item2, look, false); slots[key] = h; }
+                head[k] = h;
+            }
+            // The last corner is the one that gives the face its look: prefer the face as built.
+            int pick = -1, at = -1;
+            foreach (int k in stackalloc[] { 2, 0, 1 })
+                for (int c = head[k]; c >= 0 && pick < 0; c = next[c])
+                    if (claimed[c] && corners[c].Normal == look.Normal && corners[c].Color.Equals(look.Color)) { pick = c; at = k; }
+            if (pick < 0)
+                foreach (int k in stackalloc[] { 2, 0, 1 })
+                    for (int c = head[k]; c >= 0 && pick < 0; c = next[c])
+                        if (!claimed[c]) { pick = c; at = k; }
+            if (pick < 0)
+            {
+                at = 2;
+                pick = Add(corners[head[2]].Position, corners[head[2]].Uv, look, true);
+                next[pick] = next[head[2]];
+                next[head[2]] = pick;
+            }
+            claimed[pick] = true;
+            corners[pick] = corners[pick] with { Normal = look.Normal, Color = look.Color };
+            // Turn the face so the picked corner is last, keeping its winding.
+            int i0 = head[(at + 1) % 3], i1 = head[(at + 2) % 3];
+            triangles[t] = i0; triangles[t + 1] = i1; triangles[t + 2] = pick;
+        }
+        return corners;
+
+        int Add(Vector3 position, Vector2 uv, (Vector3 Normal, Color Color) look, bool claim)
+        {
+            corners.Add(new Corner(position, look.Normal, uv, look.Color));
+            claimed.Add(claim);
+            next.Add(-1);
+            return corners.Count - 1;
+        }
+    }
+
     static RlMesh Build(List<Corner> corners, int[] sourceVertices, int[] indices)
     {
         var rl = new RlMesh(sourceVertices.Length, indices.Length / 3);
@@ -137,8 +219,8 @@ public sealed unsafe class MeshCache : IDisposable
         frame++;
         if (frame % 120 != 0) return;
         stale.Clear();
-        foreach (var (m, e) in entries) if (frame - e.LastUsed > EvictAfterFrames) stale.Add(m);
-        foreach (var m in stale) if (entries.Remove(m, out var e)) Unload(e);
+        foreach (var (k, e) in entries) if (frame - e.LastUsed > EvictAfterFrames) stale.Add(k);
+        foreach (var k in stale) if (entries.Remove(k, out var e)) Unload(e);
     }
 
     public void Dispose()

@@ -34,7 +34,7 @@ public sealed unsafe class MeshPass : IDisposable
     // Everything about an opaque material that the shader cannot take per copy.
     readonly record struct Key(EngineMesh Mesh, Snarlup.Engine.Texture2D? Texture, bool Unlit, bool DoubleSided, Vector2 Offset, Vector2 Scale);
 
-    readonly LitShader plain, textured, cutout;
+    readonly LitShaderSet shaders;
     readonly MeshCache meshes;
     readonly TextureCache textures;
     readonly Dictionary<Key, Batch> batches = new();
@@ -45,9 +45,9 @@ public sealed unsafe class MeshPass : IDisposable
     int pass;
     Matrix4x4 mvp;
 
-    public MeshPass(LitShader plain, LitShader textured, LitShader cutout, MeshCache meshes, TextureCache textures)
+    public MeshPass(LitShaderSet shaders, MeshCache meshes, TextureCache textures)
     {
-        this.plain = plain; this.textured = textured; this.cutout = cutout; this.meshes = meshes; this.textures = textures;
+        this.shaders = shaders; this.meshes = meshes; this.textures = textures;
     }
 
     // The software rasteriser starts shading only when handed the work: every few thousand triangles
@@ -60,7 +60,7 @@ public sealed unsafe class MeshPass : IDisposable
     public void Draw(Camera camera, IReadOnlyList<MeshRenderer> renderers, in FrustumPlanes frustum)
     {
         DrawCalls = 0; RenderersDrawn = 0; TrianglesDrawn = 0;
-        if (!plain.IsValid || !textured.IsValid) return;
+        if (!shaders.IsValid) return;
         pass++;
         active.Clear();
         blended.Clear();
@@ -160,11 +160,11 @@ public sealed unsafe class MeshPass : IDisposable
 
     void DrawRange(EngineMesh mesh, EngineMaterial mat, int first, int count)
     {
-        var parts = meshes.Get(mesh);
+        var entry = meshes.Get(mesh, mat.MainTexture != null);
+        var parts = entry.Parts;
         if (parts.Length == 0 || count == 0) return;
-        var s = mat.MainTexture == null ? plain
-            : mat.BlendMode == Snarlup.Engine.BlendMode.Opaque && textures.HasSeeThroughTexels(mat.MainTexture) && cutout.IsValid ? cutout
-            : textured;
+        bool cut = mat.MainTexture != null && mat.BlendMode == Snarlup.Engine.BlendMode.Opaque && textures.HasSeeThroughTexels(mat.MainTexture);
+        var s = shaders.For(mat.MainTexture != null, cut, entry.Faceted);
         var texture = textures.Get(mat.MainTexture);
         s.SetMaterial(mat);
         Rlgl.EnableShader(s.Shader.Id);

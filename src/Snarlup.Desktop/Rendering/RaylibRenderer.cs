@@ -14,10 +14,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly TextureCache textures = new();
     readonly MeshCache meshes = new();
     readonly RenderTargets targets = new();
-    readonly LitShader plain = new(textured: false);
-    readonly LitShader textured = new(textured: true);
-    readonly LitShader cutout = new(textured: true, cutout: true);
-    readonly LitShader[] litShaders;
+    readonly LitShaderSet litShaders = new();
     readonly ParticleShader particleShader = new();
     readonly MeshPass meshPass;
     readonly ParticlePass particlePass;
@@ -28,8 +25,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public RaylibRenderer(FontSet fonts)
     {
         ui = new UiPainter(fonts, textures);
-        meshPass = new MeshPass(plain, textured, cutout, meshes, textures);
-        litShaders = new[] { plain, textured, cutout };
+        meshPass = new MeshPass(litShaders, meshes, textures);
         particlePass = new ParticlePass(particleShader, textures);
     }
 
@@ -105,7 +101,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var (keyDir, keyColor) = settings.ResolveKeyLight(host.Registry<Light>());
         bool fog = settings.Fog && cam.UseFog;
         var view = cam.ViewMatrix;
-        foreach (var shader in litShaders)
+        foreach (var shader in litShaders.All)
             shader.SetScene(cam, view, keyDir, keyColor, settings.AmbientColor, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
         particleShader.SetScene(cam.ViewMatrix, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
 
@@ -187,9 +183,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         meshPass.Dispose();
         particlePass.Dispose();
         particleTarget.Dispose();
-        plain.Dispose();
-        textured.Dispose();
-        cutout.Dispose();
+        litShaders.Dispose();
         particleShader.Dispose();
         targets.Dispose();
         meshes.Dispose();
