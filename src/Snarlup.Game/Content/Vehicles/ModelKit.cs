@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Content.Scenes;
 
 namespace Snarlup.Game.Content.Vehicles;
 
@@ -157,7 +158,16 @@ internal sealed class ModelKit
         foreach (var side in new[] { -1f, 1f })
             for (int i = 0; i < cols; i++)
                 for (int r = 0; r < rows; r++)
-                    Paint.AddBox(V(side * x, y0 + square * (r + 0.5f), z0 + len * (i + 0.5f)), V(0.08f, square, len), color: (i + r) % 2 == 0 ? a : b);
+                {
+                    // Each square shows its outer face; only the band's rim shows edges. The inner
+                    // faces are in the bodywork and the faces between squares meet their neighbours.
+                    var faces = side > 0f ? BoxSides.PlusX : BoxSides.MinusX;
+                    if (r == 0) faces |= BoxSides.Bottom;
+                    if (r == rows - 1) faces |= BoxSides.Top;
+                    if (i == 0) faces |= BoxSides.MinusZ;
+                    if (i == cols - 1) faces |= BoxSides.PlusZ;
+                    SidedBox.Add(Paint, V(side * x, y0 + square * (r + 0.5f), z0 + len * (i + 0.5f)), V(0.08f, square, len), null, faces, (i + r) % 2 == 0 ? a : b);
+                }
         return this;
     }
 
