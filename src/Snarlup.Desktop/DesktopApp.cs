@@ -49,7 +49,7 @@ public static class DesktopApp
             long t0 = Stopwatch.GetTimestamp();
             host.RunFrame(FixedStep);
             frames++;
-            report.AddFrame(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, host.ActiveSceneName);
+            report.AddFrame(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, host.ActiveSceneName, host.LastFrameAllocatedBytes);
         }
         Finish(host, report, frames, wall, options);
         return 0;
@@ -106,7 +106,7 @@ public static class DesktopApp
 
             host.RunFrame(dt);
             frames++;
-            report.AddFrame(Stopwatch.GetElapsedTime(now).TotalMilliseconds, host.ActiveSceneName);
+            report.AddFrame(Stopwatch.GetElapsedTime(now).TotalMilliseconds, host.ActiveSceneName, host.LastFrameAllocatedBytes);
             if (last) break;
         }
         report.Width = window.Width;

@@ -37,14 +37,24 @@ public sealed class RunReport
 
     public void AddFrame(double milliseconds) => frameMs.Add(milliseconds);
 
-    /// <summary>Adds a frame, noting whether it is still settling after the scene it ended in was loaded.</summary>
-    public void AddFrame(double milliseconds, string sceneAfterFrame)
+    /// <summary>
+    /// Adds a frame, noting whether it is still settling after the scene it ended in was loaded, and
+    /// the bytes the game thread allocated in it.
+    /// </summary>
+    public void AddFrame(double milliseconds, string sceneAfterFrame, long allocatedBytes = 0)
     {
         frameMs.Add(milliseconds);
         if (sceneAfterFrame != lastScene) { lastScene = sceneAfterFrame; framesSinceLoad = 0; }
         else framesSinceLoad++;
-        if (framesSinceLoad >= LoadingFrames) steadyMs.Add(milliseconds);
+        if (framesSinceLoad < LoadingFrames) return;
+        steadyMs.Add(milliseconds);
+        steadyBytes += allocatedBytes;
+        if (allocatedBytes > steadyBytesMax) steadyBytesMax = allocatedBytes;
+        if (allocatedBytes > 0) steadyFramesAllocating++;
     }
+
+    long steadyBytes, steadyBytesMax;
+    int steadyFramesAllocating;
 
     public IReadOnlyList<double> FrameTimes => frameMs;
     /// <summary>Frame times from the steady state: loading frames (shader compiles, uploads) left out.</summary>
@@ -93,6 +103,10 @@ public sealed class RunReport
             w.WriteNumber("allFramesMedianMs", Math.Round(Median(frameMs), 3));
             w.WriteNumber("allFramesP99Ms", Math.Round(Percentile(frameMs, 0.99), 3));
             w.WriteNumber("framesPerSecondMedian", median > 0 ? Math.Round(1000.0 / median, 1) : 0);
+            // Garbage made on the game thread in the steady state: what the collector would have to pause for.
+            w.WriteNumber("steadyBytesPerFrameMean", steadyMs.Count > 0 ? Math.Round((double)steadyBytes / steadyMs.Count, 1) : 0);
+            w.WriteNumber("steadyBytesPerFrameMax", steadyBytesMax);
+            w.WriteNumber("steadyFramesAllocating", steadyFramesAllocating);
             w.WriteNumber("peakMemoryBytes", PeakMemoryBytes());
             w.WriteNumber("renderers", Renderers);
             w.WriteNumber("triangles", Triangles);

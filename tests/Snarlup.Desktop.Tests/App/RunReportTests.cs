@@ -40,4 +40,19 @@ public class RunReportTests
         Assert.Equal(12.0, root.GetProperty("frameTimeP99Ms").GetDouble());
         Assert.Equal(300.0, root.GetProperty("allFramesP99Ms").GetDouble());
     }
+
+    [Fact]
+    public void Allocation_figures_count_only_the_steady_frames()
+    {
+        var r = new RunReport();
+        // Loading allocates a lot; after it, one frame in ten makes 800 bytes.
+        for (int i = 0; i < 130; i++)
+            r.AddFrame(10.0, "Game_PileUp", i < RunReport.LoadingFrames ? 1_000_000 : i % 10 == 0 ? 800 : 0);
+        using var doc = JsonDocument.Parse(r.ToJson());
+        var root = doc.RootElement;
+        Assert.Equal(100, root.GetProperty("steadyFrames").GetInt32());
+        Assert.Equal(10, root.GetProperty("steadyFramesAllocating").GetInt32());
+        Assert.Equal(800, root.GetProperty("steadyBytesPerFrameMax").GetInt64());
+        Assert.Equal(80.0, root.GetProperty("steadyBytesPerFrameMean").GetDouble());
+    }
 }
