@@ -25,7 +25,15 @@ public sealed class UiPointer
     }
 
     /// <summary>Buttons under the pointer as <paramref name="camera"/> sees them (see <see cref="Button.FindAt"/>).</summary>
-    public void Update(InputState input, Camera camera) => Update(input, p => Button.FindAt(camera, p));
+    public void Update(InputState input, Camera camera)
+    {
+        // One picker per camera, not a new closure every frame.
+        if (!ReferenceEquals(camera, pickCamera)) { pickCamera = camera; pickOnCamera = p => Button.FindAt(camera, p); }
+        Update(input, pickOnCamera!);
+    }
+
+    Camera? pickCamera;
+    Func<Vector2, Button?>? pickOnCamera;
 
     /// <summary>Lets go of the pressed button without firing it.</summary>
     public void Cancel() => Up(true);

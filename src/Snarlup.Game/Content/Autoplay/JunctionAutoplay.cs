@@ -56,8 +56,9 @@ public sealed class JunctionAutoplay : Behaviour
         foreach (var lane in gm!.lanes)
         {
             if (lane == null || !lane.playerControlled) continue;
-            foreach (var v in lane.Vehicles)
+            for (int i = 0; i < lane.Vehicles.Count; i++)
             {
+                var v = lane.Vehicles[i];
                 if (v == null || !v.isUnderLaneControl || Passed(lane, v)) continue;
                 float line = lane.laneStopPoint - gm.stoppingDistance - v.GetHalfLength(true);
                 // Cars far up the lane will be judged when they reach the line.
@@ -76,8 +77,9 @@ public sealed class JunctionAutoplay : Behaviour
         foreach (var lane in gm!.lanes)
         {
             if (lane == null || !lane.playerControlled) continue;
-            foreach (var v in lane.Vehicles)
+            for (int i = 0; i < lane.Vehicles.Count; i++)
             {
+                var v = lane.Vehicles[i];
                 if (v == null || !v.isUnderLaneControl) continue;
                 float line = lane.laneStopPoint - gm.stoppingDistance - v.GetHalfLength(true);
                 // Cars past the line are committed; only one reaching it in the next few frames can still be held.
@@ -98,8 +100,9 @@ public sealed class JunctionAutoplay : Behaviour
             // Where the two lanes' centre lines meet, measured along each of them.
             float onMine = Vector3.Dot(other.SpawnPoint, lane.Direction);
             float onTheirs = Vector3.Dot(lane.SpawnPoint, other.Direction);
-            foreach (var x in other.Vehicles)
+            for (int i = 0; i < other.Vehicles.Count; i++)
             {
+                var x = other.Vehicles[i];
                 if (x == null || !x.isUnderLaneControl) continue;
                 if (!Window(lane, car, onMine, HalfWidth(x) + sideClearance, out var mine)) break;
                 if (!Window(other, x, onTheirs, myHalfWidth + sideClearance, out var theirs)) continue;

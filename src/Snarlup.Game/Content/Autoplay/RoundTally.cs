@@ -33,8 +33,11 @@ public sealed class RoundTally : Behaviour
         foreach (var lane in gm.lanes)
         {
             if (lane == null) continue;
-            foreach (var v in lane.Vehicles)
+            // Indexed: a foreach through the read-only list would box its enumerator every frame.
+            var vehicles = lane.Vehicles;
+            for (int i = 0; i < vehicles.Count; i++)
             {
+                var v = vehicles[i];
                 if (v == null) continue;
                 if (seen.Add(v))
                 {
