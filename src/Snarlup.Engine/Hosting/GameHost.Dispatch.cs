@@ -50,9 +50,11 @@ public sealed partial class GameHost
     public void SendRenderHook(GameObject cameraObject, bool before)
     {
         if (!cameraObject.IsAlive) return;
-        foreach (var c in cameraObject.Components)
+        // Indexed: twice a camera a frame, a foreach through the read-only list would box its enumerator.
+        var components = cameraObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not Behaviour b || (b.hooks & HookMask.Render) == 0 || !b.enabledCalled) continue;
+            if (components[i] is not Behaviour b || (b.hooks & HookMask.Render) == 0 || !b.enabledCalled) continue;
             try { if (before) b.OnBeforeRender(); else b.OnAfterRender(); }
             catch (Exception e) { Log.Error($"Render hook of {b} failed: {e}"); }
         }

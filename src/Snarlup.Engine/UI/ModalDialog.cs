@@ -124,11 +124,19 @@ public sealed class ModalDialog : Behaviour
         if (input.GetKeyDown(Key.Enter)) { Press(current.Buttons.Length - 1); return; }
         var cam = DialogCamera;
         if (cam == null) return;
-        pointer.Update(input, p =>
-        {
-            foreach (var b in buttons) if (b.ContainsScreenPoint(cam, p)) return b;
-            return null;
-        });
+        pickOn ??= ButtonAt;
+        pointer.Update(input, pickOn);
+    }
+
+    // Made once: a new closure every frame the dialog is up would be garbage.
+    Func<Vector2, Button?>? pickOn;
+
+    Button? ButtonAt(Vector2 p)
+    {
+        var cam = DialogCamera;
+        if (cam == null) return null;
+        foreach (var b in buttons) if (b.ContainsScreenPoint(cam, p)) return b;
+        return null;
     }
 
     protected internal override void OnLateFrame()
