@@ -25,6 +25,8 @@ public sealed class DesktopInput : IInputBackend
         if (touch is { } t) { one[0] = t; state.SetTouches(one); }
         else state.SetTouches(Array.Empty<Touch>());
 
-        foreach (var (key, raylibKey) in KeyMap.All) state.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        // Indexed: a foreach through the read-only list would box its enumerator every frame.
+        var keys = KeyMap.All;
+        for (int i = 0; i < keys.Count; i++) state.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
     }
 }

@@ -84,7 +84,15 @@ public sealed unsafe class MeshCache : IDisposable
     }
 
     /// <summary>One corner as the GPU reads it.</summary>
-    internal readonly record struct Corner(Vector3 Position, Vector3 Normal, Vector2 Uv, Color Color);
+    internal readonly record struct Corner(Vector3 Position, Vector3 Normal, Vector2 Uv, uint Rgba)
+    {
+        public Corner(Vector3 position, Vector3 normal, Vector2 uv, Color color) : this(position, normal, uv, Pack(color)) { }
+
+        // raylib's colour has no typed equality: packed, comparing and hashing corners boxes nothing.
+        static uint Pack(Color c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
+
+        public Color Color => new((byte)Rgba, (byte)(Rgba >> 8), (byte)(Rgba >> 16), (byte)(Rgba >> 24));
+    }
 
     /// <summary>
     /// Corners that are the same in every respect become one, and the triangles are renumbered.
@@ -147,7 +155,7 @@ public sealed unsafe class MeshCache : IDisposable
         for (int t = 0; t < tris.Length; t += 3)
         {
             int s0 = tris[t];
-            var look = (Normal: s0 < srcNor.Length ? srcNor[s0] : Vector3.UnitY, Color: s0 < srcCol.Length ? srcCol[s0].ToRaylib() : Color.White);
+            var look = new Corner(Vector3.Zero, s0 < srcNor.Length ? srcNor[s0] : Vector3.UnitY, Vector2.Zero, s0 < srcCol.Length ? srcCol[s0].ToRaylib() : Color.White);
             for (int k = 0; k < 3; k++)
             {
                 int s = tris[t + k];
@@ -159,7 +167,7 @@ public sealed unsafe class MeshCache : IDisposable
             int pick = -1, at = -1;
             foreach (int k in stackalloc[] { 2, 0, 1 })
                 for (int c = head[k]; c >= 0 && pick < 0; c = next[c])
-                    if (claimed[c] && corners[c].Normal == look.Normal && corners[c].Color.Equals(look.Color)) { pick = c; at = k; }
+                    if (claimed[c] && corners[c].Normal == look.Normal && corners[c].Rgba == look.Rgba) { pick = c; at = k; }
             if (pick < 0)
                 foreach (int k in stackalloc[] { 2, 0, 1 })
                     for (int c = head[k]; c >= 0 && pick < 0; c = next[c])
@@ -172,16 +180,16 @@ public sealed unsafe class MeshCache : IDisposable
                 next[head[2]] = pick;
             }
             claimed[pick] = true;
-            corners[pick] = corners[pick] with { Normal = look.Normal, Color = look.Color };
+            corners[pick] = corners[pick] with { Normal = look.Normal, Rgba = look.Rgba };
             // Turn the face so the picked corner is last, keeping its winding.
             int i0 = head[(at + 1) % 3], i1 = head[(at + 2) % 3];
             triangles[t] = i0; triangles[t + 1] = i1; triangles[t + 2] = pick;
         }
         return corners;
 
-        int Add(Vector3 position, Vector2 uv, (Vector3 Normal, Color Color) look, bool claim)
+        int Add(Vector3 position, Vector2 uv, Corner look, bool claim)
         {
-            corners.Add(new Corner(position, look.Normal, uv, look.Color));
+            corners.Add(look with { Position = position, Uv = uv });
             claimed.Add(claim);
             next.Add(-1);
             return corners.Count - 1;
