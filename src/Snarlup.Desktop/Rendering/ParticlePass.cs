@@ -5,10 +5,13 @@ using Snarlup.Engine;
 namespace Snarlup.Desktop;
 
 /// <summary>
-/// Draws particle systems as camera-facing quads: every quad of a camera's systems is written into
-/// one vertex buffer, uploaded once, and each system is one draw of its range with its texture and
-/// blending. Quads share corners through a fixed index buffer, so each corner is shaded once. Systems go far to near (added light grouped by texture); alpha-blended systems also sort their particles far to near, and neighbours with the same texture and blending are drawn together.
-/// Particles wholly outside the view are left out before sorting. Depth is tested but not written.
+/// Draws particle systems as camera-facing quads: <see cref="Prepare"/> writes every quad of a
+/// camera's systems into one vertex buffer, uploaded once, and <see cref="Submit"/> draws the sharp
+/// or the soft ones, a range of the buffer per texture and blending. Quads share corners through a
+/// fixed index buffer, so each corner is shaded once. Sharp systems come before soft ones; within
+/// each, systems go far to near (added sparks grouped by texture), alpha-blended systems also sort
+/// their particles far to near, and neighbours that look alike are one draw. Particles wholly
+/// outside the view are left out before sorting. Depth is tested but not written.
 /// </summary>
 public sealed unsafe class ParticlePass : IDisposable
 {
@@ -63,13 +66,6 @@ public sealed unsafe class ParticlePass : IDisposable
 
     public int ParticlesDrawn { get; private set; }
     public int DrawCalls { get; private set; }
-
-    public void Draw(Camera camera, IReadOnlyList<ParticleSystem> all) => Draw(camera, all, new FrustumPlanes(camera.ViewProjectionMatrix));
-
-    public void Draw(Camera camera, IReadOnlyList<ParticleSystem> all, in FrustumPlanes frustum)
-    {
-        if (Prepare(camera, all, frustum)) Submit(camera, Group.All, offscreen: false);
-    }
 
     /// <summary>Which of the laid-out systems a <see cref="Submit"/> draws.</summary>
     public enum Group { All, Soft, Sharp }
