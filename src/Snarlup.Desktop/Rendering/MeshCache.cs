@@ -141,6 +141,9 @@ public sealed unsafe class MeshCache : IDisposable
     /// (its winding kept) so that a corner already carrying its look, or still free, comes last; only
     /// when none does is the corner copied.
     /// </summary>
+    // The order in which a face's corners are tried as its last: as built first.
+    static readonly int[] LastFirst = { 2, 0, 1 };
+
     internal static List<Corner> Facet(EngineMesh m, bool textured, out int[] triangles)
     {
         var srcPos = m.Vertices; var srcNor = m.Normals; var srcUv = m.Uvs; var srcCol = m.Colors;
@@ -165,11 +168,11 @@ public sealed unsafe class MeshCache : IDisposable
             }
             // The last corner is the one that gives the face its look: prefer the face as built.
             int pick = -1, at = -1;
-            foreach (int k in stackalloc[] { 2, 0, 1 })
+            foreach (int k in LastFirst)
                 for (int c = head[k]; c >= 0 && pick < 0; c = next[c])
                     if (claimed[c] && corners[c].Normal == look.Normal && corners[c].Rgba == look.Rgba) { pick = c; at = k; }
             if (pick < 0)
-                foreach (int k in stackalloc[] { 2, 0, 1 })
+                foreach (int k in LastFirst)
                     for (int c = head[k]; c >= 0 && pick < 0; c = next[c])
                         if (!claimed[c]) { pick = c; at = k; }
             if (pick < 0)
