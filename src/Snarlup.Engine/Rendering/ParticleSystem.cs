@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Snarlup.Engine;
@@ -43,7 +44,6 @@ public sealed class ParticleSystem : Component
         set
         {
             maxParticles = Math.Max(0, value);
-            if (particles.Length > maxParticles) Array.Resize(ref particles, maxParticles);
             if (count > maxParticles) count = maxParticles;
         }
     }
@@ -244,8 +244,19 @@ public sealed class ParticleSystem : Component
 
     void EnsureStorage()
     {
-        // The whole cap up front: growing later would allocate mid-effect.
-        if (particles.Length < maxParticles) Array.Resize(ref particles, maxParticles);
+        // The whole cap up front, growing later would allocate mid-effect; and from a shared pool,
+        // since a pile-up starts and ends a couple of hundred effects a second.
+        if (particles.Length >= maxParticles) return;
+        var bigger = ArrayPool<Particle>.Shared.Rent(maxParticles);
+        Array.Copy(particles, bigger, count);
+        ReleaseStorage();
+        particles = bigger;
+    }
+
+    void ReleaseStorage()
+    {
+        if (particles.Length > 0) ArrayPool<Particle>.Shared.Return(particles);
+        particles = Array.Empty<Particle>();
     }
 
     void Spawn(RandomSource random, in Matrix4x4 toWorld)
@@ -330,5 +341,11 @@ public sealed class ParticleSystem : Component
         GameObject.Host!.Registry<ParticleSystem>().Remove(this);
     }
 
-    internal override void HandleDestroyed() => HandleDeactivated();
+    internal override void HandleDestroyed()
+    {
+        HandleDeactivated();
+        // Gone for good: its storage goes back to the pool for the next effect.
+        count = 0;
+        ReleaseStorage();
+    }
 }

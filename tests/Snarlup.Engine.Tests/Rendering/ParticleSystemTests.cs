@@ -128,6 +128,29 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_new_effect_starts_with_fresh_particles_after_an_old_one_is_destroyed()
+    {
+        // The old effect's particles are old, far away and big; the new one's must owe them nothing.
+        var old = Make(p => { p.EmissionRate = 0; p.StartSize = 9f; p.MaxParticles = 64; }, new Vector3(500f, 0f, 0f));
+        old.Burst(64);
+        host.RunFrames(30, Dt);
+        GameObject.Destroy(old.GameObject);
+        host.RunFrame(Dt);
+
+        var fresh = Make(p => { p.EmissionRate = 0; p.StartSize = 1f; p.StartSpeed = 0f; p.MaxParticles = 64; });
+        Assert.Equal(0, fresh.ParticleCount);
+        fresh.Burst(5);
+        Assert.Equal(5, fresh.ParticleCount);
+        foreach (var p in fresh.Particles)
+        {
+            Assert.Equal(0f, p.Age);
+            Assert.Equal(1f, p.Size);
+            Assert.True(p.Position.Length() < 10f, $"a fresh particle at {p.Position}");
+        }
+        Assert.Equal(0, old.ParticleCount);
+    }
+
+    [Fact]
     public void Size_and_colour_follow_their_curves_over_life()
     {
         var ps = Make(p =>
