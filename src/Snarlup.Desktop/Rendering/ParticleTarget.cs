@@ -40,7 +40,6 @@ public sealed unsafe class ParticleTarget : IDisposable
         broken = !gl.Complete;
     }
 
-    public bool Available => !broken;
 
     /// <summary>
     /// With the scene drawn in the window's view rectangle, points drawing at the half-size buffer:
@@ -53,7 +52,8 @@ public sealed unsafe class ParticleTarget : IDisposable
         if ((lw != width || lh != height) && !Create(lw, lh)) { Fail("the half-size particle buffer could not be made"); return false; }
 
         Rlgl.DrawRenderBatchActive();
-        while (gl.GetError() != 0) { }
+        // Errors left by earlier calls would be taken for the copy's; a lost context keeps reporting one.
+        for (int i = 0; i < 8 && gl.GetError() != 0; i++) { }
         gl.BindFramebuffer(GlReadFramebuffer, 0);
         gl.BindFramebuffer(GlDrawFramebuffer, fbo);
         gl.BlitFramebuffer(x, y, x + w, y + h, 0, 0, lw, lh, GlDepthBufferBit, GlNearest);
