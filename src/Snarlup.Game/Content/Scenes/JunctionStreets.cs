@@ -55,8 +55,6 @@ public static class JunctionStreets
                 Line(b, sx, sz, new Vector2(s, from), new Vector2(s, BuildingLine), 0.15f, top + 0.01f, joint);
                 Line(b, sx, sz, new Vector2(e + k, s), new Vector2(BuildingLine, s), 0.15f, top + 0.01f, joint);
             }
-            Line(b, sx, sz, new Vector2(e + k, e + k + 4f), new Vector2(BuildingLine, e + k + 4f), 0.15f, top + 0.01f, joint);
-            Line(b, sx, sz, new Vector2(e + k + 4f, e + k), new Vector2(e + k + 4f, BuildingLine), 0.15f, top + 0.01f, joint);
         }
     }
 
@@ -81,7 +79,8 @@ public static class JunctionStreets
             var across = LeftOf(dir) / (LaneWidth * 0.5f);
             var c = new Vector2(centre.X, centre.Z);
             var a = new Vector2(across.X, across.Z) * (LaneWidth * 0.5f);
-            FlatShapes.Stripe(b, c - a, c + a, 1.2f, y, white);
+            // a hair above the double yellows it crosses at the kerb
+            FlatShapes.Stripe(b, c - a, c + a, 1.2f, y + 0.01f, white);
         }
 
         // double yellow lines along every kerb

@@ -14,6 +14,8 @@ public static class LondonBuildings
     const float Base = KerbHeight;
     const float TerraceDepth = 18f;
     const float RoofHeight = 7f;
+    // How far a terrace's walls stand above its eaves, hiding the foot of the roof.
+    const float Parapet = 1.5f;
     const float Reach = 230f;
 
     static readonly Color[] Doors = { Color.Hex("#8E1B1B"), Color.Hex("#1F3A5F"), Color.Hex("#1E4A32"), Color.Hex("#202020"), Color.Hex("#6A4A8A") };
@@ -99,22 +101,29 @@ public static class LondonBuildings
         float startX = forward ? 0f : w, endX = w - startX;
         bool startBuried = previousTop >= top;
         var bodySides = BoxSides.All & ~BoxSides.MinusZ & ~BoxSides.Bottom & ~endSide;
-        if (startBuried) bodySides &= ~startSide;
+        // A facade on the left end covers the wall's upper storeys, so the wall shows only below and above it.
+        if (startBuried || showLeftEnd) bodySides &= ~startSide;
         var bodyColour = body * h.Tint;
-        f.Box(paint, w * 0.5f, top * 0.5f + 0.75f, -d * 0.5f - 0.05f, w, top + 1.5f, d - 0.1f, bodyColour, bodySides);
+        f.Box(paint, w * 0.5f, (top + Parapet) * 0.5f, -d * 0.5f - 0.05f, w, top + Parapet, d - 0.1f, bodyColour, bodySides);
         float ground = LondonHouse.StoreyHeight;
         f.FrontQuad(facade, 0f, w, ground, top, 0f, h.Tint, new Vector4(0f, 0f, h.Bays, h.Storeys - 1));
         if (showLeftEnd)
+        {
             f.LeftQuad(facade, 0f, -d, 0f, ground, top, h.Tint, new Vector4(0f, 0f, d / LondonHouse.BayWidth, h.Storeys - 1));
+            f.LeftQuad(paint, 0f, -d, -0.1f, 0f, ground, bodyColour);
+            f.LeftQuad(paint, 0f, -d, -0.1f, top, top + Parapet, bodyColour);
+        }
 
         switch (h.Ground)
         {
             case LondonHouse.Street.Door:
                 f.FrontQuad(facade, 0f, w, 0f, ground, 0f, h.Tint, new Vector4(0f, 0f, h.Bays, 1f));
-                // front door in the left bay, with a fanlight and a step
-                f.Box(paint, 5f, 3.4f, 0.12f, 3.2f, 6.8f, 0.24f, h.Accent);
-                f.Box(paint, 5f, 7.3f, 0.1f, 3.8f, 1f, 0.2f, dressing);
-                f.Box(paint, 5f, 0.25f, 0.8f, 4.4f, 0.5f, 1.6f, LondonPalette.Stone);
+                // front door in the left bay, with a fanlight and a step; their backs lie in one plane
+                // against the wall, and the door's and the step's feet on the pavement
+                var againstWall = BoxSides.All & ~BoxSides.MinusZ & ~BoxSides.Bottom;
+                f.Box(paint, 5f, 3.4f, 0.12f, 3.2f, 6.8f, 0.24f, h.Accent, againstWall);
+                f.Box(paint, 5f, 7.3f, 0.1f, 3.8f, 1f, 0.2f, dressing, BoxSides.All & ~BoxSides.MinusZ);
+                f.Box(paint, 5f, 0.25f, 0.8f, 4.4f, 0.5f, 1.6f, LondonPalette.Stone, againstWall);
                 // black railings before the basement area
                 f.Box(paint, w * 0.5f + 2f, 1.6f, 2.2f, w - 7f, 0.25f, 0.2f, LondonPalette.StreetBlack);
                 // the bars' backs face the house across a gap no camera looks into
@@ -141,7 +150,7 @@ public static class LondonBuildings
         return nextTop =>
         {
             bool buried = nextTop >= top;
-            if (!buried) f.Box(paint, w * 0.5f, top * 0.5f + 0.75f, -d * 0.5f - 0.05f, w, top + 1.5f, d - 0.1f, bodyColour, endSide);
+            if (!buried) f.Box(paint, w * 0.5f, (top + Parapet) * 0.5f, -d * 0.5f - 0.05f, w, top + Parapet, d - 0.1f, bodyColour, endSide);
             RoofEnd(paint, f, endX, top, d, slate, gable: !buried, stack: true);
         };
     }
@@ -173,7 +182,12 @@ public static class LondonBuildings
     {
         float ridge = eaves + RoofHeight, mid = -depth * 0.5f, inset = 0.9f;
         if (gable)
-            Triangle(paint, f.P(x, eaves, -inset), f.P(x, eaves, -depth + inset), f.P(x, ridge, mid), x > 0f ? f.Along : -f.Along, slate * 0.8f);
+        {
+            // The end wall rises a parapet's height past the eaves; the gable shows only above it.
+            float t = Parapet / RoofHeight, sill = eaves + Parapet;
+            float front = -inset + (mid + inset) * t, back = -depth + inset + (mid + depth - inset) * t;
+            Triangle(paint, f.P(x, sill, front), f.P(x, sill, back), f.P(x, ridge, mid), x > 0f ? f.Along : -f.Along, slate * 0.8f);
+        }
         if (!stack) return;
         // The stack's foot is inside the roof, and each pot stands in the stack's cap.
         f.Box(paint, x, ridge + 0.8f, mid, 3.2f, 4.4f, 2.4f, BrickBody, BoxSides.All & ~BoxSides.Bottom);
@@ -257,9 +271,10 @@ public static class LondonBuildings
             f.Box(paint, w * 0.5f, height + 0.2f, -depth * 0.5f, w - 0.2f, 0.4f, depth - 0.2f, Color.Hex("#4F4C49"), BoxSides.All & ~BoxSides.Bottom);
             f.Box(paint, w * 0.5f, height + 0.8f, -0.4f, w, 1.6f, 0.8f, Color.Hex("#B7AE9C"), onTop);
             f.Box(paint, w * 0.5f, height + 0.8f, -depth + 0.4f, w, 1.6f, 0.8f, Color.Hex("#B7AE9C"), onTop);
-            // the end parapets keep their inner faces, above the roof
-            f.Box(paint, 0.4f, height + 0.8f, -depth * 0.5f, 0.8f, 1.6f, depth, Color.Hex("#A9A090"), BoxSides.All & ~BoxSides.Bottom & ~(shared & BoxSides.MinusX));
-            f.Box(paint, w - 0.4f, height + 0.8f, -depth * 0.5f, 0.8f, 1.6f, depth, Color.Hex("#A9A090"), BoxSides.All & ~BoxSides.Bottom & ~(shared & BoxSides.PlusX));
+            // the end parapets run between the front and back ones, keeping their inner faces above the roof
+            var endParapet = BoxSides.All & ~BoxSides.Bottom & ~BoxSides.PlusZ & ~BoxSides.MinusZ;
+            f.Box(paint, 0.4f, height + 0.8f, -depth * 0.5f, 0.8f, 1.6f, depth - 1.6f, Color.Hex("#A9A090"), endParapet & ~(shared & BoxSides.MinusX));
+            f.Box(paint, w - 0.4f, height + 0.8f, -depth * 0.5f, 0.8f, 1.6f, depth - 1.6f, Color.Hex("#A9A090"), endParapet & ~(shared & BoxSides.PlusX));
             f.Box(paint, w * rng.Range(0.2f, 0.4f), height + 1.4f, -depth * 0.6f, 3f, 2f, 2.4f, Color.Hex("#9A968E"));
             f.Box(paint, w * rng.Range(0.6f, 0.8f), height + 0.7f, -depth * 0.4f, 4f, 0.6f, 3f, LondonPalette.Glass * 1.3f);
             if (rng.Next(0, 2) == 0)

@@ -20,7 +20,8 @@ public static class LondonPark
 
         Railings(paint, batch, new Vector2(x0, z0 - 18f), new Vector2(x0, -reach), y);
         Railings(paint, batch, new Vector2(x0, z0), new Vector2(x0, z0 - 10f), y);
-        Railings(paint, batch, new Vector2(x0, z0), new Vector2(-reach, z0), y);
+        // the short run up the side already stands the corner post
+        Railings(paint, batch, new Vector2(x0, z0), new Vector2(-reach, z0), y, firstPost: false);
 
         var trees = new[]
         {
@@ -35,7 +36,7 @@ public static class LondonPark
         Bench(paint, new Vector3(x0 - 46f, y, z0 - 31f), 5f);
     }
 
-    static void Railings(MeshBuilder b, SceneryBatch batch, Vector2 from, Vector2 to, float y)
+    static void Railings(MeshBuilder b, SceneryBatch batch, Vector2 from, Vector2 to, float y, bool firstPost = true)
     {
         var black = LondonPalette.StreetBlack;
         var d = to - from;
@@ -45,7 +46,7 @@ public static class LondonPark
         var rot = Mathf.Euler(0f, -MathF.Atan2(dir.Y, dir.X) * Mathf.Rad2Deg, 0f);
         b.AddBox(new Vector3(mid.X, y + 3.2f, mid.Y), new Vector3(length, 0.25f, 0.25f), rot, black);
         b.AddBox(new Vector3(mid.X, y + 0.6f, mid.Y), new Vector3(length, 0.25f, 0.25f), rot, black);
-        for (float s = 0f; s <= length; s += 1.4f)
+        for (float s = firstPost ? 0f : 1.4f; s <= length; s += 1.4f)
         {
             var p = from + dir * s;
             SidedBox.Add(b, new Vector3(p.X, y + 1.8f, p.Y), new Vector3(0.16f, 3.6f, 0.16f), null, BoxSides.All & ~BoxSides.Bottom, black);

@@ -34,6 +34,8 @@ public sealed class SceneryBatch
         => solids.Add((name, centre, size, rotation ?? Quaternion.Identity, tag));
 
     public int MaterialCount => parts.Count;
+    /// <summary>What has been gathered so far, one builder per material, for checking the scenery's faces.</summary>
+    internal IReadOnlyList<(Material Material, MeshBuilder Builder)> Parts => parts;
     public int SolidCount => solids.Count;
 
     /// <summary>Makes the objects: one renderer per material and one collider object per solid.</summary>
