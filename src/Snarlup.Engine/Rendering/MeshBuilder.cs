@@ -136,13 +136,16 @@ public sealed class MeshBuilder
         return AddHexahedron(c, color);
     }
 
-    /// <summary>A cylinder along its local Y axis (rotate it for wheels and tanks), centred on <paramref name="center"/>.</summary>
-    public MeshBuilder AddCylinder(Vector3 center, float radius, float height, int segments = 12, Quaternion? rotation = null, Color? color = null, bool caps = true)
-        => AddFrustum(center, radius, radius, height, segments, rotation, color, caps);
+    /// <summary>
+    /// A cylinder along its local Y axis (rotate it for wheels and tanks), centred on <paramref name="center"/>.
+    /// A cap no camera can see (on the ground, under a lantern) can be left off.
+    /// </summary>
+    public MeshBuilder AddCylinder(Vector3 center, float radius, float height, int segments = 12, Quaternion? rotation = null, Color? color = null, bool top = true, bool bottom = true)
+        => AddFrustum(center, radius, radius, height, segments, rotation, color, top, bottom);
 
     /// <summary>A cone along local Y, base down, apex up; a top radius above 0 cuts it flat (a frustum).</summary>
     public MeshBuilder AddCone(Vector3 center, float radius, float height, int segments = 12, Quaternion? rotation = null, Color? color = null, float topRadius = 0f)
-        => AddFrustum(center, radius, topRadius, height, segments, rotation, color, true);
+        => AddFrustum(center, radius, topRadius, height, segments, rotation, color, true, true);
 
     /// <summary>A cylinder from one point to another (poles, rails, barrels).</summary>
     public MeshBuilder AddCylinderBetween(Vector3 from, Vector3 to, float radius, int segments = 8, Color? color = null)
@@ -154,7 +157,7 @@ public sealed class MeshBuilder
         return AddCylinder((from + to) * 0.5f, radius, len, segments, q, color);
     }
 
-    MeshBuilder AddFrustum(Vector3 center, float bottomRadius, float topRadius, float height, int segments, Quaternion? rotation, Color? color, bool caps)
+    MeshBuilder AddFrustum(Vector3 center, float bottomRadius, float topRadius, float height, int segments, Quaternion? rotation, Color? color, bool top, bool bottom)
     {
         segments = Math.Max(3, segments);
         var q = rotation ?? Quaternion.Identity;
@@ -169,14 +172,13 @@ public sealed class MeshBuilder
             float u0 = (float)i / segments, u1 = (float)(i + 1) / segments;
             AddQuad(P(bottomRadius, -hy, i), P(bottomRadius, -hy, i + 1), P(topRadius, hy, i + 1), P(topRadius, hy, i), color, new Vector4(u0, 0, u1 - u0, 1));
         }
-        if (!caps) return this;
         // Each cap is a convex polygon fanned from its first corner: n - 2 triangles, no centre vertex.
         var top0 = P(topRadius, hy, 0);
         var bottom0 = P(bottomRadius, -hy, 0);
         for (int i = 1; i + 1 < segments; i++)
         {
-            if (topRadius > 0f) AddTriangle(top0, P(topRadius, hy, i), P(topRadius, hy, i + 1), color);
-            if (bottomRadius > 0f) AddTriangle(bottom0, P(bottomRadius, -hy, i + 1), P(bottomRadius, -hy, i), color);
+            if (top && topRadius > 0f) AddTriangle(top0, P(topRadius, hy, i), P(topRadius, hy, i + 1), color);
+            if (bottom && bottomRadius > 0f) AddTriangle(bottom0, P(bottomRadius, -hy, i + 1), P(bottomRadius, -hy, i), color);
         }
         return this;
     }

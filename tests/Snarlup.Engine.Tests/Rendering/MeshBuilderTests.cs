@@ -81,7 +81,7 @@ public sealed class MeshBuilderTests
             "cylinder" => b.AddCylinder(Vector3.Zero, 1f, 2f, segments),
             "frustum" => b.AddCone(Vector3.Zero, 1f, 2f, segments, topRadius: 0.5f),
             "cone" => b.AddCone(Vector3.Zero, 1f, 2f, segments),
-            _ => b.AddCylinder(Vector3.Zero, 1f, 2f, segments, caps: false),
+            _ => b.AddCylinder(Vector3.Zero, 1f, 2f, segments, top: false, bottom: false),
         };
         var mesh = b.Build();
         Assert.Equal(triangles, mesh.TriangleCount);

@@ -193,7 +193,7 @@ public static class LondonBuildings
         f.Box(paint, x, ridge + 0.8f, mid, 3.2f, 4.4f, 2.4f, BrickBody, BoxSides.All & ~BoxSides.Bottom);
         f.Box(paint, x, ridge + 3.1f, mid, 3.6f, 0.4f, 2.8f, LondonPalette.Stone * 0.9f);
         for (int i = -1; i <= 1; i += 2)
-            RoundParts.Post(paint, f.P(x + i * 0.8f, ridge + 4f, mid), 0.4f, 1.5f, 6, Terracotta, top: true, bottom: false);
+            paint.AddCylinder(f.P(x + i * 0.8f, ridge + 4f, mid), 0.4f, 1.5f, 6, null, Terracotta, top: true, bottom: false);
     }
 
     static void Triangle(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 normal, Color colour)

@@ -59,7 +59,7 @@ public static class LondonPark
     {
         float h = 7f * scale;
         // The trunk stands on the lawn and ends inside the crown.
-        RoundParts.Post(b, foot + new Vector3(0f, h * 0.5f, 0f), 0.8f * scale, h, 7, LondonPalette.Bark, top: false, bottom: false);
+        b.AddCylinder(foot + new Vector3(0f, h * 0.5f, 0f), 0.8f * scale, h, 7, null, LondonPalette.Bark, top: false, bottom: false);
         var crown = foot + new Vector3(0f, h + 3.5f * scale, 0f);
         b.AddEllipsoid(crown, new Vector3(5.5f, 4.2f, 5.5f) * scale, 9, null, LondonPalette.Leaves);
         b.AddEllipsoid(crown + new Vector3(2.4f, 1.6f, -1.5f) * scale, new Vector3(3.4f, 3f, 3.4f) * scale, 8, null, LondonPalette.LeavesLight);

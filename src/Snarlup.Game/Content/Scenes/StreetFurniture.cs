@@ -50,8 +50,8 @@ public static class StreetFurniture
             {
                 var p = new Vector3(sx * (RoadHalfWidth + KerbWidth + 0.8f + i * 1.8f), y, sz * (RoadHalfWidth + KerbWidth + 0.8f + (2 - i) * 1.8f));
                 // Standing on the pavement; the gold band's underside is below every camera's eye.
-                RoundParts.Post(paint, p + new Vector3(0f, 1.2f, 0f), 0.4f, 2.4f, 8, LondonPalette.StreetBlack, top: true, bottom: false);
-                RoundParts.Post(paint, p + new Vector3(0f, 2.0f, 0f), 0.44f, 0.3f, 8, LondonPalette.Gold, top: true, bottom: false);
+                paint.AddCylinder(p + new Vector3(0f, 1.2f, 0f), 0.4f, 2.4f, 8, null, LondonPalette.StreetBlack, top: true, bottom: false);
+                paint.AddCylinder(p + new Vector3(0f, 2.0f, 0f), 0.44f, 0.3f, 8, null, LondonPalette.Gold, top: true, bottom: false);
             }
     }
 
@@ -61,8 +61,8 @@ public static class StreetFurniture
         var black = LondonPalette.StreetBlack;
         const float h = 13f;
         // The column's ends are covered by the plinth below and the lantern above.
-        RoundParts.Post(b, foot + new Vector3(0f, 1f, 0f), 0.65f, 2f, 8, black, top: true, bottom: false);
-        RoundParts.Post(b, foot + new Vector3(0f, h * 0.5f + 1f, 0f), 0.3f, h - 2f, 8, black, top: false, bottom: false);
+        b.AddCylinder(foot + new Vector3(0f, 1f, 0f), 0.65f, 2f, 8, null, black, top: true, bottom: false);
+        b.AddCylinder(foot + new Vector3(0f, h * 0.5f + 1f, 0f), 0.3f, h - 2f, 8, null, black, top: false, bottom: false);
         b.AddTaperedBox(foot + new Vector3(0f, h + 1.1f, 0f), new Vector2(1f, 1f), new Vector2(1.8f, 1.8f), 2.2f, default, null, Color.Hex("#F3E9C6"));
         b.AddCone(foot + new Vector3(0f, h + 2.6f, 0f), 1.3f, 0.9f, 8, null, black);
         batch.Solid("Lamp post", foot + new Vector3(0f, h * 0.5f, 0f), new Vector3(0.8f, h, 0.8f));
