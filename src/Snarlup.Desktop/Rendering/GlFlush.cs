@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Snarlup.Desktop;
 
 /// <summary>
@@ -8,18 +6,7 @@ namespace Snarlup.Desktop;
 /// </summary>
 public static unsafe class GlFlush
 {
-    static readonly delegate* unmanaged<void> flush = Find();
-
-    static delegate* unmanaged<void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFlush", out var f))
-                return (delegate* unmanaged<void>)f;
-        return null;
-    }
+    static readonly delegate* unmanaged<void> flush = (delegate* unmanaged<void>)GlLibrary.Find("glFlush");
 
     public static bool Available => flush != null;
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Snarlup.Engine;
 
@@ -164,42 +163,26 @@ public sealed unsafe class ParticleTarget : IDisposable
         public static Gl Load()
         {
             var gl = new Gl();
-            if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var lib)) return gl;
-            delegate* unmanaged<byte*, nint> getProc = NativeLibrary.TryGetExport(lib, "glXGetProcAddressARB", out var gp) ? (delegate* unmanaged<byte*, nint>)gp : null;
-            nint Find(string name)
-            {
-                if (NativeLibrary.TryGetExport(lib, name, out var f) && f != 0) return f;
-                if (getProc == null) return 0;
-                var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-                fixed (byte* p = bytes) return getProc(p);
-            }
-            nint[] all =
-            [
-                Find("glGetError"), Find("glGenTextures"), Find("glGenRenderbuffers"), Find("glGenFramebuffers"),
-                Find("glDeleteTextures"), Find("glDeleteRenderbuffers"), Find("glDeleteFramebuffers"),
-                Find("glBindTexture"), Find("glBindRenderbuffer"), Find("glBindFramebuffer"), Find("glTexImage2D"),
-                Find("glTexParameteri"), Find("glRenderbufferStorage"), Find("glFramebufferTexture2D"),
-                Find("glFramebufferRenderbuffer"), Find("glCheckFramebufferStatus"), Find("glBlitFramebuffer"),
-            ];
-            if (Array.IndexOf(all, (nint)0) >= 0) return gl;
-            gl.GetError = (delegate* unmanaged<int>)all[0];
-            gl.GenTextures = (delegate* unmanaged<int, uint*, void>)all[1];
-            gl.GenRenderbuffers = (delegate* unmanaged<int, uint*, void>)all[2];
-            gl.GenFramebuffers = (delegate* unmanaged<int, uint*, void>)all[3];
-            gl.DeleteTextures = (delegate* unmanaged<int, uint*, void>)all[4];
-            gl.DeleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)all[5];
-            gl.DeleteFramebuffers = (delegate* unmanaged<int, uint*, void>)all[6];
-            gl.BindTexture = (delegate* unmanaged<int, uint, void>)all[7];
-            gl.BindRenderbuffer = (delegate* unmanaged<int, uint, void>)all[8];
-            gl.BindFramebuffer = (delegate* unmanaged<int, uint, void>)all[9];
-            gl.TexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)all[10];
-            gl.TexParameteri = (delegate* unmanaged<int, int, int, void>)all[11];
-            gl.RenderbufferStorage = (delegate* unmanaged<int, int, int, int, void>)all[12];
-            gl.FramebufferTexture2D = (delegate* unmanaged<int, int, int, uint, int, void>)all[13];
-            gl.FramebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)all[14];
-            gl.CheckFramebufferStatus = (delegate* unmanaged<int, int>)all[15];
-            gl.BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)all[16];
-            gl.Complete = true;
+            bool found = true;
+            nint F(string name) { var f = GlLibrary.Find(name); found &= f != 0; return f; }
+            gl.GetError = (delegate* unmanaged<int>)F("glGetError");
+            gl.GenTextures = (delegate* unmanaged<int, uint*, void>)F("glGenTextures");
+            gl.GenRenderbuffers = (delegate* unmanaged<int, uint*, void>)F("glGenRenderbuffers");
+            gl.GenFramebuffers = (delegate* unmanaged<int, uint*, void>)F("glGenFramebuffers");
+            gl.DeleteTextures = (delegate* unmanaged<int, uint*, void>)F("glDeleteTextures");
+            gl.DeleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)F("glDeleteRenderbuffers");
+            gl.DeleteFramebuffers = (delegate* unmanaged<int, uint*, void>)F("glDeleteFramebuffers");
+            gl.BindTexture = (delegate* unmanaged<int, uint, void>)F("glBindTexture");
+            gl.BindRenderbuffer = (delegate* unmanaged<int, uint, void>)F("glBindRenderbuffer");
+            gl.BindFramebuffer = (delegate* unmanaged<int, uint, void>)F("glBindFramebuffer");
+            gl.TexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)F("glTexImage2D");
+            gl.TexParameteri = (delegate* unmanaged<int, int, int, void>)F("glTexParameteri");
+            gl.RenderbufferStorage = (delegate* unmanaged<int, int, int, int, void>)F("glRenderbufferStorage");
+            gl.FramebufferTexture2D = (delegate* unmanaged<int, int, int, uint, int, void>)F("glFramebufferTexture2D");
+            gl.FramebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)F("glFramebufferRenderbuffer");
+            gl.CheckFramebufferStatus = (delegate* unmanaged<int, int>)F("glCheckFramebufferStatus");
+            gl.BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)F("glBlitFramebuffer");
+            gl.Complete = found;
             return gl;
         }
     }
