@@ -17,7 +17,7 @@ public static class GameContent
     /// </summary>
     public static void Register(GameHost host, SoundBank? sounds = null)
     {
-        ContentLayers.Name(host);
+        GameLayers.Name(host);
         sounds ??= new SoundBank();
         sounds.RegisterIn(host.Resources);
         var vehicles = VehicleTemplates.RegisterAll(host);

@@ -88,7 +88,7 @@ public class CameraControllerTests : CameraTestBase
     {
         var zone = GameObject.Create("Zone D", new Vector3(-30f, 5f, -30f), Quaternion.Identity);
         zone.Tag = "D";
-        zone.Layer = 20;
+        zone.Layer = GameLayers.CameraZoneLayer;
         var box = zone.AddComponent<BoxCollider>();
         box.Size = new Vector3(20f, 20f, 20f);
         box.IsTrigger = true;

@@ -53,7 +53,7 @@ public abstract class CameraTestBase : GameTestBase
             Cams[i] = go.AddComponent<Camera>();
             go.AddComponent<CameraShake>();
         }
-        Marker = new GameObject("Marker") { Layer = 20 };
+        Marker = new GameObject("Marker") { Layer = GameLayers.CameraZoneLayer };
         Marker.AddComponent<MeshRenderer>().Mesh = Mesh.Cube;
         Marker.AddComponent<BoxCollider>().IsTrigger = true;
         Marker.AddComponent<Rigidbody>().IsKinematic = true;

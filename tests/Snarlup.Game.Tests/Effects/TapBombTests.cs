@@ -8,16 +8,14 @@ namespace Snarlup.Game.Tests.Effects;
 
 public class TapBombTests : CollisionTestBase
 {
-    const int GroundLayer = 8;
     readonly PowerupManager bombs;
     readonly TextManager text;
     readonly Camera camera;
 
     public TapBombTests()
     {
-        Host.Layers.Set(GroundLayer, "Ground");
-        Host.Layers.Set(GameLayers.VehicleLayer, GameLayers.Vehicle);
-        Effects.explosionMask = (1 << GroundLayer) | (1 << GameLayers.VehicleLayer);
+        GameLayers.Name(Host);
+        Effects.explosionMask = (1 << GameLayers.GroundLayer) | (1 << GameLayers.VehicleLayer);
 
         // Looking straight down from 100 up: the centre of the screen is the origin of the ground.
         var camObject = GameObject.Create("Main Camera", new Vector3(0f, 100f, 0f), Mathf.Euler(90f, 0f, 0f));
@@ -30,7 +28,7 @@ public class TapBombTests : CollisionTestBase
 
         var ground = GameObject.Create("Ground", new Vector3(0f, -1f, 0f), Quaternion.Identity);
         ground.Tag = GameTags.Ground;
-        ground.Layer = GroundLayer;
+        ground.Layer = GameLayers.GroundLayer;
         ground.AddComponent<BoxCollider>().Size = new Vector3(100f, 2f, 100f);
 
         bombs = PowerupManager.Instance;

@@ -32,7 +32,7 @@ public sealed class EffectsGallery : Behaviour
             var sun = new GameObject("Sun").AddComponent<Light>();
             sun.Type = LightType.Directional;
             sun.Transform.Rotation = Mathf.LookRotation(Vector3.Normalize(new Vector3(0.3f, -0.85f, 0.45f)));
-            var road = new GameObject("Road") { Tag = GameTags.Ground, Layer = ContentLayers.Ground };
+            var road = new GameObject("Road") { Tag = GameTags.Ground, Layer = GameLayers.GroundLayer };
             road.Transform.Position = new Vector3(0f, -0.5f, 0f);
             road.AddComponent<MeshRenderer>().Mesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(400f, 1f, 200f), color: Color.Hex("#3A3D42")).Build("Road");
             road.GetComponent<MeshRenderer>()!.Material = new Material(Color.White, "Road");

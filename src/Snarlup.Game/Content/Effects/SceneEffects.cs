@@ -11,7 +11,7 @@ namespace Snarlup.Game.Content.Effects;
 public static class SceneEffects
 {
     /// <summary>Tap bombs land on the street and on the wrecks, never on the HUD or the camera zones.</summary>
-    public const int ExplosionMask = (1 << ContentLayers.Ground) | (1 << GameLayers.VehicleLayer);
+    public const int ExplosionMask = (1 << GameLayers.GroundLayer) | (1 << GameLayers.VehicleLayer);
 
     /// <summary>Builds the scene's effects manager; a HUD root, if given, gets the message line.</summary>
     public static SpecialEffectsManager Build(GameHost host, Transform? hudRoot = null)

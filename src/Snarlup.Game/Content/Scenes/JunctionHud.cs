@@ -19,7 +19,7 @@ public static class JunctionHud
 
     public static UIController_Game Build(GameHost host, Camera trafficCamera, IReadOnlyList<LaneController> lanes)
     {
-        var root = new GameObject("HUD") { Layer = ContentLayers.UI };
+        var root = new GameObject("HUD") { Layer = GameLayers.UiLayer };
         root.Transform.Position = Origin;
         float halfWidth = HalfHeight * host.Screen.Width / MathF.Max(1f, host.Screen.Height);
 
@@ -64,7 +64,7 @@ public static class JunctionHud
         cam.NearClip = 0.3f;
         cam.FarClip = 400f;
         cam.Depth = 10f;
-        cam.CullingMask = ContentLayers.UiMask;
+        cam.CullingMask = GameLayers.UiMask;
         cam.ClearFlags = CameraClearFlags.DepthOnly;
         cam.UseFog = false;
         return cam;
@@ -173,7 +173,7 @@ public static class JunctionHud
     /// <summary>A HUD object on the UI layer under <paramref name="parent"/>.</summary>
     internal static GameObject Child(GameObject parent, string name, Vector3 local)
     {
-        var go = new GameObject(name) { Layer = ContentLayers.UI };
+        var go = new GameObject(name) { Layer = GameLayers.UiLayer };
         go.Transform.SetParent(parent.Transform, false);
         go.Transform.LocalPosition = local;
         return go;

@@ -47,7 +47,7 @@ public static class TraditionalJunction
             lights.Add(TrafficLightHeads.Build($"Signal {Compass(direction)} secondary", far, -direction, m, lightsRoot.Transform));
         }
 
-        batch.Emit(scenery.Transform, ContentLayers.Ground);
+        batch.Emit(scenery.Transform, GameLayers.GroundLayer);
         StreetFurniture.PlaceKnockables(new GameObject("Street objects").Transform, m);
 
         var lanesRoot = new GameObject("Lanes");
@@ -83,7 +83,7 @@ public static class TraditionalJunction
         cam.FieldOfView = CameraFieldOfView;
         cam.NearClip = 1f;
         cam.FarClip = 700f;
-        cam.CullingMask = ContentLayers.WorldMask;
+        cam.CullingMask = GameLayers.WorldMask;
         cam.ClearFlags = CameraClearFlags.Skybox;
         go.AddComponent<AudioListener>();
         go.Transform.Position = CameraPosition;

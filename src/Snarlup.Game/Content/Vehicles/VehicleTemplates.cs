@@ -26,7 +26,7 @@ public static class VehicleTemplates
     public static VehicleTemplateSet RegisterAll(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.Layers.Set(GameLayers.VehicleLayer, GameLayers.Vehicle);
+        GameLayers.Name(host);
         var assets = new VehicleAssets();
         host.Resources.Register(VehicleAssets.MiniTexturePath, assets.MiniDiffuse);
         host.Resources.Register(VehicleAssets.MiniTexturePath + "Blue", assets.MiniBlue);

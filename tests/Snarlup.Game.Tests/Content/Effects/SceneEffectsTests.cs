@@ -28,7 +28,7 @@ public class SceneEffectsTests : GameTestBase, IClassFixture<JunctionSoundBankFi
         var fx = SpecialEffectsManager.Instance;
         Assert.All(new object?[] { fx.flameEffect, fx.smokeEffect, fx.smokeVehicleEffect, fx.steam, fx.sparks, fx.largeExplosion, fx.smallExplosion, fx.damageItems }, Assert.NotNull);
         Assert.Equal(EffectTemplates.FireworkColours.Count, fx.firework.Count);
-        Assert.Equal((1 << ContentLayers.Ground) | (1 << GameLayers.VehicleLayer), fx.explosionMask);
+        Assert.Equal((1 << GameLayers.GroundLayer) | (1 << GameLayers.VehicleLayer), fx.explosionMask);
         Assert.NotNull(TextManager.Instance.text);
 
         PowerupManager.Instance.AddUses(1);

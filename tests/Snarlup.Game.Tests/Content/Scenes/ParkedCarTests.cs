@@ -32,7 +32,7 @@ public class ParkedCarTests : JunctionSceneTestBase
     public void The_lay_bys_are_road_cut_into_the_pavement(float x, float z, float height)
     {
         Load();
-        Assert.True(Physics.Raycast(new Vector3(x, 30f, z), -Vector3.UnitY, out var hit, 100f, 1 << ContentLayers.Ground));
+        Assert.True(Physics.Raycast(new Vector3(x, 30f, z), -Vector3.UnitY, out var hit, 100f, 1 << GameLayers.GroundLayer));
         Assert.Equal(height, hit.Point.Y, 2);
         Assert.Equal(GameTags.Ground, hit.Collider.GameObject.Tag);
     }

@@ -120,8 +120,8 @@ public class TraditionalJunctionTests : GameTestBase, IClassFixture<JunctionSoun
         Load();
         var grounds = GameObject.FindGameObjectsWithTag(GameTags.Ground);
         Assert.NotEmpty(grounds);
-        Assert.All(grounds, g => Assert.Equal(ContentLayers.Ground, g.Layer));
-        Assert.Equal(ContentLayers.GroundName, Host.Layers.Name(ContentLayers.Ground));
+        Assert.All(grounds, g => Assert.Equal(GameLayers.GroundLayer, g.Layer));
+        Assert.Equal(GameLayers.Ground, Host.Layers.Name(GameLayers.GroundLayer));
         Assert.True(Physics.Raycast(new Vector3(-6f, 20f, -40f), -Vector3.UnitY, out var hit));
         Assert.Equal(GameTags.Ground, hit.Collider.GameObject.Tag);
         Assert.Equal(JunctionLayout.RoadTop, hit.Point.Y, 2);

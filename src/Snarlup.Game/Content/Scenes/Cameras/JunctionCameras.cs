@@ -11,10 +11,6 @@ namespace Snarlup.Game.Content.Scenes.Cameras;
 /// </summary>
 public static class JunctionCameras
 {
-    /// <summary>Zone volumes and the marker live alone on this layer, so nothing else trips them.</summary>
-    public const int ZoneLayer = 20;
-    public const string ZoneLayerName = "CameraZones";
-
     /// <summary>Half the side of the square the corner zones make up; beyond it lie the arms.</summary>
     public const float CrossingHalf = 45f;
     /// <summary>How far out the arm zones reach (past the lanes' spawn points).</summary>
@@ -54,7 +50,7 @@ public static class JunctionCameras
     /// <summary>Builds the cameras under a "Cameras" object and returns its controller.</summary>
     public static CameraController Build(GameHost host, Camera trafficCamera, Transform? parent = null)
     {
-        ZoneLayerOnItsOwn(host);
+        ZoneLayerAlone(host);
         var root = new GameObject("Cameras");
         if (parent != null) root.Transform.SetParent(parent, false);
 
@@ -85,16 +81,16 @@ public static class JunctionCameras
         return controller;
     }
 
-    static void ZoneLayerOnItsOwn(GameHost host)
+    static void ZoneLayerAlone(GameHost host)
     {
-        host.Layers.Set(ZoneLayer, ZoneLayerName);
+        GameLayers.Name(host);
         for (int layer = 0; layer < 32; layer++)
-            if (layer != ZoneLayer) Physics.IgnoreLayerCollision(ZoneLayer, layer);
+            if (layer != GameLayers.CameraZoneLayer) Physics.IgnoreLayerCollision(GameLayers.CameraZoneLayer, layer);
     }
 
     static void ZoneVolume(Zone zone, Transform parent)
     {
-        var go = new GameObject($"Zone {zone.Tag}") { Tag = zone.Tag, Layer = ZoneLayer };
+        var go = new GameObject($"Zone {zone.Tag}") { Tag = zone.Tag, Layer = GameLayers.CameraZoneLayer };
         go.Transform.SetParent(parent, false);
         var centre = (zone.Min + zone.Max) * 0.5f;
         var size = zone.Max - zone.Min;
@@ -124,7 +120,7 @@ public static class JunctionCameras
 
     static GameObject Marker(Transform parent)
     {
-        var go = new GameObject("Collision cube") { Layer = ZoneLayer };
+        var go = new GameObject("Collision cube") { Layer = GameLayers.CameraZoneLayer };
         go.Transform.SetParent(parent, false);
         go.Transform.Position = MarkerStart;
         go.Transform.LocalScale = new Vector3(2f, 2f, 2f);
