@@ -41,7 +41,8 @@ public static class DesktopApp
         host.MakeCurrent();
         SceneManager.LoadScene(scene);
 
-        var report = new RunReport { Scene = scene, Headless = true, Width = host.Screen.Width, Height = host.Screen.Height };
+        // Frame figures are gathered only when a report was asked for.
+        var report = options.ReportPath != null ? new RunReport { Scene = scene, Headless = true, Width = host.Screen.Width, Height = host.Screen.Height } : null;
         var wall = Stopwatch.StartNew();
         int frames = 0;
         while (!host.QuitRequested && (options.Frames is not int n || frames < n))
@@ -49,10 +50,9 @@ public static class DesktopApp
             long t0 = Stopwatch.GetTimestamp();
             host.RunFrame(FixedStep);
             frames++;
-            report.AddFrame(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, host.ActiveSceneName, host.LastFrameAllocatedBytes);
+            report?.AddFrame(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, host.ActiveSceneName, host.LastFrameAllocatedBytes);
         }
-        Finish(host, report, frames, wall, options);
-        return 0;
+        return Finish(host, report, frames, wall, options) ? 0 : 1;
     }
 
     static int RunWindowed(DesktopOptions options, string dataDir, Func<GameHost, DesktopOptions, string?> registerGame)
@@ -89,7 +89,7 @@ public static class DesktopApp
         bool fixedSteps = options.Frames != null;
         if (!fixedSteps) Raylib.SetTargetFPS(60);
 
-        var report = new RunReport { Scene = scene };
+        var report = options.ReportPath != null ? new RunReport { Scene = scene } : null;
         var wall = Stopwatch.StartNew();
         long previous = Stopwatch.GetTimestamp();
         int frames = 0;
@@ -106,31 +106,38 @@ public static class DesktopApp
 
             host.RunFrame(dt);
             frames++;
-            report.AddFrame(Stopwatch.GetElapsedTime(now).TotalMilliseconds, host.ActiveSceneName, host.LastFrameAllocatedBytes);
+            report?.AddFrame(Stopwatch.GetElapsedTime(now).TotalMilliseconds, host.ActiveSceneName, host.LastFrameAllocatedBytes);
             if (last) break;
         }
-        report.Width = window.Width;
-        report.Height = window.Height;
-        report.Renderers = renderer.RenderersDrawn;
-        report.Triangles = renderer.TrianglesDrawn;
-        report.Particles = renderer.ParticlesDrawn;
-        report.DrawCalls = renderer.DrawCalls;
-        Finish(host, report, frames, wall, options);
+        if (report != null)
+        {
+            report.Width = window.Width;
+            report.Height = window.Height;
+            report.Renderers = renderer.RenderersDrawn;
+            report.Triangles = renderer.TrianglesDrawn;
+            report.Particles = renderer.ParticlesDrawn;
+            report.DrawCalls = renderer.DrawCalls;
+        }
+        bool reported = Finish(host, report, frames, wall, options);
         if (options.ScreenshotPath != null && !renderer.LastCaptureSucceeded) return 1;
-        return 0;
+        return reported ? 0 : 1;
     }
 
-    static void Finish(GameHost host, RunReport report, int frames, Stopwatch wall, DesktopOptions options)
+    /// <summary>Saves and writes the report if one was asked for; false when it could not be written.</summary>
+    static bool Finish(GameHost host, RunReport? report, int frames, Stopwatch wall, DesktopOptions options)
     {
         // Closing is the last chance to keep what the player did.
         host.Settings.Flush();
+        if (report == null || options.ReportPath == null) return true;
         report.Frames = frames;
         report.Scene = host.ActiveSceneName;
-        report.SimulatedSeconds = host.Clock.RealTime;
-        report.GameSeconds = host.Clock.GameTime;
+        report.SimulatedSeconds = host.Clock.RealSeconds;
+        report.GameSeconds = host.Clock.GameSeconds;
         report.WallSeconds = wall.Elapsed.TotalSeconds;
         report.Round = GameEntry.RoundReport(host);
-        if (options.ReportPath != null && report.TryWrite(options.ReportPath)) Log.Info($"Report written to {options.ReportPath}");
+        if (!report.TryWrite(options.ReportPath)) return false;
+        Log.Info($"Report written to {options.ReportPath}");
+        return true;
     }
 
     public static int UsageError(string message)

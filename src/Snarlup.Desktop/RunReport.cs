@@ -3,10 +3,13 @@ using System.Text.Json;
 
 namespace Snarlup.Desktop;
 
-/// <summary>Frame times of a run and the JSON summary written by --report.</summary>
+/// <summary>
+/// Frame times of a run and the JSON summary written by --report. Frames are counted, not kept,
+/// so a week-long run costs no more memory than a short one.
+/// </summary>
 public sealed class RunReport
 {
-    readonly List<double> frameMs = new();
+    readonly FrameTimeHistogram frameMs = new();
 
     /// <summary>The scene open when the run ended.</summary>
     public string Scene { get; set; } = "";
@@ -28,7 +31,7 @@ public sealed class RunReport
     /// <summary>The game's summary of its round, written as the "round" object; null leaves it out.</summary>
     public Action<Utf8JsonWriter>? Round { get; set; }
 
-    readonly List<double> steadyMs = new();
+    readonly FrameTimeHistogram steadyMs = new();
     string lastScene = "";
     int framesSinceLoad;
 
@@ -45,7 +48,7 @@ public sealed class RunReport
     {
         frameMs.Add(milliseconds);
         if (sceneAfterFrame != lastScene) { lastScene = sceneAfterFrame; framesSinceLoad = 0; }
-        else framesSinceLoad++;
+        else if (framesSinceLoad < LoadingFrames) framesSinceLoad++;
         if (framesSinceLoad < LoadingFrames) return;
         steadyMs.Add(milliseconds);
         steadyBytes += allocatedBytes;
@@ -54,37 +57,14 @@ public sealed class RunReport
     }
 
     long steadyBytes, steadyBytesMax;
-    int steadyFramesAllocating;
-
-    public IReadOnlyList<double> FrameTimes => frameMs;
-    /// <summary>Frame times from the steady state: loading frames (shader compiles, uploads) left out.</summary>
-    public IReadOnlyList<double> SteadyFrameTimes => steadyMs;
-
-    /// <summary>The value below which the given fraction of frame times lie (nearest rank).</summary>
-    public static double Percentile(IReadOnlyList<double> values, double fraction)
-    {
-        if (values.Count == 0) return 0;
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
-        int rank = (int)Math.Ceiling(fraction * sorted.Length);
-        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
-    }
-
-    public static double Median(IReadOnlyList<double> values)
-    {
-        if (values.Count == 0) return 0;
-        var sorted = values.ToArray();
-        Array.Sort(sorted);
-        int n = sorted.Length;
-        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
-    }
+    long steadyFramesAllocating;
 
     public string ToJson()
     {
         // The frames right after a scene load build it, compile shaders and upload meshes: the
         // headline figures are of the steady state, and the all-frames p99 is reported beside them.
-        var steady = steadyMs.Count > 0 ? (IReadOnlyList<double>)steadyMs : frameMs;
-        double median = Median(steady), p99 = Percentile(steady, 0.99);
+        var steady = steadyMs.Count > 0 ? steadyMs : frameMs;
+        double median = steady.Median(), p99 = steady.Percentile(0.99);
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
@@ -100,8 +80,8 @@ public sealed class RunReport
             w.WriteNumber("frameTimeMedianMs", Math.Round(median, 3));
             w.WriteNumber("frameTimeP99Ms", Math.Round(p99, 3));
             w.WriteNumber("steadyFrames", steadyMs.Count);
-            w.WriteNumber("allFramesMedianMs", Math.Round(Median(frameMs), 3));
-            w.WriteNumber("allFramesP99Ms", Math.Round(Percentile(frameMs, 0.99), 3));
+            w.WriteNumber("allFramesMedianMs", Math.Round(frameMs.Median(), 3));
+            w.WriteNumber("allFramesP99Ms", Math.Round(frameMs.Percentile(0.99), 3));
             w.WriteNumber("framesPerSecondMedian", median > 0 ? Math.Round(1000.0 / median, 1) : 0);
             // Garbage made on the game thread in the steady state: what the collector would have to pause for.
             w.WriteNumber("steadyBytesPerFrameMean", steadyMs.Count > 0 ? Math.Round((double)steadyBytes / steadyMs.Count, 1) : 0);
@@ -129,7 +109,7 @@ public sealed class RunReport
         return p.PeakWorkingSet64;
     }
 
-    /// <summary>Writes the report; a folder that cannot be written is a log line, not a crash.</summary>
+    /// <summary>Writes the report; a path that cannot be written is a log line and false, not a crash.</summary>
     public bool TryWrite(string path)
     {
         try

@@ -15,44 +15,9 @@ public static class Time
     /// <summary>Game seconds since the host started.</summary>
     public static float GameTime => H.Clock.GameTime;
     public static float RealtimeSinceStartup => H.Clock.RealTime;
+    /// <summary>The same clocks at full precision, for differences taken after days of play.</summary>
+    public static double TimeSinceLevelLoadAsDouble => H.Clock.SecondsSinceLevelLoad;
+    public static double GameTimeAsDouble => H.Clock.GameSeconds;
+    public static double RealtimeSinceStartupAsDouble => H.Clock.RealSeconds;
     public static int FrameCount => GameHost.Current?.Clock.FrameCount ?? 0;
-}
-
-/// <summary>The host's clock state.</summary>
-public sealed class GameClock
-{
-    float timeScale = 1f;
-    float fixedDeltaTime = 0.02f;
-
-    public float DeltaTime { get; internal set; }
-    public float UnscaledDeltaTime { get; internal set; }
-    public float TimeSinceLevelLoad { get; internal set; }
-    public float GameTime { get; internal set; }
-    public float RealTime { get; internal set; }
-    public int FrameCount { get; internal set; }
-    public bool InPhysics { get; internal set; }
-    /// <summary>Physics time not yet stepped.</summary>
-    public float Accumulator { get; internal set; }
-    /// <summary>A frame never advances game time by more than this (a stall must not explode physics).</summary>
-    public float MaximumDeltaTime { get; set; } = 1f / 3f;
-
-    public float TimeScale
-    {
-        get => timeScale;
-        set
-        {
-            if (value < 0f || float.IsNaN(value)) { Log.Warning($"Time scale {value} refused"); return; }
-            timeScale = value;
-        }
-    }
-
-    public float FixedDeltaTime
-    {
-        get => fixedDeltaTime;
-        set
-        {
-            if (!(value >= 0.0001f)) { Log.Warning($"Physics step {value} refused"); return; }
-            fixedDeltaTime = value;
-        }
-    }
 }

@@ -26,13 +26,7 @@ public sealed partial class GameHost
         try
         {
             var clock = Clock;
-            clock.FrameCount++;
-            clock.UnscaledDeltaTime = realDt;
-            clock.RealTime += realDt;
-            float dt = MathF.Min(realDt, clock.MaximumDeltaTime) * clock.TimeScale;
-            clock.DeltaTime = dt;
-            clock.GameTime += dt;
-            clock.TimeSinceLevelLoad += dt;
+            float dt = clock.Advance(realDt);
 
             bool collectUi = Options.Renderer != null && UiDrawList.CollectEachFrame;
             if (collectUi) UiDrawList.Clear();
@@ -197,7 +191,7 @@ public sealed partial class GameHost
     {
         if (delayedDestroy.Count > 0)
         {
-            float now = Clock.GameTime;
+            double now = Clock.GameSeconds;
             for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             {
                 if (delayedDestroy[i].at <= now)
@@ -279,7 +273,7 @@ public sealed partial class GameHost
         inFrame = wasInFrame;
         SceneGeneration++;
         ActiveSceneName = name;
-        Clock.TimeSinceLevelLoad = 0f;
+        Clock.SecondsSinceLevelLoad = 0;
         BuildDeferred(() => { builder(); return 0; });
         Log.Info($"Scene '{name}' loaded");
     }

@@ -36,7 +36,7 @@ public sealed partial class GameHost : IDisposable
     readonly List<Component> pendingActivation = new();
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> destroyComponentQueue = new();
-    readonly List<(GameObject obj, float at)> delayedDestroy = new();
+    readonly List<(GameObject obj, double at)> delayedDestroy = new();
     readonly Dictionary<Type, object> registries = new();
     internal readonly List<Sequence> Sequences = new();
     int deferral;
@@ -211,7 +211,7 @@ public sealed partial class GameHost : IDisposable
         destroyComponentQueue.Add(c);
     }
 
-    internal void QueueDestroyLater(GameObject go, float delay) => delayedDestroy.Add((go, Clock.GameTime + delay));
+    internal void QueueDestroyLater(GameObject go, float delay) => delayedDestroy.Add((go, Clock.GameSeconds + delay));
 
     static void Call(Behaviour b, Action<Behaviour> hook, string name)
     {

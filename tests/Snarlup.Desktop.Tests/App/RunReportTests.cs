@@ -8,10 +8,29 @@ public class RunReportTests
     [InlineData(new double[] { 5 }, 5, 5)]
     [InlineData(new double[] { 4, 1, 3, 2 }, 2.5, 4)]
     [InlineData(new double[] { 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 10, 50, 90 }, 10, 50)]
+    // Microseconds are kept up to 100 ms, tenths of a millisecond up to 10 s, and the longest frame beyond.
+    [InlineData(new double[] { 16.6667, 16.6671, 99.9994 }, 16.667, 99.999)]
+    [InlineData(new double[] { 150.04, 150.06, 9000.0 }, 150.1, 9000.0)]
+    [InlineData(new double[] { 12.0, 9_999.9, 60_000.5 }, 9_999.9, 60_000.5)]
+    [InlineData(new double[0], 0, 0)]
     public void Median_and_99th_percentile_of_frame_times(double[] times, double median, double p99)
     {
-        Assert.Equal(median, RunReport.Median(times));
-        Assert.Equal(p99, RunReport.Percentile(times, 0.99));
+        var h = new FrameTimeHistogram();
+        foreach (var t in times) h.Add(t);
+        Assert.Equal(median, h.Median(), 9);
+        Assert.Equal(p99, h.Percentile(0.99), 9);
+    }
+
+    [Fact]
+    public void A_long_run_adds_frames_without_allocating_once_it_is_steady()
+    {
+        var r = new RunReport();
+        for (int i = 0; i <= RunReport.LoadingFrames; i++) r.AddFrame(16.0, "Game_Traditional", 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2_000_000; i++) r.AddFrame(10.0 + i % 5000 * 0.01, "Game_Traditional", i % 3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        using var doc = JsonDocument.Parse(r.ToJson());
+        Assert.Equal(2_000_001, doc.RootElement.GetProperty("steadyFrames").GetInt32());
     }
 
     [Fact]

@@ -89,4 +89,17 @@ public class ProgramRunTests
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("error: no display", r.Stderr);
     }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("under a file")]
+    public void A_report_that_cannot_be_written_fails_the_run_with_one_error_line(string where)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("plain"), "");
+        var report = where == "a folder" ? dir.Path : Path.Combine(dir.File("plain"), "run.json");
+        var r = ProgramRun.Run(new[] { "--headless", "--scene", "Showcase", "--frames", "3", "--report", report, "--data-dir", dir.File("data") }, window: false);
+        Assert.Equal(1, r.ExitCode);
+        Assert.Single(r.Stderr.Split('\n'), l => l.Contains("Could not write the report"));
+    }
 }

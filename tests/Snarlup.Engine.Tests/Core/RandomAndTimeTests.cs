@@ -84,4 +84,25 @@ public sealed class RandomAndTimeTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(0.02f, Time.FixedDeltaTime);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.15f)]
+    public void A_week_of_frames_keeps_every_clock_on_frames_times_step(float timeScale)
+    {
+        const float step = 1f / 60f;
+        const int frames = 7 * 24 * 3600 * 60;
+        var clock = new GameClock { TimeScale = timeScale };
+        for (int i = 0; i < frames; i++) clock.Advance(step);
+        double real = frames * (double)step, game = frames * (double)(step * timeScale);
+        Assert.Equal(frames, clock.FrameCount);
+        Assert.Equal(real, clock.RealSeconds, 1e-3);
+        Assert.Equal(game, clock.GameSeconds, 1e-3);
+        Assert.Equal(game, clock.SecondsSinceLevelLoad, 1e-3);
+        // The float views round the exact sums; they do not drift.
+        Assert.Equal(real, clock.RealTime, 0.1);
+        Assert.Equal(game, clock.GameTime, 0.1);
+        clock.Advance(step);
+        Assert.True(clock.GameSeconds > game);
+    }
 }

@@ -42,8 +42,8 @@ public sealed class RoundSummary
             VehiclesSpawned = tally?.VehiclesSpawned ?? 0,
             VehiclesPassed = tally?.VehiclesPassed ?? 0,
             Ended = ended,
-            RoundSeconds = Math.Round(tally?.EndedAt ?? host.Clock.TimeSinceLevelLoad, 3),
-            SimulatedSeconds = Math.Round(host.Clock.GameTime, 3),
+            RoundSeconds = Math.Round(tally?.EndedAt ?? host.Clock.SecondsSinceLevelLoad, 3),
+            SimulatedSeconds = Math.Round(host.Clock.GameSeconds, 3),
             Switches = tally?.Switches ?? 0,
         };
     }
