@@ -22,11 +22,12 @@ public sealed class SettingsStore : IDisposable
     readonly struct Entry
     {
         public readonly int Kind;
-        public readonly int Int;
+        // Whole numbers are kept at the width SQLite stores them, so a value past 32 bits is seen as such.
+        public readonly long Int;
         public readonly float Float;
         public readonly string? Text;
-        Entry(int kind, int i, float f, string? s) { Kind = kind; Int = i; Float = f; Text = s; }
-        public static Entry OfInt(int v) => new(KindInt, v, 0f, null);
+        Entry(int kind, long i, float f, string? s) { Kind = kind; Int = i; Float = f; Text = s; }
+        public static Entry OfInt(long v) => new(KindInt, v, 0f, null);
         public static Entry OfFloat(float v) => new(KindFloat, 0, v, null);
         public static Entry OfString(string v) => new(KindString, 0, 0f, v);
     }
@@ -143,7 +144,7 @@ public sealed class SettingsStore : IDisposable
                 var key = r.GetString(0);
                 switch (r.GetInt64(1))
                 {
-                    case KindInt: if (!r.IsDBNull(2)) cache[key] = Entry.OfInt(unchecked((int)r.GetInt64(2))); break;
+                    case KindInt: if (!r.IsDBNull(2)) cache[key] = Entry.OfInt(r.GetInt64(2)); break;
                     // SQLite stores NaN as NULL.
                     case KindFloat: cache[key] = Entry.OfFloat(r.IsDBNull(2) ? float.NaN : (float)r.GetDouble(2)); break;
                     case KindString: cache[key] = Entry.OfString(r.IsDBNull(2) ? "" : r.GetString(2)); break;
@@ -199,14 +200,24 @@ public sealed class SettingsStore : IDisposable
 
     // ---- reads: the cache only ----
 
-    public int GetInt(string key) => cache.TryGetValue(key, out var e) && e.Kind == KindInt ? e.Int : 0;
+    /// <summary>The stored whole number; 0 when missing, of another type, or too wide for 32 bits.</summary>
+    public int GetInt(string key)
+    {
+        long v = GetLong(key);
+        return v is >= int.MinValue and <= int.MaxValue ? (int)v : 0;
+    }
+
+    /// <summary>The stored whole number at full width (a file edited by hand may hold any 64-bit value).</summary>
+    public long GetLong(string key) => cache.TryGetValue(key, out var e) && e.Kind == KindInt ? e.Int : 0;
     public float GetFloat(string key) => cache.TryGetValue(key, out var e) && e.Kind == KindFloat ? e.Float : 0f;
     public string GetString(string key) => cache.TryGetValue(key, out var e) && e.Kind == KindString ? e.Text! : "";
     public bool HasKey(string key) => cache.ContainsKey(key);
 
     // ---- writes: the cache, then the database at once ----
 
-    public void SetInt(string key, int value)
+    public void SetInt(string key, int value) => SetLong(key, value);
+
+    public void SetLong(string key, long value)
     {
         ArgumentNullException.ThrowIfNull(key);
         cache[key] = Entry.OfInt(value);

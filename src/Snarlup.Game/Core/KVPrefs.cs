@@ -1,3 +1,4 @@
+using System.Globalization;
 using Snarlup.Engine;
 
 namespace Snarlup.Game;
@@ -24,9 +25,21 @@ public static class KVPrefs
 
     public static int GetInt(string key)
     {
+        long v = GetLong(key);
+        if (v is >= int.MinValue and <= int.MaxValue) return (int)v;
+        Log.Warning($"KVPrefs: '{key}' holds {v.ToString(CultureInfo.InvariantCulture)}, too large for a whole number here; read as 0");
+        return 0;
+    }
+
+    /// <summary>
+    /// The stored whole number at full width, for readers that clamp a hostile value themselves
+    /// (to a cap, or to "none") instead of reading it as 0.
+    /// </summary>
+    public static long GetLong(string key)
+    {
         var s = Store;
         if (s == null) return 0;
-        int v = s.GetInt(key);
+        long v = s.GetLong(key);
         if (v == 0 && HoldsOtherThanInt(s, key)) Log.Warning($"KVPrefs: '{key}' does not hold a whole number; read as 0");
         return v;
     }

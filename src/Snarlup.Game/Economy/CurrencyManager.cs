@@ -1,3 +1,4 @@
+using System.Globalization;
 using Snarlup.Engine;
 
 namespace Snarlup.Game;
@@ -30,18 +31,19 @@ public static class CurrencyManager
 
     static int ReadAmount(string key)
     {
-        int v = KVPrefs.GetInt(key);
+        // Read at full width: a stored value past 32 bits must not wrap into a plausible balance.
+        long v = KVPrefs.GetLong(key);
         if (v < 0)
         {
-            Log.Warning($"Coins: '{key}' held {v}; read as 0");
+            Log.Warning($"Coins: '{key}' held {v.ToString(CultureInfo.InvariantCulture)}; read as 0");
             return 0;
         }
         if (v > CURRENCY_CAP)
         {
-            Log.Warning($"Coins: '{key}' held {v}, above the cap; read as {CURRENCY_CAP}");
+            Log.Warning($"Coins: '{key}' held {v.ToString(CultureInfo.InvariantCulture)}, above the cap; read as {CURRENCY_CAP.ToString(CultureInfo.InvariantCulture)}");
             return CURRENCY_CAP;
         }
-        return v;
+        return (int)v;
     }
 
     public static int GetCurrency()

@@ -341,14 +341,15 @@ public static class MissionSystem
     {
         // A text or a real number here reads 0, with a log line from the store facade.
         string key = IndexKey(slot);
-        int value = KVPrefs.GetInt(key);
+        // At full width: a value past 32 bits would otherwise wrap to a real mission.
+        long value = KVPrefs.GetLong(key);
         if (value < 0 || value >= MissionData.Data.Length)
         {
             // The game never writes one; treat the slot as empty so it gets the next mission.
-            Log.Warning($"Missions: '{key}' holds {value}, not a mission; the slot gets the next mission");
+            Log.Warning($"Missions: '{key}' holds {value.ToString(CultureInfo.InvariantCulture)}, not a mission; the slot gets the next mission");
             return -1;
         }
-        return value;
+        return (int)value;
     }
 
     static float ReadStoredProgress(int slot)

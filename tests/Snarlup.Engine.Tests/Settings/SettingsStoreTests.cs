@@ -99,6 +99,29 @@ public sealed class SettingsStoreTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(-9_000_000_000_000_000_000L)]
+    [InlineData(9_000_000_000_000_000_000L)]
+    [InlineData(4_294_967_301L)]
+    [InlineData(1L << 40)]
+    [InlineData(2_147_483_648L)]
+    [InlineData(-2_147_483_649L)]
+    public void A_whole_number_past_32_bits_in_the_file_reads_as_zero_not_wrapped(long stored)
+    {
+        using (var s = SettingsStore.Open(folder)) s.SetInt("coins", 1);
+        using (var db = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            db.Open();
+            using var c = db.CreateCommand();
+            c.CommandText = "UPDATE settings SET value = $v WHERE key = 'coins'";
+            c.Parameters.AddWithValue("$v", stored);
+            c.ExecuteNonQuery();
+        }
+        using var again = SettingsStore.Open(folder);
+        Assert.Equal(0, again.GetInt("coins"));
+        Assert.Equal(stored, again.GetLong("coins"));
+    }
+
     [Fact]
     public void Overwriting_with_another_type_replaces_the_type_and_deleting_persists()
     {

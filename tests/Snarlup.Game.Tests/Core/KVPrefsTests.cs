@@ -42,4 +42,17 @@ public sealed class KVPrefsTests : GameTestBase
         Assert.Equal(0, KVPrefs.GetInt("GameVisits"));
         Assert.Contains(LogLines, l => l.Contains("GameVisits"));
     }
+
+    [Theory]
+    [InlineData(4_294_967_301L)]            // 2^32 + 5 would wrap to 5
+    [InlineData(-9_000_000_000_000_000_000L)]
+    [InlineData(2_147_483_648L)]
+    public void A_whole_number_too_wide_for_32_bits_reads_zero_with_a_line_naming_it(long stored)
+    {
+        Host.Settings.SetLong("GameVisits", stored);
+        Assert.Equal(0, KVPrefs.GetInt("GameVisits"));
+        Assert.False(KVPrefs.GetBool("GameVisits"));
+        Assert.Equal(stored, KVPrefs.GetLong("GameVisits"));
+        Assert.Contains(LogLines, l => l.Contains("GameVisits") && l.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
 }

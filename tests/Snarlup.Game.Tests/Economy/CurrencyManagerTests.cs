@@ -110,4 +110,19 @@ public sealed class CurrencyManagerTests : GameTestBase
         Assert.Equal(1200, CurrencyManager.GetCurrency());
         Assert.Equal(1234, CurrencyManager.GetAccumulatedCurrency());
     }
+
+    [Theory]
+    [InlineData(-9_000_000_000_000_000_000L, 0)]
+    [InlineData(9_000_000_000_000_000_000L, Cap)]
+    [InlineData(4_294_967_301L, Cap)]       // 2^32 + 5
+    [InlineData(-4_294_967_291L, 0)]        // -(2^32) + 5
+    public void Stored_amounts_wider_than_32_bits_read_as_zero_or_the_cap_naming_the_stored_value(long stored, int expected)
+    {
+        Host.Settings.SetLong(CurrencyManager.CurrencyKey, stored);
+        Host.Settings.SetLong(CurrencyManager.AccumulatedCurrencyKey, stored);
+        Assert.Equal(expected, CurrencyManager.GetCurrency());
+        Assert.Equal(expected, CurrencyManager.GetAccumulatedCurrency());
+        var text = stored.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains(LogLines, l => l.Contains(CurrencyManager.CurrencyKey) && l.Contains(text));
+    }
 }

@@ -310,14 +310,19 @@ public class MissionSystemTests : MissionTestBase
             Assert.Equal(slots[slot], Store.GetInt("ActiveMissionIndex" + (slot + 1)));
     }
 
-    [Fact]
-    public void An_out_of_range_index_takes_the_next_unfinished_mission()
+    [Theory]
+    [InlineData(500L)]
+    [InlineData(1L << 40)]      // would wrap to mission 0
+    [InlineData((1L << 32) + 41)]   // would wrap to mission 41
+    public void An_out_of_range_index_takes_the_next_unfinished_mission(long stored)
     {
         SaveSlots(40, 500, 42);
+        Store.SetLong("ActiveMissionIndex2", stored);
         Store.SetFloat("ActiveMissionProgress2", 9f);
         MissionSystem.Initialize();
         Assert.Equal(new[] { 40, 10, 42 }, Slots());
         Assert.Equal(0f, MissionSystem.GetMissionProgress(1));
+        Assert.Contains(LogLines, l => l.Contains("ActiveMissionIndex2") && l.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Theory]
