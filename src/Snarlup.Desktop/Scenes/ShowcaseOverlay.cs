@@ -4,20 +4,18 @@ using Snarlup.Engine;
 namespace Snarlup.Desktop;
 
 /// <summary>
-/// The showcase's 2D layer, built from the UI kit: an orthographic camera of its own over the 3D view,
+/// The showcase's 2D layer, built from the UI kit on a stage screen of its own over the 3D view:
 /// a navy title panel with outlined text, a frame counter and a tilted badge that follow the window's size.
 /// </summary>
 public sealed class ShowcaseOverlay : Behaviour
 {
-    // Far from the scene, so only the overlay's camera sees these objects.
-    static readonly Vector3 Station = new(0f, -50000f, 0f);
-    const float ContentDepth = 10f;
+    public const string ScreenName = "Showcase";
 
     public string Title = "Snarlup London";
     /// <summary>A picture another camera draws into, shown in a corner.</summary>
     public Texture2D? Monitor;
 
-    Camera? uiCamera;
+    UiScreen? screen;
     Transform? titlePanel;
     Transform? counterAnchor;
     Transform? badge;
@@ -27,20 +25,11 @@ public sealed class ShowcaseOverlay : Behaviour
     protected override void OnCreated()
     {
         var host = GameHost.Current!;
-        int layer = host.Layers.ToLayer("UI");
-        if (layer < 0) layer = 5;
+        screen = host.UiStage.Screen(ScreenName, UiBand.Hud);
+        int layer = screen.Layer;
         GameObject.Layer = layer;
-        Transform.Position = Station;
-
-        var camObject = Child("UI Camera", new Vector3(0f, 0f, -ContentDepth), layer);
-        uiCamera = camObject.AddComponent<Camera>();
-        uiCamera.Orthographic = true;
-        uiCamera.NearClip = 0.3f;
-        uiCamera.FarClip = ContentDepth * 4f;
-        uiCamera.CullingMask = 1 << layer;
-        uiCamera.ClearFlags = CameraClearFlags.Nothing;
-        uiCamera.UseFog = false;
-        uiCamera.Depth = 10f;
+        Transform.SetParent(screen.Transform, false);
+        Transform.LocalPosition = Vector3.Zero;
 
         titlePanel = Child("Title Panel", Vector3.Zero, layer).Transform;
         var panel = titlePanel.GameObject.AddComponent<Sprite>();
@@ -89,11 +78,9 @@ public sealed class ShowcaseOverlay : Behaviour
 
     protected override void OnLateFrame()
     {
-        if (uiCamera == null) return;
-        var screen = GameHost.Current!.Screen;
-        float w = screen.Width, h = screen.Height;
-        // One world unit is one pixel, the origin at the screen's centre.
-        uiCamera.OrthographicSize = h * 0.5f;
+        if (screen == null) return;
+        // Reference units, the origin at the screen's centre.
+        float w = screen.ViewSize.X, h = screen.ViewSize.Y;
         titlePanel!.LocalPosition = new Vector3(0f, h * 0.5f - 60f, 0f);
         counterAnchor!.LocalPosition = new Vector3(-w * 0.5f + 12f, -h * 0.5f + 30f, 0f);
         badge!.LocalPosition = new Vector3(w * 0.5f - 110f, -h * 0.5f + 44f, 0f);

@@ -57,6 +57,8 @@ public sealed partial class GameHost : IDisposable
     public RenderSettings RenderSettings { get; } = new();
     /// <summary>The frame's 2D items, filled by the UI kit and drawn over the 3D view.</summary>
     public UiDrawList UiDrawList { get; } = new();
+    /// <summary>Where screens and overlays stand: each asks it by name for its camera, layer and depth band.</summary>
+    public UiStage UiStage { get; }
     public SettingsStore Settings { get; }
     public IApplicationServices Application { get; }
     public ITextMeasurer TextMeasurer { get; }
@@ -77,6 +79,7 @@ public sealed partial class GameHost : IDisposable
         Random = new RandomSource(Options.Seed);
         Templates = new TemplateRegistry(this);
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
+        UiStage = new UiStage(this);
         Application = Options.Application ?? new HeadlessApplicationServices(Options.DataFolder);
         TextMeasurer = Options.TextMeasurer ?? new ApproximateTextMeasurer();
         Settings = SettingsStore.Open(Options.DataFolder);

@@ -45,6 +45,24 @@ public class Button : Behaviour
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>A rim around the face that lights up while the mouse is over the button; optional.</summary>
+    public Sprite? Rim { get; set; }
+    /// <summary>The rim's colour under the mouse.</summary>
+    public Color HoverRimColor { get; set; } = Color.White;
+    public bool IsHovered { get; private set; }
+    Color rimColor;
+
+    /// <summary>The mouse came over the button or left it (a pointer calls this; touches never hover).</summary>
+    public void SetHovered(bool hovered)
+    {
+        if (hovered == IsHovered) return;
+        if (hovered && (!Interactable || !IsActiveAndEnabled)) return;
+        IsHovered = hovered;
+        if (Rim == null || !Rim.IsAlive) return;
+        if (hovered) { rimColor = Rim.Color; Rim.Color = HoverRimColor.WithAlpha(Rim.Color.A); }
+        else Rim.Color = rimColor.WithAlpha(Rim.Color.A);
+    }
+
     /// <summary>Called when the button fires.</summary>
     public Action? OnClick { get; set; }
     public event Action<Button>? Clicked;
@@ -222,6 +240,7 @@ public class Button : Behaviour
     {
         base.HandleDeactivated();
         if (IsPressed) Release();
+        SetHovered(false);
         if (scaling) { Transform.LocalScale = baseScale; scaling = false; growth = 0f; }
         if (!registered) return;
         registered = false;

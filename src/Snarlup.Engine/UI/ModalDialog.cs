@@ -4,7 +4,7 @@ namespace Snarlup.Engine;
 
 /// <summary>
 /// The engine's alert dialog: a title, a message and one or more buttons on a rounded navy
-/// panel over a dimmed screen, drawn by its own camera in front of everything. While it is open
+/// panel over a dimmed screen, on the stage's "Dialog" screen in front of everything. While it is open
 /// it holds an input block; it reads the mouse and touches itself (Escape presses the first
 /// button unless the scene routes the back key itself, Enter the last) and calls back with the pressed button's index and title. A dialog
 /// asked for while one is open waits its turn. It lives across scene loads.
@@ -13,9 +13,7 @@ public sealed class ModalDialog : Behaviour
 {
     sealed record Request(string Title, string Message, string[] Buttons, Action<int, string>? OnPressed, bool AnswersEscape);
 
-    // Far from every scene, so only the dialog's own camera ever sees it.
-    static readonly Vector3 Station = new(200000f, 200000f, 0f);
-    const float ContentDepth = 10f;
+    public const string ScreenName = "Dialog";
 
     readonly Queue<Request> waiting = new();
     readonly List<Button> buttons = new();
@@ -26,9 +24,10 @@ public sealed class ModalDialog : Behaviour
     int openedFrame = -1;
     GameObject? content;
     Sprite? backdrop;
+    UiScreen? screen;
     int layer;
 
-    public Camera? DialogCamera { get; private set; }
+    public Camera? DialogCamera => screen?.Camera;
     public bool Open => current != null;
     public string Title => current?.Title ?? "";
     public string Message => current?.Message ?? "";
@@ -73,10 +72,12 @@ public sealed class ModalDialog : Behaviour
     {
         var d = Existing(host);
         if (d != null) return d;
-        var root = new GameObject("ModalDialog");
-        root.KeepAcrossLoads = true;
-        root.Transform.Position = Station;
-        return root.AddComponent<ModalDialog>();
+        var screen = host.UiStage.Screen(ScreenName, UiBand.System, keepAcrossLoads: true);
+        var dialog = screen.GameObject.AddComponent<ModalDialog>();
+        dialog.screen = screen;
+        dialog.layer = screen.Layer;
+        screen.Camera!.GameObject.SetActive(false);
+        return dialog;
     }
 
     /// <summary>Answers the open dialog as if button <paramref name="index"/> was pressed.</summary>
@@ -141,25 +142,20 @@ public sealed class ModalDialog : Behaviour
 
     protected internal override void OnLateFrame()
     {
-        if (current == null || DialogCamera == null) return;
-        var screen = GameObject.Host!.Screen;
-        DialogCamera.OrthographicSize = screen.Height * 0.5f;
-        if (backdrop != null) backdrop.Size = new Vector2(screen.Width, screen.Height);
+        if (current == null || screen == null) return;
+        if (backdrop != null) backdrop.Size = screen.ViewSize;
     }
 
     // ---- building the look ----
 
     void Build(Request r)
     {
-        var host = GameObject.Host!;
-        layer = host.Layers.ToLayer("UI");
-        if (layer < 0) layer = 5;
-        EnsureCamera();
         if (content != null) GameObject.Destroy(content);
         buttons.Clear();
         content = Child("Content", Transform, Vector3.Zero);
 
-        float sw = host.Screen.Width, sh = host.Screen.Height;
+        var view = screen!.ViewSize;
+        float sw = view.X, sh = view.Y;
         float width = MathF.Min(640f, sw - 80f);
         float pad = 40f;
 
@@ -213,24 +209,7 @@ public sealed class ModalDialog : Behaviour
             button.OnClick = () => Press(index);
             buttons.Add(button);
         }
-        DialogCamera!.GameObject.SetActive(true);
-    }
-
-    void EnsureCamera()
-    {
-        if (DialogCamera != null && DialogCamera.IsAlive) return;
-        var go = Child("DialogCamera", Transform, new Vector3(0f, 0f, -ContentDepth));
-        var cam = go.AddComponent<Camera>();
-        cam.Orthographic = true;
-        cam.OrthographicSize = GameObject.Host!.Screen.Height * 0.5f;
-        cam.NearClip = 0.3f;
-        cam.FarClip = ContentDepth * 4f;
-        cam.CullingMask = 1 << layer;
-        cam.ClearFlags = CameraClearFlags.Nothing;
-        cam.UseFog = false;
-        // In front of every other camera.
-        cam.Depth = 1e6f;
-        DialogCamera = cam;
+        screen.Camera!.GameObject.SetActive(true);
     }
 
     GameObject Child(string name, Transform parent, Vector3 localPosition)

@@ -11,14 +11,17 @@ public sealed class UiPointer
     int finger = -1;
 
     public Button? Pressed { get; private set; }
+    /// <summary>The button under the mouse, lit by its rim; none while fingers are down.</summary>
+    public Button? Hovered { get; private set; }
     /// <summary>When set, no press starts while <see cref="InputState.Blocked"/> is set.</summary>
     public bool RespectBlock { get; set; } = true;
 
     /// <summary>Reads this frame's input; <paramref name="pick"/> finds the button under a screen point.</summary>
     public void Update(InputState input, Func<Vector2, Button?> pick)
     {
-        if (input.Touches.Count > 0) { UpdateTouches(input, pick); return; }
+        if (input.Touches.Count > 0) { Hover(null); UpdateTouches(input, pick); return; }
         var pos = input.MousePosition;
+        Hover(input.MousePresent && !(RespectBlock && input.Blocked) ? pick(pos) : null);
         if (input.GetMouseButtonDown(0)) Down(input, pos, pick);
         else if (input.GetMouseButtonUp(0)) Up(false);
         else if (input.GetMouseButton(0)) Moved(pos);
@@ -35,8 +38,20 @@ public sealed class UiPointer
     Camera? pickCamera;
     Func<Vector2, Button?>? pickOnCamera;
 
-    /// <summary>Lets go of the pressed button without firing it.</summary>
-    public void Cancel() => Up(true);
+    /// <summary>Lets go of the pressed button without firing it, and of the hover.</summary>
+    public void Cancel()
+    {
+        Up(true);
+        Hover(null);
+    }
+
+    void Hover(Button? b)
+    {
+        if (ReferenceEquals(b, Hovered)) return;
+        if (Hovered != null && Hovered.IsAlive) Hovered.SetHovered(false);
+        Hovered = b;
+        b?.SetHovered(true);
+    }
 
     void UpdateTouches(InputState input, Func<Vector2, Button?> pick)
     {

@@ -28,24 +28,42 @@ public static class GameLayers
     public const int CameraZoneLayer = 20;
     public const string CameraZones = "CameraZones";
 
+    /// <summary>The top layers, one per screen on the UI stage (with the UI layer, twelve in all).</summary>
+    public const int FirstScreenLayer = 21;
+    public const int LastScreenLayer = 31;
+    public const string ScreenPrefix = "Screen ";
+
     /// <summary>The table itself: number and name of each of the game's layers.</summary>
-    public static readonly IReadOnlyList<(int Layer, string Name)> All =
-    [
-        (UiLayer, Ui),
-        (GroundLayer, Ground),
-        (VehicleLayer, Vehicle),
-        (ScaffoldingLayer, Scaffolding),
-        (CameraZoneLayer, CameraZones),
-    ];
+    public static readonly IReadOnlyList<(int Layer, string Name)> All = Table();
 
-    /// <summary>What the traffic camera draws: everything but the HUD.</summary>
-    public const int WorldMask = ~(1 << UiLayer);
+    /// <summary>The layers the UI stage hands to screens, the UI layer first.</summary>
+    public static readonly IReadOnlyList<int> ScreenLayers = [UiLayer, .. Enumerable.Range(FirstScreenLayer, LastScreenLayer - FirstScreenLayer + 1)];
+
     public const int UiMask = 1 << UiLayer;
+    /// <summary>Every layer a screen may be on.</summary>
+    public const int ScreensMask = UiMask | unchecked((int)0xFFE00000);
+    /// <summary>What the street cameras draw: everything but the screens.</summary>
+    public const int WorldMask = ~ScreensMask;
 
-    /// <summary>Gives the host every layer's name; safe to call again.</summary>
+    /// <summary>Gives the host every layer's name and the UI stage its layers; safe to call again.</summary>
     public static void Name(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         foreach (var (layer, name) in All) host.Layers.Set(layer, name);
+        host.UiStage.UseLayers(ScreenLayers);
+    }
+
+    static List<(int, string)> Table()
+    {
+        var table = new List<(int, string)>
+        {
+            (UiLayer, Ui),
+            (GroundLayer, Ground),
+            (VehicleLayer, Vehicle),
+            (ScaffoldingLayer, Scaffolding),
+            (CameraZoneLayer, CameraZones),
+        };
+        for (int l = FirstScreenLayer; l <= LastScreenLayer; l++) table.Add((l, ScreenPrefix + (l - FirstScreenLayer + 1)));
+        return table;
     }
 }

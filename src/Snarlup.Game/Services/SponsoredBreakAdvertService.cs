@@ -43,9 +43,7 @@ public sealed class SponsoredBreakAdvertService : IAdvertService
     {
         if (!IsRewardedAdReady(adUnitId)) { Log.Warning($"Sponsored break for '{adUnitId}' is not ready"); return; }
         loaded.Remove(adUnitId);
-        var go = new GameObject("Sponsored break");
-        go.KeepAcrossLoads = true;
-        var overlay = go.AddComponent<SponsoredBreakOverlay>();
+        var overlay = SponsoredBreakOverlay.Open();
         overlay.Finished = () => RewardedAdReceivedReward?.Invoke(adUnitId, new AdReward("Sponsored break", 1), new AdInfo(adUnitId, "Sponsored break"));
         Showing = overlay;
     }

@@ -5,25 +5,22 @@ namespace Snarlup.Game;
 
 /// <summary>
 /// The full-screen sponsored break: counts down five seconds of real time, then pays out and
-/// closes. The close button ends it early with nothing earned. It draws with its own camera over
-/// the game (below system alerts) and holds the game's input while it is up.
+/// closes. The close button ends it early with nothing earned. It stands on a stage screen of its
+/// own over the game (below system alerts) and holds the game's input while it is up.
 /// </summary>
 public sealed class SponsoredBreakOverlay : Behaviour
 {
     public const float BreakSeconds = 5f;
     public const string CloseTitle = "CLOSE";
 
-    // Far from every scene and from the alert dialog's station, so only this camera sees it.
-    static readonly Vector3 Station = new(-200000f, 200000f, 0f);
-    const float ContentDepth = 10f;
-    // Above the game's cameras, below the alert dialog's.
-    const float CameraDepth = 5e5f;
+    public const string ScreenName = "SponsoredBreak";
 
     float secondsLeft = BreakSeconds;
     bool over;
     bool holdingBlock;
     int openedFrame;
     int layer;
+    UiScreen? screen;
     readonly UiPointer pointer = new() { RespectBlock = false };
     Camera? breakCamera;
     Sprite? backdrop;
@@ -46,11 +43,20 @@ public sealed class SponsoredBreakOverlay : Behaviour
     public TextSprite? CountdownText => countdown;
     public Camera? BreakCamera => breakCamera;
 
+    /// <summary>Opens a break on its own screen, kept across scene loads until it ends.</summary>
+    public static SponsoredBreakOverlay Open()
+    {
+        var host = GameHost.Current ?? throw new InvalidOperationException("No running GameHost");
+        // Above the game's screens, below the alert dialog.
+        var screen = host.UiStage.Screen(ScreenName, UiBand.Overlay, keepAcrossLoads: true);
+        return screen.GameObject.GetComponent<SponsoredBreakOverlay>() ?? screen.GameObject.AddComponent<SponsoredBreakOverlay>();
+    }
+
     protected override void OnCreated()
     {
         host = GameHost.Current;
         openedFrame = Time.FrameCount;
-        Transform.Position = Station;
+        screen = GetComponent<UiScreen>();
         Build();
         host!.Input.Block();
         holdingBlock = true;
@@ -76,11 +82,10 @@ public sealed class SponsoredBreakOverlay : Behaviour
 
     protected override void OnLateFrame()
     {
-        if (breakCamera == null) return;
-        var screen = host!.Screen;
-        breakCamera.OrthographicSize = screen.Height * 0.5f;
-        if (backdrop != null) backdrop.Size = new Vector2(screen.Width, screen.Height);
-        if (closeButton != null) closeButton.Transform.LocalPosition = new Vector3(screen.Width * 0.5f - 110f, screen.Height * 0.5f - 60f, 0f);
+        if (screen == null) return;
+        var view = screen.ViewSize;
+        if (backdrop != null) backdrop.Size = view;
+        if (closeButton != null) closeButton.Transform.LocalPosition = new Vector3(view.X * 0.5f - 110f, view.Y * 0.5f - 60f, 0f);
     }
 
     static string CountdownLine(int seconds) => seconds == 1 ? "Your reward in 1 second" : $"Your reward in {seconds} seconds";
@@ -115,21 +120,10 @@ public sealed class SponsoredBreakOverlay : Behaviour
 
     void Build()
     {
-        layer = host!.Layers.ToLayer("UI");
-        if (layer < 0) layer = 5;
-        GameObject.Layer = layer;
-        float sw = host.Screen.Width, sh = host.Screen.Height;
-
-        var camObject = Child("BreakCamera", new Vector3(0f, 0f, -ContentDepth));
-        breakCamera = camObject.AddComponent<Camera>();
-        breakCamera.Orthographic = true;
-        breakCamera.OrthographicSize = sh * 0.5f;
-        breakCamera.NearClip = 0.3f;
-        breakCamera.FarClip = ContentDepth * 4f;
-        breakCamera.CullingMask = 1 << layer;
-        breakCamera.ClearFlags = CameraClearFlags.Nothing;
-        breakCamera.UseFog = false;
-        breakCamera.Depth = CameraDepth;
+        if (screen == null) { Log.Warning("Sponsored break opened off the stage"); return; }
+        layer = screen.Layer;
+        breakCamera = screen.Camera;
+        float sw = screen.ViewSize.X, sh = screen.ViewSize.Y;
 
         backdrop = Child("Backdrop", Vector3.Zero).AddComponent<Sprite>();
         backdrop.Size = new Vector2(sw, sh);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Content.UI;
 using static Snarlup.Game.Content.Scenes.JunctionHud;
 
 namespace Snarlup.Game.Content.Scenes;
@@ -14,13 +15,16 @@ public static class CrashDisplay
     // In front of the tap target, so a touch on a control meets the control's collider first.
     const float ControlDepth = -8f;
 
-    public static void Build(GameObject hudRoot, UIController_Game hud, float halfWidth, float halfHeight)
+    public static void Build(UiBuilder ui, UIController_Game hud)
     {
+        var hudRoot = ui.Root;
         var actions = hudRoot.AddComponent<UIScript_Game>();
         hudRoot.AddComponent<HudPointer>().camera = hud.uiCamera;
 
         // Damage: top right, opposite the score, waiting above the screen until the crash display.
-        var panel = Child(hudRoot, "Damage panel", new Vector3(halfWidth - 190f, halfHeight - 50f, 0f));
+        // The slide moves the panel inside its anchored holder, so a resize never fights it.
+        var holder = ui.Anchored("Damage holder", UiAnchor.TopRight, new Vector2(-190f, -50f));
+        var panel = Child(holder, "Damage panel", Vector3.Zero);
         Plate(panel, new Vector2(340f, 76f), UiPalette.Navy.WithAlpha(0.88f));
         Text(panel, "Damage label", new Vector3(0f, 22f, -1f), "DAMAGE", 18f).Color = UiPalette.Highlight;
         var counter = panel.AddComponent<DamageCounter>();
@@ -33,21 +37,19 @@ public static class CrashDisplay
         hud.animateDamageScoreIn = slide;
 
         // Continue: bottom centre, clear of the wreckage in the box; hidden until the crash display.
-        var next = ControlButton(hudRoot, "Continue", new Vector3(0f, -halfHeight + 70f, ControlDepth), new Vector2(300f, 76f), "CONTINUE");
+        var next = ControlButton(ui.Anchored("Continue holder", UiAnchor.Bottom, new Vector2(0f, 70f), ControlDepth), "Continue", Vector3.Zero, new Vector2(300f, 76f), "CONTINUE");
         next.OnClick = actions.BringInGameOver;
         next.GameObject.SetActive(false);
         hud.go_crash_continue = next.GameObject;
 
-        BuildGameOverPanel(hudRoot, actions, halfWidth, halfHeight);
+        BuildGameOverPanel(ui, hudRoot, actions);
     }
 
-    static void BuildGameOverPanel(GameObject hudRoot, UIScript_Game actions, float halfWidth, float halfHeight)
+    static void BuildGameOverPanel(UiBuilder ui, GameObject hudRoot, UIScript_Game actions)
     {
         var panelObject = Child(hudRoot, "Game over panel", new Vector3(0f, 0f, ControlDepth - 4f));
         // The whole screen: while the figures are up, a tap lands on the panel, not on the junction.
-        var shade = Child(panelObject, "Shade", Vector3.Zero);
-        Plate(shade, new Vector2(halfWidth * 2f, halfHeight * 2f), UiPalette.Backdrop);
-        shade.AddComponent<BoxCollider>().Size = new Vector3(halfWidth * 2f, halfHeight * 2f, 1f);
+        ui.Veil(panelObject.Transform, "Shade", 0f);
 
         var card = Child(panelObject, "Card", new Vector3(0f, 10f, -1f));
         var back = Plate(card, new Vector2(560f, 440f), UiPalette.Navy.WithAlpha(0.96f));

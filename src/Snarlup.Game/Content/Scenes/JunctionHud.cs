@@ -1,36 +1,33 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Content.UI;
 
 namespace Snarlup.Game.Content.Scenes;
 
 /// <summary>
-/// The game scene's HUD, seen by its own orthographic camera far above the junction: the main
-/// score, the three floating lane scores, the light-switch indicator, the round-end banner and the
-/// tap target that covers the screen behind them. One HUD unit is one pixel of a 720-high window.
+/// The game scene's HUD on the stage's "Hud" screen: the main score, the three floating lane
+/// scores, the light-switch indicator, the round-end banner and the tap target that covers the
+/// screen behind them, each held to its edge of the view as the window changes size.
 /// </summary>
 public static class JunctionHud
 {
-    /// <summary>Where the HUD lives: nothing of the street is anywhere near it.</summary>
-    public static readonly Vector3 Origin = new(0f, 5000f, 0f);
-    public const float HalfHeight = 360f;
-    const float CameraBack = 100f;
-    // Depths in front of the HUD camera's plane: the tap target lies behind everything else.
+    // Depth in front of the HUD camera's plane: the tap target lies behind everything else.
     const float TargetDepth = 40f;
 
     public static UIController_Game Build(GameHost host, Camera trafficCamera, IReadOnlyList<LaneController> lanes)
     {
-        var root = new GameObject("HUD") { Layer = GameLayers.UiLayer };
-        root.Transform.Position = Origin;
-        float halfWidth = HalfHeight * host.Screen.Width / MathF.Max(1f, host.Screen.Height);
-
-        var camera = HudCamera(root);
-        TapTarget(root, halfWidth);
+        var ui = UiBuilder.For(GameScreens.Hud);
+        var root = ui.Root;
+        var camera = ui.Camera;
+        // The street was drawn first; the HUD only needs the depth cleared.
+        camera.ClearFlags = CameraClearFlags.DepthOnly;
+        TapTarget(ui);
 
         var hud = root.AddComponent<UIController_Game>();
         hud.uiCamera = camera;
 
         // Main score: top left on a navy plate, off the far approach so its queue stays in sight.
-        var plate = Child(root, "Score background", new Vector3(-halfWidth + 170f, HalfHeight - 50f, 0f));
+        var plate = ui.Anchored("Score background", UiAnchor.TopLeft, new Vector2(170f, -50f));
         var plateSprite = plate.AddComponent<Sprite>();
         plateSprite.Size = new Vector2(300f, 76f);
         plateSprite.Color = UiPalette.Navy.WithAlpha(0.88f);
@@ -44,43 +41,31 @@ public static class JunctionHud
         // Lane scores float where each player lane's traffic scores; the third sits under the main score.
         hud.laneScores = new List<LaneScore>
         {
-            LaneScoreAt(root, "Lane score 1", OverLane(trafficCamera, lanes, 1, halfWidth)),
-            LaneScoreAt(root, "Lane score 2", OverLane(trafficCamera, lanes, 2, halfWidth)),
-            LaneScoreAt(root, "Lane score other", new Vector3(-halfWidth + 170f, HalfHeight - 130f, 0f)),
+            LaneScoreAt(ui, "Lane score 1", OverLane(trafficCamera, lanes, 1), Vector2.Zero),
+            LaneScoreAt(ui, "Lane score 2", OverLane(trafficCamera, lanes, 2), Vector2.Zero),
+            LaneScoreAt(ui, "Lane score other", UiAnchor.TopLeft, new Vector2(170f, -130f)),
         };
 
-        hud.btn_trafficLights = LightSwitch(root, halfWidth);
-        Banner(root);
-        CrashDisplay.Build(root, hud, halfWidth, HalfHeight);
+        hud.btn_trafficLights = LightSwitch(ui);
+        Banner(ui);
+        CrashDisplay.Build(ui, hud);
         return hud;
     }
 
-    static Camera HudCamera(GameObject root)
-    {
-        var go = Child(root, "HUD Camera", new Vector3(0f, 0f, -CameraBack));
-        var cam = go.AddComponent<Camera>();
-        cam.Orthographic = true;
-        cam.OrthographicSize = HalfHeight;
-        cam.NearClip = 0.3f;
-        cam.FarClip = 400f;
-        cam.Depth = 10f;
-        cam.CullingMask = GameLayers.UiMask;
-        cam.ClearFlags = CameraClearFlags.DepthOnly;
-        cam.UseFog = false;
-        return cam;
-    }
-
-    static void TapTarget(GameObject root, float halfWidth)
+    static void TapTarget(UiBuilder ui)
     {
         // A touch's ray runs from the HUD camera along +Z; it meets this box wherever the screen is touched.
-        var go = Child(root, "Tap target", new Vector3(0f, 0f, TargetDepth));
+        var go = ui.Group("Tap target", null, new Vector3(0f, 0f, TargetDepth));
         go.Tag = GameTags.MainButton;
-        go.AddComponent<BoxCollider>().Size = new Vector3(halfWidth * 2f, HalfHeight * 2f, 4f);
+        go.AddComponent<BoxCollider>().Size = new Vector3(ui.Screen.ViewSize, 4f);
+        var fill = go.AddComponent<UiAnchor>();
+        fill.FillMargin = 0f;
+        fill.Place(UiAnchor.Centre, Vector2.Zero);
     }
 
-    static LaneScore LaneScoreAt(GameObject root, string name, Vector3 local)
+    static LaneScore LaneScoreAt(UiBuilder ui, string name, Vector2 anchor, Vector2 offset)
     {
-        var go = Child(root, name, local);
+        var go = ui.Anchored(name, anchor, offset);
         var text = go.AddComponent<TextSprite>();
         text.CharacterSize = 44f;
         text.Text = "";
@@ -88,8 +73,8 @@ public static class JunctionHud
         return score;
     }
 
-    /// <summary>The HUD point over the place where a player lane's vehicles score, a little above the road.</summary>
-    static Vector3 OverLane(Camera trafficCamera, IReadOnlyList<LaneController> lanes, int laneIndex, float halfWidth)
+    /// <summary>The view point (0..1) over the place where a player lane's vehicles score, a little above the road.</summary>
+    static Vector2 OverLane(Camera trafficCamera, IReadOnlyList<LaneController> lanes, int laneIndex)
     {
         foreach (var lane in lanes)
         {
@@ -101,18 +86,16 @@ public static class JunctionHud
             var right = new Vector3(dir.Z, 0f, -dir.X);
             var world = spawn + dir * (JunctionLayout.LaneLength / 1.4f + 4f) + right * 14f + new Vector3(0f, 6f, 0f);
             var screen = trafficCamera.WorldToViewportPoint(world);
-            float x = (Mathf.Clamp01(screen.X) - 0.5f) * 2f * halfWidth;
             // keep the whole rise on screen
-            float y = Math.Clamp((screen.Y - 0.5f) * 2f * HalfHeight, -HalfHeight + 40f, HalfHeight - 190f);
-            return new Vector3(x, y, 0f);
+            return new Vector2(Mathf.Clamp01(screen.X), Math.Clamp(screen.Y, 40f / 720f, 1f - 190f / 720f));
         }
-        return Vector3.Zero;
+        return UiAnchor.Centre;
     }
 
-    static ToggleButton LightSwitch(GameObject root, float halfWidth)
+    static ToggleButton LightSwitch(UiBuilder ui)
     {
         // Bottom right: a little signal head that shows red while the lights are at stop, green at go.
-        var go = Child(root, "Light switch", new Vector3(halfWidth - 70f, -HalfHeight + 100f, 0f));
+        var go = ui.Anchored("Light switch", UiAnchor.BottomRight, new Vector2(-70f, 100f));
         var face = go.AddComponent<Sprite>();
         face.Size = new Vector2(84f, 164f);
         face.Color = UiPalette.Navy.WithAlpha(0.9f);
@@ -145,10 +128,10 @@ public static class JunctionHud
         return go;
     }
 
-    static void Banner(GameObject root)
+    static void Banner(UiBuilder ui)
     {
         // Under the score, clear of the junction where the wreckage lies.
-        var go = Child(root, "Round end banner", new Vector3(0f, HalfHeight - 150f, -5f));
+        var go = ui.Anchored("Round end banner", UiAnchor.Top, new Vector2(0f, -150f), z: -5f);
         var back = go.AddComponent<Sprite>();
         back.Size = new Vector2(320f, 96f);
         back.Color = UiPalette.Accent.WithAlpha(0.92f);
@@ -170,10 +153,10 @@ public static class JunctionHud
         return t;
     }
 
-    /// <summary>A HUD object on the UI layer under <paramref name="parent"/>.</summary>
+    /// <summary>A HUD object on its parent's layer under <paramref name="parent"/>.</summary>
     internal static GameObject Child(GameObject parent, string name, Vector3 local)
     {
-        var go = new GameObject(name) { Layer = GameLayers.UiLayer };
+        var go = new GameObject(name) { Layer = parent.Layer };
         go.Transform.SetParent(parent.Transform, false);
         go.Transform.LocalPosition = local;
         return go;

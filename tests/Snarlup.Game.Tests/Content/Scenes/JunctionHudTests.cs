@@ -17,9 +17,9 @@ public class JunctionHudTests : JunctionSceneTestBase
         var cam = hud!.uiCamera!;
         Assert.True(cam.Orthographic);
         Assert.True(Vector3.Distance(Vector3.UnitZ, cam.Transform.Forward) < 1e-4f);
-        Assert.True(cam.DrawsLayer(GameLayers.UiLayer));
+        Assert.True(cam.DrawsLayer(cam.GameObject.Layer));
         Assert.False(cam.DrawsLayer(0));
-        Assert.False(Camera.Main!.DrawsLayer(GameLayers.UiLayer));
+        Assert.False(Camera.Main!.DrawsLayer(cam.GameObject.Layer));
         Assert.True(cam.Depth > Camera.Main.Depth, "the HUD draws over the street");
     }
 
@@ -45,7 +45,7 @@ public class JunctionHudTests : JunctionSceneTestBase
         Assert.Equal("000000", hud.txt_mainScore!.Text);
         Assert.Equal(3, hud.laneScores.Count);
         Assert.All(hud.laneScores, s => Assert.NotNull(s.GetComponent<TextSprite>()));
-        Assert.All(hud.laneScores, s => Assert.Equal(GameLayers.UiLayer, s.GameObject.Layer));
+        Assert.All(hud.laneScores, s => Assert.Equal(hud.uiCamera!.GameObject.Layer, s.GameObject.Layer));
         Assert.NotNull(hud.btn_trafficLights);
         Assert.Equal(0, hud.btn_trafficLights!.StateIndex);
     }
