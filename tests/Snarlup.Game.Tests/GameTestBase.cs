@@ -65,6 +65,9 @@ public abstract class GameTestBase : IDisposable
         BonusScoreController.ResetForTests();
         Snarlup.Game.Missions.MissionSystem.ResetForTests();
         SingletonResets.ResetAllForTests();
+        InitialMenuPanelController.ResetForTests();
+        MenuNav.ResetForTests();
+        UIScript_Menu.ResetForTests();
         Game.Missions.MissionSystem.ResetForTests();
     }
 

@@ -84,7 +84,7 @@ public sealed class Sequence
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Error($"Sequence on {Owner} failed: {e}");
+                GameHost.Caught(Owner.GameObject?.Host, $"Sequence on {Owner}", e);
                 Stop();
                 return;
             }

@@ -19,7 +19,7 @@ public sealed partial class GameHost
                     default: b.OnContactExit(collision); break;
                 }
             }
-            catch (Exception e) { Log.Error($"Contact {phase} of {b} failed: {e}"); }
+            catch (Exception e) { Caught(this, $"Contact {phase} of {b}", e); }
             if (!target.IsAlive) return;
         }
     }
@@ -41,7 +41,7 @@ public sealed partial class GameHost
                     default: b.OnTriggerExit(other); break;
                 }
             }
-            catch (Exception e) { Log.Error($"Trigger {phase} of {b} failed: {e}"); }
+            catch (Exception e) { Caught(this, $"Trigger {phase} of {b}", e); }
             if (!target.IsAlive) return;
         }
     }
@@ -56,7 +56,7 @@ public sealed partial class GameHost
         {
             if (components[i] is not Behaviour b || (b.hooks & HookMask.Render) == 0 || !b.enabledCalled) continue;
             try { if (before) b.OnBeforeRender(); else b.OnAfterRender(); }
-            catch (Exception e) { Log.Error($"Render hook of {b} failed: {e}"); }
+            catch (Exception e) { Caught(this, $"Render hook of {b}", e); }
         }
     }
 }

@@ -168,7 +168,7 @@ public sealed partial class GameHost
             if (!b.enabledCalled || b.removed) { removedAny = true; continue; }
             if ((b.hooks & hook) == 0 || !b.firstFrameDone) continue;
             try { call(b); }
-            catch (Exception e) { Log.Error($"{hook} of {b} failed: {e}"); }
+            catch (Exception e) { Caught(this, $"{hook} of {b}", e); }
         }
         if (removedAny) behaviours.RemoveAll(static b => !b.enabledCalled || b.removed);
     }
@@ -276,6 +276,7 @@ public sealed partial class GameHost
         Clock.SecondsSinceLevelLoad = 0;
         BuildDeferred(() => { builder(); return 0; });
         Log.Info($"Scene '{name}' loaded");
+        SceneLoaded?.Invoke(name);
     }
 
     public void Dispose()

@@ -216,11 +216,24 @@ public sealed partial class GameHost : IDisposable
 
     internal void QueueDestroyLater(GameObject go, float delay) => delayedDestroy.Add((go, Clock.GameSeconds + delay));
 
-    static void Call(Behaviour b, Action<Behaviour> hook, string name)
+    void Call(Behaviour b, Action<Behaviour> hook, string name)
     {
         try { hook(b); }
-        catch (Exception e) { Log.Error($"{name} of {b} failed: {e}"); }
+        catch (Exception e) { Caught(this, $"{name} of {b}", e); }
     }
+
+    /// <summary>Exceptions thrown by behaviours, sequences and callbacks that the host caught and logged instead of ending the run.</summary>
+    public int ExceptionsCaught { get; private set; }
+
+    /// <summary>Logs an exception the host keeps from ending the frame, and counts it.</summary>
+    internal static void Caught(GameHost? host, string what, Exception e)
+    {
+        Log.Error($"{what} failed: {e}");
+        if (host != null) host.ExceptionsCaught++;
+    }
+
+    /// <summary>Raised after a scene has been built, with its name.</summary>
+    public event Action<string>? SceneLoaded;
 
     // ---- finding ----
 

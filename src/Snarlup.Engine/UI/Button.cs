@@ -135,7 +135,7 @@ public class Button : Behaviour
     void Fire()
     {
         try { OnClicked(); }
-        catch (Exception e) { Log.Error($"Button {Name} failed: {e}"); }
+        catch (Exception e) { GameHost.Caught(GameObject.Host, $"Button {Name}", e); }
     }
 
     protected virtual void OnClicked()

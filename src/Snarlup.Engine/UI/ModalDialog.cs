@@ -87,7 +87,7 @@ public sealed class ModalDialog : Behaviour
         if (req == null || index < 0 || index >= req.Buttons.Length) return;
         CloseCurrent(showNext: false);
         try { req.OnPressed?.Invoke(index, req.Buttons[index]); }
-        catch (Exception e) { Log.Error($"Dialog '{req.Title}' answer failed: {e}"); }
+        catch (Exception e) { GameHost.Caught(GameObject.Host, $"Dialog '{req.Title}' answer", e); }
         ShowNext();
     }
 

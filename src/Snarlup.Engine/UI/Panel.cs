@@ -139,7 +139,7 @@ public class Panel : Behaviour
     {
         state = end;
         try { done?.Invoke(); }
-        catch (Exception e) { Log.Error($"Panel {Name} transition callback failed: {e}"); }
+        catch (Exception e) { GameHost.Caught(GameObject.Host, $"Panel {Name} transition callback", e); }
         if (end == PanelState.Shown) BroughtIn?.Invoke(this); else Dismissed?.Invoke(this);
     }
 

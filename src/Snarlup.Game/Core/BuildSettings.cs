@@ -14,7 +14,9 @@ public static class BuildSettings
     /// <summary>The Amazon store's 14-character identifier.</summary>
     public const string AmazonAppId = "B00SNARLUPLDN1";
 
-    public const string GoogleStoreLink = "https://play.google.com/store/apps/details?id=" + GoogleAppId;
+    /// <summary>A Google store page is this followed by the application's identifier.</summary>
+    public const string GoogleStorePagePrefix = "https://play.google.com/store/apps/details?id=";
+    public const string GoogleStoreLink = GoogleStorePagePrefix + GoogleAppId;
     public const string AmazonStoreLink = "https://www.amazon.com/gp/mas/dl/android?asin=" + AmazonAppId;
     public const string IosDownloadLink = "https://apps.apple.com/app/snarlup-london/id000000000";
     public const string AndroidDownloadLink = GoogleStoreLink;
@@ -30,4 +32,8 @@ public static class BuildSettings
     public static string AppIdFor(Market market) => market == Market.Amazon ? AmazonAppId : GoogleAppId;
 
     public static string StoreLinkFor(Market market) => market == Market.Amazon ? AmazonStoreLink : GoogleStoreLink;
+
+    /// <summary>The page where a player reviews the game: on the Google store found by the application's identifier.</summary>
+    public static string ReviewPageFor(Market market, string appId)
+        => market == Market.Google && appId.Length > 0 ? GoogleStorePagePrefix + appId : StoreLinkFor(market);
 }

@@ -25,7 +25,8 @@ public static class GameStart
     public static string? NextScene(GameHost host)
     {
         var wanted = GameOptions.Current.Scene;
-        if (!string.IsNullOrEmpty(wanted))
+        // Asking for the start scene itself means starting as usual, not loading it again and again.
+        if (!string.IsNullOrEmpty(wanted) && wanted != StartScene)
         {
             if (host.Scenes.Contains(wanted)) return wanted;
             Log.Warning($"No scene named '{wanted}'; starting as usual");

@@ -124,6 +124,9 @@ public sealed class SocialNetworkingManager : SceneSingleton<SocialNetworkingMan
         return true;
     }
 
+    /// <summary>Any outbound link of the menus (mails, store pages): opened only when online, otherwise the player is told why not.</summary>
+    public bool OpenLink(string url) => OpenPage(url);
+
     public bool FacebookLike() => OpenPage(CopyScript.Instance.GetFacebook().URL);
 
     public bool LikeKestavan() => OpenPage(CopyScript.Instance.GetFacebook().URL);

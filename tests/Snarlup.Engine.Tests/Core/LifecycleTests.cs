@@ -86,6 +86,41 @@ public sealed class LifecycleTests : IDisposable
         host.RunFrames(60, 1f / 60f);
         Assert.InRange(calls.Count(c => c == "r.physics"), 49, 51);
     }
+
+    sealed class Thrower : Behaviour
+    {
+        protected internal override void OnFirstFrame() => throw new InvalidOperationException("first");
+        protected internal override void OnFrame() => throw new InvalidOperationException("frame");
+        public IEnumerator Failing() { yield return null; throw new InvalidOperationException("sequence"); }
+    }
+
+    [Fact]
+    public void Exceptions_from_hooks_and_sequences_are_caught_counted_and_the_frame_goes_on()
+    {
+        var t = new GameObject("t").AddComponent<Thrower>();
+        var after = new GameObject("after").AddComponent<Recorder>();
+        t.StartSequence(t.Failing());
+        calls.Clear();
+        host.RunFrame(0.02f);
+        host.RunFrame(0.02f);
+        // first frame, two frames, one sequence
+        Assert.Equal(4, host.ExceptionsCaught);
+        Assert.Contains("r.late", calls);
+    }
+
+    [Fact]
+    public void Each_scene_built_is_announced_by_name_in_order()
+    {
+        var seen = new List<string>();
+        host.SceneLoaded += seen.Add;
+        host.Scenes.Register("One", () => { });
+        host.Scenes.Register("Two", () => { });
+        host.MakeCurrent();
+        SceneManager.LoadScene("One");
+        SceneManager.LoadSceneAsync("Two");
+        host.RunFrames(5);
+        Assert.Equal(new[] { "One", "Two" }, seen);
+    }
 }
 
 public static class ChildSmoke

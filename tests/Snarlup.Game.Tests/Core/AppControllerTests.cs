@@ -115,4 +115,17 @@ public sealed class AppControllerTests : GameTestBase
         Assert.True(AnalyticsManager.Existing!.IsReady);
         Assert.NotNull(ADManager.Existing);
     }
+
+    [Fact]
+    public void Asking_for_the_start_scene_itself_starts_as_usual_instead_of_reloading_it()
+    {
+        new GameOptions { Scene = GameStart.StartScene }.Install(Host);
+        GameStart.Register(Host);
+        int landings = 0;
+        Host.Scenes.Register("Landing", () => landings++);
+        SceneManager.LoadScene(GameStart.StartScene);
+        Host.RunFrames(5);
+        Assert.Equal("Landing", Host.ActiveSceneName);
+        Assert.Equal(1, landings);
+    }
 }

@@ -12,6 +12,12 @@ public sealed class PopupManager : SceneSingleton<PopupManager>
     /// <summary>A popup is open (its object exists, including the half second it takes to close).</summary>
     public bool CurrentPopup => currentPopup != null && currentPopup.IsAlive;
 
+    /// <summary>The score-bonus video exchange has run its course (watched, declined or failed); the menu's play waits for it.</summary>
+    public event Action? CompletedBonusPopupNarrativeEvent;
+
+    /// <summary>Tells whoever waits on the bonus exchange that it is over.</summary>
+    public void HasCompletedBonusPopupNarrative() => CompletedBonusPopupNarrativeEvent?.Invoke();
+
     /// <summary>The open popup's controller, if any.</summary>
     public PopupController? Current => CurrentPopup ? currentPopup!.GetComponent<PopupController>() : null;
 
