@@ -23,6 +23,8 @@ public sealed class JunctionAutoplay : Behaviour
     public float popupReadTime = 0.8f;
     /// <summary>Screen point of the taps, in pixels from the bottom-left; the tap target covers it.</summary>
     public Vector2 tapPoint = new(640f, 300f);
+    /// <summary>Half a lane's width, set from the junction's plan: the strip a crossing lane's traffic uses.</summary>
+    public float laneHalfWidth = 6f;
 
     GameManager? gm;
     float popupShownFor;
@@ -134,7 +136,7 @@ public sealed class JunctionAutoplay : Behaviour
         foreach (var other in gm!.lanes)
         {
             if (other == null || other.playerControlled) continue;
-            if (Window(lane, v, Vector3.Dot(other.SpawnPoint, lane.Direction), Scenes.JunctionLayout.LaneWidth * 0.5f, out _)) return false;
+            if (Window(lane, v, Vector3.Dot(other.SpawnPoint, lane.Direction), laneHalfWidth, out _)) return false;
         }
         return true;
     }

@@ -14,7 +14,7 @@ public static class JunctionHud
     // Depth in front of the HUD camera's plane: the tap target lies behind everything else.
     const float TargetDepth = 40f;
 
-    public static UIController_Game Build(GameHost host, Camera trafficCamera, IReadOnlyList<LaneController> lanes)
+    public static UIController_Game Build(GameHost host, Camera trafficCamera, IReadOnlyList<LaneController> lanes, float laneLength)
     {
         var ui = UiBuilder.For(GameScreens.Hud);
         var root = ui.Root;
@@ -41,8 +41,8 @@ public static class JunctionHud
         // Lane scores float where each player lane's traffic scores; the third sits under the main score.
         hud.laneScores = new List<LaneScore>
         {
-            LaneScoreAt(ui, "Lane score 1", OverLane(trafficCamera, lanes, 1), Vector2.Zero),
-            LaneScoreAt(ui, "Lane score 2", OverLane(trafficCamera, lanes, 2), Vector2.Zero),
+            LaneScoreAt(ui, "Lane score 1", OverLane(trafficCamera, lanes, 1, laneLength), Vector2.Zero),
+            LaneScoreAt(ui, "Lane score 2", OverLane(trafficCamera, lanes, 2, laneLength), Vector2.Zero),
             LaneScoreAt(ui, "Lane score other", UiAnchor.TopLeft, new Vector2(170f, -130f)),
         };
 
@@ -74,7 +74,7 @@ public static class JunctionHud
     }
 
     /// <summary>The view point (0..1) over the place where a player lane's vehicles score, a little above the road.</summary>
-    static Vector2 OverLane(Camera trafficCamera, IReadOnlyList<LaneController> lanes, int laneIndex)
+    static Vector2 OverLane(Camera trafficCamera, IReadOnlyList<LaneController> lanes, int laneIndex, float laneLength)
     {
         foreach (var lane in lanes)
         {
@@ -84,7 +84,7 @@ public static class JunctionHud
             var dir = Vector3.Normalize(t.TransformDirection(Vector3.UnitX));
             // beside the lane on the driver's right, so the number never sits on the traffic itself
             var right = new Vector3(dir.Z, 0f, -dir.X);
-            var world = spawn + dir * (JunctionLayout.LaneLength / 1.4f + 4f) + right * 14f + new Vector3(0f, 6f, 0f);
+            var world = spawn + dir * (laneLength / 1.4f + 4f) + right * 14f + new Vector3(0f, 6f, 0f);
             var screen = trafficCamera.WorldToViewportPoint(world);
             // keep the whole rise on screen
             return new Vector2(Mathf.Clamp01(screen.X), Math.Clamp(screen.Y, 40f / 720f, 1f - 190f / 720f));

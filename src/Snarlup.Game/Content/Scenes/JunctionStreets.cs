@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snarlup.Engine;
-using static Snarlup.Game.Content.Scenes.JunctionLayout;
+using Snarlup.Game.Content.Junctions;
+using static Snarlup.Game.Content.Junctions.JunctionPlan;
 
 namespace Snarlup.Game.Content.Scenes;
 
@@ -10,37 +11,35 @@ namespace Snarlup.Game.Content.Scenes;
 /// </summary>
 public static class JunctionStreets
 {
-    /// <summary>How far the roads run out from the junction; fog hides the ends.</summary>
-    public const float Reach = 420f;
-
-    public static void Build(SceneryBatch batch, StreetMaterials m)
+    /// <summary>The roads of <paramref name="p"/>, out to its reach.</summary>
+    public static void Build(SceneryBatch batch, StreetMaterials m, JunctionPlan p)
     {
         var asphalt = batch.For(m.Asphalt);
-        Roads(asphalt);
+        Roads(asphalt, p);
         var paint = batch.For(m.Painted);
-        Corners(paint, asphalt);
-        Markings(paint);
-        Solids(batch);
+        Corners(paint, asphalt, p);
+        Markings(paint, p);
+        Solids(batch, p);
     }
 
-    static void Roads(MeshBuilder b)
+    static void Roads(MeshBuilder b, JunctionPlan p)
     {
-        float y = RoadTop, h = RoadHalfWidth, tile = LaneWidth * 2f;
+        float y = RoadTop, h = p.RoadHalfWidth, tile = p.LaneWidth * 2f, reach = p.Reach;
         // the cross road runs the whole way; the player's road is laid either side of it
-        FlatShapes.Rect(b, -Reach, -h, Reach, h, y, Color.White, StreetMaterials.Tiled(2f * Reach, 2f * h, tile));
-        FlatShapes.Rect(b, -h, h, h, Reach, y, Color.White, StreetMaterials.Tiled(2f * h, Reach - h, tile));
-        FlatShapes.Rect(b, -h, -Reach, h, -h, y, Color.White, StreetMaterials.Tiled(2f * h, Reach - h, tile));
+        FlatShapes.Rect(b, -reach, -h, reach, h, y, Color.White, StreetMaterials.Tiled(2f * reach, 2f * h, tile));
+        FlatShapes.Rect(b, -h, h, h, reach, y, Color.White, StreetMaterials.Tiled(2f * h, reach - h, tile));
+        FlatShapes.Rect(b, -h, -reach, h, -h, y, Color.White, StreetMaterials.Tiled(2f * h, reach - h, tile));
     }
 
-    static void Corners(MeshBuilder b, MeshBuilder asphalt)
+    static void Corners(MeshBuilder b, MeshBuilder asphalt, JunctionPlan p)
     {
-        float e = RoadHalfWidth, k = KerbWidth, top = KerbHeight;
+        float e = p.RoadHalfWidth, k = p.KerbWidth, top = p.KerbHeight, reach = p.Reach, buildingLine = p.BuildingLine;
         foreach (var (sx, sz) in Quadrants)
         {
-            float far = Reach;
-            bool layBy = LayBys.Cuts(sx, sz);
+            float far = reach;
+            bool layBy = p.LayBys.Cuts(sx, sz);
             // pavement slab from the kerb to the reach, and the kerb stones along both roads
-            if (layBy) LayBys.Corner(b, asphalt, sx, sz, far);
+            if (layBy) LayBys.Corner(b, asphalt, p, sx, sz, far);
             else
             {
                 Slab(b, sx, sz, e + k, e + k, far, far, top, LondonPalette.Pavement);
@@ -51,16 +50,16 @@ public static class JunctionStreets
             var joint = LondonPalette.Pavement * 0.9f;
             for (float s = e + k + 4f; s < 150f; s += 4f)
             {
-                float from = e + k + LayBys.SetBack(sx * s, sz);
-                Line(b, sx, sz, new Vector2(s, from), new Vector2(s, BuildingLine), 0.15f, top + 0.01f, joint);
-                Line(b, sx, sz, new Vector2(e + k, s), new Vector2(BuildingLine, s), 0.15f, top + 0.01f, joint);
+                float from = e + k + p.LayBys.SetBack(sx * s, sz);
+                Line(b, sx, sz, new Vector2(s, from), new Vector2(s, buildingLine), 0.15f, top + 0.01f, joint);
+                Line(b, sx, sz, new Vector2(e + k, s), new Vector2(buildingLine, s), 0.15f, top + 0.01f, joint);
             }
         }
     }
 
-    static void Markings(MeshBuilder b)
+    static void Markings(MeshBuilder b, JunctionPlan p)
     {
-        float y = RoadTop + MarkingLift, h = RoadHalfWidth;
+        float y = RoadTop + MarkingLift, h = p.RoadHalfWidth, reach = p.Reach, stopLine = p.StopLine;
         var white = LondonPalette.Marking;
         var yellow = LondonPalette.DoubleYellow;
 
@@ -68,17 +67,17 @@ public static class JunctionStreets
         foreach (var dir in new[] { North, South, East, West })
         {
             var d = new Vector2(dir.X, dir.Z);
-            FlatShapes.Dashes(b, d * StopLine, d * 60f, 0.5f, 6f, 2f, y, white);
-            FlatShapes.Dashes(b, d * 62f, d * Reach, 0.5f, 4f, 8f, y, white);
+            FlatShapes.Dashes(b, d * stopLine, d * 60f, 0.5f, 6f, 2f, y, white);
+            FlatShapes.Dashes(b, d * 62f, d * reach, 0.5f, 4f, 8f, y, white);
         }
 
         // stop lines across the approach half of each road
         foreach (var dir in new[] { North, South, East, West })
         {
-            var centre = StopLineCentre(dir);
-            var across = LeftOf(dir) / (LaneWidth * 0.5f);
+            var centre = p.StopLineCentre(dir);
+            var across = p.KerbSideOf(dir) / (p.LaneWidth * 0.5f);
             var c = new Vector2(centre.X, centre.Z);
-            var a = new Vector2(across.X, across.Z) * (LaneWidth * 0.5f);
+            var a = new Vector2(across.X, across.Z) * (p.LaneWidth * 0.5f);
             // a hair above the double yellows it crosses at the kerb
             FlatShapes.Stripe(b, c - a, c + a, 1.2f, y + 0.01f, white);
         }
@@ -88,16 +87,16 @@ public static class JunctionStreets
             for (int line = 0; line < 2; line++)
             {
                 float o = h - 0.7f - line * 0.65f;
-                Line(b, sx, sz, new Vector2(o, h + 1.5f), new Vector2(o, Reach), 0.3f, y, yellow);
+                Line(b, sx, sz, new Vector2(o, h + 1.5f), new Vector2(o, reach), 0.3f, y, yellow);
                 // a lay-by's bays are for parking: the yellow lines stop either side of it
-                if (LayBys.Cuts(sx, sz))
+                if (p.LayBys.Cuts(sx, sz))
                 {
-                    Line(b, sx, sz, new Vector2(h + 1.5f, o), new Vector2(LayBys.Start, o), 0.3f, y, yellow);
-                    Line(b, sx, sz, new Vector2(LayBys.End, o), new Vector2(Reach, o), 0.3f, y, yellow);
+                    Line(b, sx, sz, new Vector2(h + 1.5f, o), new Vector2(p.LayBys.Start, o), 0.3f, y, yellow);
+                    Line(b, sx, sz, new Vector2(p.LayBys.End, o), new Vector2(reach, o), 0.3f, y, yellow);
                 }
-                else Line(b, sx, sz, new Vector2(h + 1.5f, o), new Vector2(Reach, o), 0.3f, y, yellow);
+                else Line(b, sx, sz, new Vector2(h + 1.5f, o), new Vector2(reach, o), 0.3f, y, yellow);
             }
-        foreach (var (sx, sz) in LayBys.Corners) LayBys.Markings(b, sx, sz);
+        foreach (var (sx, sz) in p.LayBys.Corners) LayBys.Markings(b, p, sx, sz);
 
         // the yellow box: an outline and a criss-cross of diagonals
         float box = h - 0.4f;
@@ -116,15 +115,16 @@ public static class JunctionStreets
         }
     }
 
-    static void Solids(SceneryBatch batch)
+    static void Solids(SceneryBatch batch, JunctionPlan p)
     {
+        float reach = p.Reach, kerbTop = p.KerbHeight;
         // The ground under everything, and the raised corners that wreckage can bounce over.
-        batch.Solid("Ground", new Vector3(0f, -1f, 0f), new Vector3(2f * Reach, 2f, 2f * Reach), tag: GameTags.Ground);
-        float e = RoadHalfWidth, span = Reach - e;
+        batch.Solid("Ground", new Vector3(0f, -1f, 0f), new Vector3(2f * reach, 2f, 2f * reach), tag: GameTags.Ground);
+        float e = p.RoadHalfWidth, span = reach - e;
         foreach (var (sx, sz) in Quadrants)
-            if (LayBys.Cuts(sx, sz)) LayBys.Solids(batch, sx, sz, Reach);
-            else batch.Solid("Pavement", new Vector3(sx * (e + span * 0.5f), KerbHeight * 0.5f, sz * (e + span * 0.5f)),
-                new Vector3(span, KerbHeight, span), tag: GameTags.Ground);
+            if (p.LayBys.Cuts(sx, sz)) LayBys.Solids(batch, p, sx, sz, reach);
+            else batch.Solid("Pavement", new Vector3(sx * (e + span * 0.5f), kerbTop * 0.5f, sz * (e + span * 0.5f)),
+                new Vector3(span, kerbTop, span), tag: GameTags.Ground);
     }
 
     static readonly (float, float)[] Quadrants = { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) };

@@ -1,58 +1,39 @@
 using System.Numerics;
 using Snarlup.Engine;
-using static Snarlup.Game.Content.Scenes.JunctionLayout;
+using Snarlup.Game.Content.Junctions;
+using static Snarlup.Game.Content.Junctions.JunctionPlan;
 
 namespace Snarlup.Game.Content.Scenes;
 
 /// <summary>
-/// Parking lay-bys cut into the cross road's pavements, on the near left and the far right: the kerb
-/// steps back on short tapers, the road surface runs in, and white lines mark the bays. The parked
-/// cars stand in them, out of the traffic's way but in the camera's view and a crash's reach.
+/// Parking lay-bys cut into the cross road's pavements where the plan's <see cref="LayByPlan"/> says:
+/// the kerb steps back on short tapers, the road surface runs in, and white lines mark the bays. The
+/// parked cars stand in them, out of the traffic's way but in the camera's view and a crash's reach.
 /// Distances are from the road centre lines: u along the cross road, v across it.
 /// </summary>
 public static class LayBys
 {
-    /// <summary>How far the kerb steps back.</summary>
-    public const float Depth = 6f;
-    /// <summary>Length of the angled kerb at each end.</summary>
-    public const float Taper = 4f;
-    /// <summary>Where a lay-by begins and ends along the cross road, from the junction's centre.</summary>
-    public const float Start = 19f, End = 53f;
-    /// <summary>Bays per lay-by, each holding one car.</summary>
-    public const int Bays = 2;
-
-    /// <summary>The corners cut: signs of x and z of the pavement.</summary>
-    public static readonly (float Sx, float Sz)[] Corners = { (-1f, -1f), (1f, 1f) };
-
-    /// <summary>Whether the pavement of the corner (<paramref name="sx"/>, <paramref name="sz"/>) has a lay-by.</summary>
-    public static bool Cuts(float sx, float sz) => Array.IndexOf(Corners, (sx, sz)) >= 0;
-
-    /// <summary>How far back the kerb stands at a world point beside the cross road: the depth inside a lay-by, else 0.</summary>
-    public static float SetBack(float x, float z)
-    {
-        float u = MathF.Abs(x);
-        return Cuts(MathF.Sign(x), MathF.Sign(z)) && u > Start && u < End ? Depth : 0f;
-    }
-
     /// <summary>
     /// Centre of a bay at the road surface, and the way a car parked in it faces: with the traffic
     /// of the lane beside it, as cars park in London.
     /// </summary>
-    public static (Vector3 Centre, Vector3 Facing) Bay(int layBy, int bay)
+    public static (Vector3 Centre, Vector3 Facing) Bay(JunctionPlan p, int layBy, int bay)
     {
-        var (sx, sz) = Corners[layBy];
-        float length = (End - Start - 2f * Taper) / Bays;
-        float u = Start + Taper + length * (bay + 0.5f);
-        float v = RoadHalfWidth + Depth * 0.5f + 0.1f;
-        // Traffic keeps left: the far side (z > 0) runs east, the near side west.
-        return (new Vector3(sx * u, RoadTop, sz * v), new Vector3(sz, 0f, 0f));
+        var l = p.LayBys;
+        var (sx, sz) = l.Corners[layBy];
+        float length = (l.End - l.Start - 2f * l.Taper) / l.Bays;
+        float u = l.Start + l.Taper + length * (bay + 0.5f);
+        float v = p.RoadHalfWidth + l.Depth * 0.5f + 0.1f;
+        // Keeping left, the far side (z > 0) runs east and the near side west; keeping right, the other way.
+        float east = p.KeepLeft ? sz : -sz;
+        return (new Vector3(sx * u, RoadTop, sz * v), new Vector3(east, 0f, 0f));
     }
 
     /// <summary>The pavement slabs, kerbs and road surface of a cut corner.</summary>
-    public static void Corner(MeshBuilder paint, MeshBuilder asphalt, float sx, float sz, float far)
+    public static void Corner(MeshBuilder paint, MeshBuilder asphalt, JunctionPlan p, float sx, float sz, float far)
     {
-        float e = RoadHalfWidth, k = KerbWidth, top = KerbHeight, d = Depth;
-        float u0 = Start, u1 = End, t = Taper;
+        float e = p.RoadHalfWidth, k = p.KerbWidth, top = p.KerbHeight, d = p.LayBys.Depth;
+        float u0 = p.LayBys.Start, u1 = p.LayBys.End, t = p.LayBys.Taper;
         // the pavement around the cut, the kerbs either side of it, and the kerb along the other road
         JunctionStreets.Slab(paint, sx, sz, e + k, e + k + d, far, far, top, LondonPalette.Pavement);
         JunctionStreets.Slab(paint, sx, sz, e + k, e + k, u0, e + k + d, top, LondonPalette.Pavement);
@@ -69,37 +50,39 @@ public static class LayBys
 
         float x0 = MathF.Min(sx * u0, sx * u1), x1 = MathF.Max(sx * u0, sx * u1);
         float z0 = MathF.Min(sz * e, sz * (e + d + k)), z1 = MathF.Max(sz * e, sz * (e + d + k));
-        FlatShapes.Rect(asphalt, x0, z0, x1, z1, RoadTop, Color.White, StreetMaterials.Tiled(x1 - x0, z1 - z0, LaneWidth * 2f));
+        FlatShapes.Rect(asphalt, x0, z0, x1, z1, RoadTop, Color.White, StreetMaterials.Tiled(x1 - x0, z1 - z0, p.LaneWidth * 2f));
     }
 
     /// <summary>The white lines: a broken edge line across the mouth and the ends of each bay.</summary>
-    public static void Markings(MeshBuilder paint, float sx, float sz)
+    public static void Markings(MeshBuilder paint, JunctionPlan p, float sx, float sz)
     {
-        float y = RoadTop + MarkingLift, e = RoadHalfWidth;
+        float y = RoadTop + MarkingLift, e = p.RoadHalfWidth;
+        var l = p.LayBys;
         var white = LondonPalette.Marking;
         Vector2 W(float u, float v) => new(sx * u, sz * v);
-        FlatShapes.Dashes(paint, W(Start + Taper * 0.5f, e + 0.2f), W(End - Taper * 0.5f, e + 0.2f), 0.3f, 2f, 2f, y, white);
-        float length = (End - Start - 2f * Taper) / Bays;
-        for (int i = 0; i <= Bays; i++)
+        FlatShapes.Dashes(paint, W(l.Start + l.Taper * 0.5f, e + 0.2f), W(l.End - l.Taper * 0.5f, e + 0.2f), 0.3f, 2f, 2f, y, white);
+        float length = (l.End - l.Start - 2f * l.Taper) / l.Bays;
+        for (int i = 0; i <= l.Bays; i++)
         {
-            float u = Start + Taper + length * i;
-            FlatShapes.Stripe(paint, W(u, e + 0.4f), W(u, e + Depth - 0.2f), 0.3f, y, white);
+            float u = l.Start + l.Taper + length * i;
+            FlatShapes.Stripe(paint, W(u, e + 0.4f), W(u, e + l.Depth - 0.2f), 0.3f, y, white);
         }
-        FlatShapes.Stripe(paint, W(Start + Taper, e + Depth - 0.35f), W(End - Taper, e + Depth - 0.35f), 0.3f, y, white);
+        FlatShapes.Stripe(paint, W(l.Start + l.Taper, e + l.Depth - 0.35f), W(l.End - l.Taper, e + l.Depth - 0.35f), 0.3f, y, white);
     }
 
     /// <summary>The raised parts as solid boxes: the pavement behind the lay-by and either side of it.</summary>
-    public static void Solids(SceneryBatch batch, float sx, float sz, float reach)
+    public static void Solids(SceneryBatch batch, JunctionPlan p, float sx, float sz, float reach)
     {
-        float e = RoadHalfWidth, d = Depth;
-        Solid(batch, sx, sz, e, e + d, reach, reach);
-        Solid(batch, sx, sz, e, e, Start + Taper * 0.5f, e + d);
-        Solid(batch, sx, sz, End - Taper * 0.5f, e, reach, e + d);
+        float e = p.RoadHalfWidth, d = p.LayBys.Depth, h = p.KerbHeight;
+        var l = p.LayBys;
+        Solid(batch, h, sx, sz, e, e + d, reach, reach);
+        Solid(batch, h, sx, sz, e, e, l.Start + l.Taper * 0.5f, e + d);
+        Solid(batch, h, sx, sz, l.End - l.Taper * 0.5f, e, reach, e + d);
     }
 
-    static void Solid(SceneryBatch batch, float sx, float sz, float u0, float v0, float u1, float v1)
-        => batch.Solid("Pavement", new Vector3(sx * (u0 + u1) * 0.5f, KerbHeight * 0.5f, sz * (v0 + v1) * 0.5f),
-            new Vector3(u1 - u0, KerbHeight, v1 - v0), tag: GameTags.Ground);
+    static void Solid(SceneryBatch batch, float height, float sx, float sz, float u0, float v0, float u1, float v1)
+        => batch.Solid("Pavement", new Vector3(sx * (u0 + u1) * 0.5f, height * 0.5f, sz * (v0 + v1) * 0.5f),
+            new Vector3(u1 - u0, height, v1 - v0), tag: GameTags.Ground);
 
     // A raised four-sided block from the road up to the kerb's top, its corners given in any turn.
     static void Block(MeshBuilder b, float sx, float sz, float height, Color colour, params Vector2[] uv)

@@ -1,4 +1,5 @@
 using Snarlup.Engine;
+using Snarlup.Game.Content.Junctions;
 using Snarlup.Game.Content.Vehicles;
 
 namespace Snarlup.Game.Content.Scenes;
@@ -10,26 +11,23 @@ namespace Snarlup.Game.Content.Scenes;
 /// </summary>
 public static class ParkedCars
 {
-    /// <summary>What stands in each bay: lay-by, bay, kind.</summary>
-    public static readonly (int LayBy, int Bay, VehicleType Kind)[] Bays =
-    {
-        (0, 0, VehicleType.Hatchback),
-        (0, 1, VehicleType.Taxi),
-        (1, 0, VehicleType.Estate),
-        (1, 1, VehicleType.Hatchback),
-    };
-
     /// <summary>No lane has this number, so every vehicle that touches a parked car meets it as another lane's.</summary>
     public const int NoLane = -1;
 
-    public static List<VehicleController> Place(VehicleTemplateSet vehicles)
+    /// <summary>Parks a car of each row's kind in the plan's lay-by bay the row names (lay-by, bay, kind).</summary>
+    public static List<VehicleController> Place(VehicleTemplateSet vehicles, JunctionPlan plan, IReadOnlyList<(int LayBy, int Bay, VehicleType Kind)> bays)
     {
         var parked = new List<VehicleController>();
-        foreach (var (layBy, bay, kind) in Bays)
+        foreach (var (layBy, bay, kind) in bays)
         {
+            if (layBy < 0 || layBy >= plan.LayBys.Corners.Count || bay < 0 || bay >= plan.LayBys.Bays)
+            {
+                Log.Warning($"The plan has no lay-by {layBy} bay {bay}; the {kind} is not parked");
+                continue;
+            }
             var template = vehicles.Get(kind);
             if (template == null) { Log.Warning($"No {kind} template for the lay-bys; bay left empty"); continue; }
-            var (centre, facing) = LayBys.Bay(layBy, bay);
+            var (centre, facing) = LayBys.Bay(plan, layBy, bay);
             var go = template.Instantiate(centre, Mathf.LookRotation(facing));
             var vc = go.GetComponent<VehicleController>();
             if (vc == null) { GameObject.Destroy(go); continue; }

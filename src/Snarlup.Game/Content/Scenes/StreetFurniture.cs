@@ -1,6 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
-using static Snarlup.Game.Content.Scenes.JunctionLayout;
+using Snarlup.Game.Content.Junctions;
 
 namespace Snarlup.Game.Content.Scenes;
 
@@ -10,37 +10,32 @@ namespace Snarlup.Game.Content.Scenes;
 /// </summary>
 public static class StreetFurniture
 {
-    /// <summary>Where the knockable objects stand: on the pavements, close enough to the junction for wreckage to reach.</summary>
-    public static readonly Vector3 PhoneBoxFoot = new(-BuildingLine + 3f, KerbHeight, -StopLine - 14f);
-    public static readonly Vector3 PoliceBoxFoot = new(RoadHalfWidth + KerbWidth + 3.6f, KerbHeight, StopLine + 19f);
-    public static readonly Vector3[] PostBoxFeet =
+    /// <summary>Makes the street objects of <paramref name="table"/> under <paramref name="parent"/>, each an object of its own.</summary>
+    public static void PlaceKnockables(Transform parent, StreetMaterials m, IReadOnlyList<FurniturePlacement> table)
     {
-        new(RoadHalfWidth + KerbWidth + 2.2f, KerbHeight, -StopLine - 12f),
-        new(-StopLine - 12f, KerbHeight, RoadHalfWidth + KerbWidth + 3.6f),
-    };
-
-    /// <summary>Makes the phone box, the police box and the pillar boxes under <paramref name="parent"/>.</summary>
-    public static void PlaceKnockables(Transform parent, StreetMaterials m)
-    {
-        KnockableFurniture.PhoneBox(parent, PhoneBoxFoot, Vector3.UnitX, m);
-        KnockableFurniture.PoliceBox(parent, PoliceBoxFoot, -Vector3.UnitX, m);
-        KnockableFurniture.PostBox(parent, PostBoxFeet[0], -Vector3.UnitX, m);
-        KnockableFurniture.PostBox(parent, PostBoxFeet[1], -Vector3.UnitZ, m);
+        foreach (var row in table)
+            switch (row.Item)
+            {
+                case FurniturePlacement.Kind.PhoneBox: KnockableFurniture.PhoneBox(parent, row.Foot, row.Facing, m); break;
+                case FurniturePlacement.Kind.PoliceBox: KnockableFurniture.PoliceBox(parent, row.Foot, row.Facing, m); break;
+                case FurniturePlacement.Kind.PostBox: KnockableFurniture.PostBox(parent, row.Foot, row.Facing, m); break;
+            }
     }
 
-    public static void Build(SceneryBatch batch, StreetMaterials m)
+    /// <summary>London lamp posts along the kerbs of <paramref name="p"/> and bollards on its corners.</summary>
+    public static void Build(SceneryBatch batch, StreetMaterials m, JunctionPlan p)
     {
         var paint = batch.For(m.Painted);
-        float y = KerbHeight;
+        float y = p.KerbHeight, e = p.RoadHalfWidth, k = p.KerbWidth;
 
         // Lamp posts at the kerb every forty units, on the far side only: near the camera they would
         // stand across the view of the near lane.
-        float kerb = RoadHalfWidth + KerbWidth + 0.9f;
+        float kerb = e + k + 0.9f;
         for (float s = 36f; s < 220f; s += 40f)
         {
             LampPost(paint, batch, new Vector3(-kerb, y, s + 4f));
             LampPost(paint, batch, new Vector3(kerb, y, s + 24f));
-            LampPost(paint, batch, new Vector3(s + 4f, y, kerb + LayBys.SetBack(s + 4f, kerb)));
+            LampPost(paint, batch, new Vector3(s + 4f, y, kerb + p.LayBys.SetBack(s + 4f, kerb)));
             LampPost(paint, batch, new Vector3(-s - 16f, y, kerb));
         }
 
@@ -48,10 +43,10 @@ public static class StreetFurniture
         foreach (var (sx, sz) in new[] { (1f, 1f), (-1f, 1f), (1f, -1f), (-1f, -1f) })
             for (int i = 0; i < 3; i++)
             {
-                var p = new Vector3(sx * (RoadHalfWidth + KerbWidth + 0.8f + i * 1.8f), y, sz * (RoadHalfWidth + KerbWidth + 0.8f + (2 - i) * 1.8f));
+                var at = new Vector3(sx * (e + k + 0.8f + i * 1.8f), y, sz * (e + k + 0.8f + (2 - i) * 1.8f));
                 // Standing on the pavement; the gold band's underside is below every camera's eye.
-                paint.AddCylinder(p + new Vector3(0f, 1.2f, 0f), 0.4f, 2.4f, 8, null, LondonPalette.StreetBlack, top: true, bottom: false);
-                paint.AddCylinder(p + new Vector3(0f, 2.0f, 0f), 0.44f, 0.3f, 8, null, LondonPalette.Gold, top: true, bottom: false);
+                paint.AddCylinder(at + new Vector3(0f, 1.2f, 0f), 0.4f, 2.4f, 8, null, LondonPalette.StreetBlack, top: true, bottom: false);
+                paint.AddCylinder(at + new Vector3(0f, 2.0f, 0f), 0.44f, 0.3f, 8, null, LondonPalette.Gold, top: true, bottom: false);
             }
     }
 

@@ -35,22 +35,36 @@ internal sealed class SceneryFaces
 
     public SceneryFaces(IEnumerable<Face> faces) => Faces = faces.ToList();
 
+    /// <summary>The faces of every static scenery mesh under <paramref name="root"/>, in world space.</summary>
+    public static SceneryFaces Of(GameObject root)
+    {
+        var faces = new SceneryFaces(Array.Empty<Face>());
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh == null || r.Material == null) continue;
+            faces.Add(r.Mesh, r.Material.Name, r.Transform);
+        }
+        return faces;
+    }
+
+    void Add(Mesh mesh, string material, Transform? at)
+    {
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
+            if (at != null) { a = at.TransformPoint(a); b = at.TransformPoint(b); c = at.TransformPoint(c); }
+            var n = Mesh.FaceNormal(a, b, c);
+            if (n.LengthSquared() < 1e-12f) continue;
+            Faces.Add(new Face(a, b, c, Vector3.Normalize(n), mesh.Colors[t[i]], material));
+        }
+    }
+
     public static SceneryFaces Of(SceneryBatch batch)
     {
         var faces = new SceneryFaces(Array.Empty<Face>());
-        foreach (var (material, builder) in batch.Parts)
-        {
-            var mesh = builder.Build(material.Name);
-            var v = mesh.Vertices;
-            var t = mesh.Triangles;
-            for (int i = 0; i < t.Length; i += 3)
-            {
-                Vector3 a = v[t[i]], b = v[t[i + 1]], c = v[t[i + 2]];
-                var n = Mesh.FaceNormal(a, b, c);
-                if (n.LengthSquared() < 1e-12f) continue;
-                faces.Faces.Add(new Face(a, b, c, Vector3.Normalize(n), mesh.Colors[t[i]], material.Name));
-            }
-        }
+        foreach (var (material, builder) in batch.Parts) faces.Add(builder.Build(material.Name), material.Name, null);
         return faces;
     }
 

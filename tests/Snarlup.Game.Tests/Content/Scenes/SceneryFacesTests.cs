@@ -1,33 +1,57 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Content;
 using Snarlup.Game.Content.Scenes;
 
 namespace Snarlup.Game.Tests.Content.Scenes;
 
 /// <summary>
 /// Two faces facing the same way in one plane flicker as the camera moves: the depth test picks
-/// between them pixel by pixel. The street's scenery should cover each spot with one face.
+/// between them pixel by pixel. Every scene's static scenery should cover each spot with one face.
 /// </summary>
-public sealed class SceneryFacesTests
+public sealed class SceneryFacesTests : GameTestBase, IClassFixture<JunctionSoundBankFixture>
 {
-    static readonly Lazy<SceneryFaces> Street = new(() =>
-    {
-        var m = new StreetMaterials();
-        var batch = new SceneryBatch();
-        LondonBuildings.Build(batch, m);
-        StreetFurniture.Build(batch, m);
-        JunctionStreets.Build(batch, m);
-        return SceneryFaces.Of(batch);
-    });
+    readonly JunctionSoundBankFixture sounds;
 
-    [Fact]
-    public void No_two_scenery_triangles_share_their_three_corners()
+    public SceneryFacesTests(JunctionSoundBankFixture sounds) => this.sounds = sounds;
+
+    /// <summary>Loads a scene and gathers the faces of its static scenery; null when the scene has none.</summary>
+    SceneryFaces? SceneryOf(string scene)
     {
-        var twins = Street.Value.Duplicates();
-        Assert.True(twins.Count == 0, $"{twins.Count} triangles drawn twice, e.g. {(twins.Count > 0 ? twins[0].Item1.ToString() : "")}");
+        new GameOptions().Install(Host);
+        Assert.True(SceneManager.LoadScene(scene));
+        Host.RunFrame(1f / 60f);
+        var root = GameObject.Find("Scenery");
+        return root == null ? null : SceneryFaces.Of(root);
     }
 
-    // Places seen from the cameras, as world boxes (min x, y, z, max x, y, z).
+    /// <summary>Every registered scene with static scenery, with its faces.</summary>
+    List<(string Scene, SceneryFaces Faces)> EveryScenery()
+    {
+        GameContent.Register(Host, sounds.Bank);
+        var found = new List<(string, SceneryFaces)>();
+        foreach (var name in Host.Scenes.Names.ToList())
+            if (SceneryOf(name) is { } faces) found.Add((name, faces));
+        Assert.NotEmpty(found);
+        return found;
+    }
+
+    [Fact]
+    public void In_every_registered_scene_no_scenery_triangle_is_drawn_twice()
+    {
+        var faults = new List<string>();
+        foreach (var (name, faces) in EveryScenery())
+        {
+            var twins = faces.Duplicates();
+            if (twins.Count > 0) faults.Add($"{name}: {twins.Count} triangles drawn twice, e.g. {twins[0].Item1}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    static List<SceneryFaces.Overlap> Clashes(SceneryFaces faces)
+        => faces.Overlaps().Where(o => o.First.Material != o.Second.Material || !o.First.Colour.Equals(o.Second.Colour)).ToList();
+
+    // Places of the Traditional junction seen from the cameras, as world boxes (min x, y, z, max x, y, z).
     [Theory]
     [InlineData("corner stucco house's end wall", 20.8f, 0f, 21.5f, 21.2f, 60f, 40f)]
     [InlineData("pavements and kerbs at the corners", -50f, 0.3f, -50f, 50f, 0.7f, 50f)]
@@ -37,8 +61,10 @@ public sealed class SceneryFacesTests
     [InlineData("gables of the far right terraces", 22.5f, 20f, 21.5f, 260f, 60f, 260f)]
     public void No_two_faces_of_different_colour_share_a_plane(string place, float x0, float y0, float z0, float x1, float y1, float z1)
     {
-        var region = new SceneryFaces(Street.Value.Faces.Where(f => f.Meets(new Vector3(x0, y0, z0), new Vector3(x1, y1, z1))));
-        var clashes = region.Overlaps().Where(o => o.First.Material != o.Second.Material || !o.First.Colour.Equals(o.Second.Colour)).ToList();
+        GameContent.Register(Host, sounds.Bank);
+        var street = SceneryOf(SceneNames.GameTraditional)!;
+        var region = new SceneryFaces(street.Faces.Where(f => f.Meets(new Vector3(x0, y0, z0), new Vector3(x1, y1, z1))));
+        var clashes = Clashes(region);
         Assert.True(clashes.Count == 0, $"{place}: {clashes.Count} overlapping pairs, e.g. {(clashes.Count > 0 ? clashes[0].ToString() : "")}");
     }
 

@@ -66,7 +66,7 @@ public class StreetObjectTests : JunctionSceneTestBase
 
         var from = Vector3.Normalize(new Vector3(fromX, 0f, fromZ));
         var footDistance = Vector3.Dot(target.GetComponent<BoxCollider>()!.Size, new Vector3(0.5f * MathF.Abs(from.X), 0f, 0.5f * MathF.Abs(from.Z)));
-        Runaway(new Vector3(target.Transform.Position.X, JunctionLayout.KerbHeight + 0.05f, target.Transform.Position.Z) + from * (footDistance + 7f), -from, 30f);
+        Runaway(new Vector3(target.Transform.Position.X, TraditionalJunction.Plan.KerbHeight + 0.05f, target.Transform.Position.Z) + from * (footDistance + 7f), -from, 30f);
         Seconds(3f);
 
         Assert.False(body.IsKinematic);

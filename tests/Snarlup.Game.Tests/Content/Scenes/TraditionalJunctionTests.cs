@@ -46,7 +46,7 @@ public class TraditionalJunctionTests : GameTestBase, IClassFixture<JunctionSoun
         var spawn = t.TransformPoint(local);
         var direction = Vector3.Normalize(t.TransformDirection(Vector3.UnitX));
         Assert.Equal(0f, spawn.Y, 3);
-        Assert.Equal(JunctionLayout.LaneLength, t.LossyScale.X, 3);
+        Assert.Equal(TraditionalJunction.Plan.LaneLength, t.LossyScale.X, 3);
 
         var camera = Camera.Main!;
         var seen = camera.WorldToViewportPoint(spawn);
@@ -56,13 +56,13 @@ public class TraditionalJunctionTests : GameTestBase, IClassFixture<JunctionSoun
         // its bumper, six ahead of the centre, then rests on the lane's stop line.
         float stoppedCentre = lane.laneStopPoint - gm.stoppingDistance - 12f;
         var bumper = spawn + direction * (stoppedCentre + 6f);
-        var stopLine = JunctionLayout.StopLineCentre(direction);
+        var stopLine = TraditionalJunction.Plan.StopLineCentre(direction);
         Assert.True(Vector3.Distance(new Vector3(bumper.X, 0f, bumper.Z), stopLine) < 0.01f, $"bumper at {bumper}, stop line at {stopLine}");
 
         // Past 1/1.4 of the lane the vehicle is across the crossing road.
-        var scored = spawn + direction * (JunctionLayout.LaneLength / 1.4f);
+        var scored = spawn + direction * (TraditionalJunction.Plan.LaneLength / 1.4f);
         float across = Vector3.Dot(scored, direction);
-        Assert.True(across > JunctionLayout.RoadHalfWidth + 14f, $"lane {index} scores {across} past the centre");
+        Assert.True(across > TraditionalJunction.Plan.RoadHalfWidth + 14f, $"lane {index} scores {across} past the centre");
     }
 
     [Theory]
@@ -124,7 +124,7 @@ public class TraditionalJunctionTests : GameTestBase, IClassFixture<JunctionSoun
         Assert.Equal(GameLayers.Ground, Host.Layers.Name(GameLayers.GroundLayer));
         Assert.True(Physics.Raycast(new Vector3(-6f, 20f, -40f), -Vector3.UnitY, out var hit));
         Assert.Equal(GameTags.Ground, hit.Collider.GameObject.Tag);
-        Assert.Equal(JunctionLayout.RoadTop, hit.Point.Y, 2);
+        Assert.Equal(Snarlup.Game.Content.Junctions.JunctionPlan.RoadTop, hit.Point.Y, 2);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snarlup.Engine;
 using Snarlup.Game.Content;
+using Snarlup.Game.Content.Scenes;
 using Snarlup.Game.Content.Scenes.Cameras;
 using Snarlup.Game.Tests.Content.Scenes;
 using static Snarlup.Game.CameraController;
@@ -35,7 +36,7 @@ public class JunctionCamerasTests : GameTestBase, IClassFixture<JunctionSoundBan
         Assert.Same(traffic, Camera.Main);
         Assert.Equal(54f, traffic.FieldOfView);
 
-        var needed = JunctionCameras.Zones.Select(z => z.Slot).Append(CameraId.CamMatrix).Append(CameraId.CamDefault).ToHashSet();
+        var needed = TraditionalJunction.Plan.Zones.Select(z => z.Slot).Append(CameraId.CamMatrix).Append(CameraId.CamDefault).ToHashSet();
         for (int i = 0; i < CameraCount; i++)
         {
             var cam = c.cameraList[i];
@@ -44,7 +45,7 @@ public class JunctionCamerasTests : GameTestBase, IClassFixture<JunctionSoundBan
             Assert.NotNull(cam.GetComponent<CameraShake>());
             Assert.Equal(i == 0, cam.Enabled);
         }
-        Assert.Equal(new[] { "A", "B", "C", "D", "E", "F", "G", "H" }, JunctionCameras.Zones.Select(z => z.Tag));
+        Assert.Equal(new[] { "A", "B", "C", "D", "E", "F", "G", "H" }, TraditionalJunction.Plan.Zones.Select(z => z.Tag));
     }
 
     [Theory]
@@ -52,7 +53,7 @@ public class JunctionCamerasTests : GameTestBase, IClassFixture<JunctionSoundBan
     public void The_marker_at_a_zone_centre_reads_that_zone(string tag)
     {
         var c = Load();
-        var zone = JunctionCameras.Zones.Single(z => z.Tag == tag);
+        var zone = TraditionalJunction.Plan.Zones.Single(z => z.Tag == tag);
         var centre = (zone.Min + zone.Max) * 0.5f;
         c.collisionCube!.Transform.Position = new Vector3(centre.X, 8f, centre.Y);
         Host.RunFrames(2, 1f / 60f);
@@ -63,11 +64,11 @@ public class JunctionCamerasTests : GameTestBase, IClassFixture<JunctionSoundBan
     public void Where_no_wreckage_puts_the_marker_there_is_no_zone_and_passing_traffic_changes_nothing()
     {
         var c = Load();
-        Assert.Equal(JunctionCameras.MarkerStart, c.collisionCube!.Transform.Position);
+        Assert.Equal(TraditionalJunction.Plan.MarkerStart, c.collisionCube!.Transform.Position);
         Host.RunFrames(3, 1f / 60f);
         Assert.Equal("", Cube(c).currentlyIn);
 
-        var car = GameObject.Create("Car", JunctionCameras.MarkerStart, Quaternion.Identity);
+        var car = GameObject.Create("Car", TraditionalJunction.Plan.MarkerStart, Quaternion.Identity);
         car.Tag = GameTags.Vehicle;
         car.Layer = GameLayers.VehicleLayer;
         car.AddComponent<BoxCollider>().Size = new Vector3(6f, 4f, 12f);
@@ -86,7 +87,7 @@ public class JunctionCamerasTests : GameTestBase, IClassFixture<JunctionSoundBan
     public void A_zone_camera_stands_clear_of_the_buildings_and_sees_every_stretch_of_road_in_its_zone(string tag)
     {
         var c = Load();
-        var zone = JunctionCameras.Zones.Single(z => z.Tag == tag);
+        var zone = TraditionalJunction.Plan.Zones.Single(z => z.Tag == tag);
         var eye = c.cameraList[(int)zone.Slot]!.Transform.Position;
         Assert.DoesNotContain(Physics.OverlapSphere(eye, 2f), col => Blockers.Contains(col.GameObject.Name));
 

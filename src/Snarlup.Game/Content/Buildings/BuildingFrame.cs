@@ -1,7 +1,8 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Content.Scenes;
 
-namespace Snarlup.Game.Content.Scenes;
+namespace Snarlup.Game.Content.Buildings;
 
 /// <summary>
 /// A building's own axes: x runs along its front (to the right as you face it from the street),

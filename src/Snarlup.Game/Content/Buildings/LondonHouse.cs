@@ -1,6 +1,6 @@
 using Snarlup.Engine;
 
-namespace Snarlup.Game.Content.Scenes;
+namespace Snarlup.Game.Content.Buildings;
 
 /// <summary>One house of a terrace: its size in bays and storeys, its face, its ground floor and its colours.</summary>
 public readonly record struct LondonHouse(int Bays, int Storeys, LondonHouse.Face Facade, LondonHouse.Street Ground, Color Tint, Color Accent)

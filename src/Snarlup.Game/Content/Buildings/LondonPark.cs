@@ -1,16 +1,20 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Content.Scenes;
 
-namespace Snarlup.Game.Content.Scenes;
+namespace Snarlup.Game.Content.Buildings;
 
 /// <summary>A corner of park behind black railings: lawn, a gravel path, benches and round-headed trees.</summary>
 public static class LondonPark
 {
-    /// <summary>Builds the park in the corner whose inner point (nearest the junction) is <paramref name="corner"/>; it runs out to -reach.</summary>
-    public static void Build(SceneryBatch batch, StreetMaterials m, Vector2 corner, float reach)
+    /// <summary>
+    /// Builds the park in the near left corner whose inner point (nearest the junction) is
+    /// <paramref name="corner"/>; it runs out to -reach, its lawn a little above <paramref name="ground"/>.
+    /// </summary>
+    public static void Build(SceneryBatch batch, StreetMaterials m, Vector2 corner, float reach, float ground)
     {
         var paint = batch.For(m.Painted);
-        float y = JunctionLayout.KerbHeight + 0.05f;
+        float y = ground + 0.05f;
         float x0 = corner.X, z0 = corner.Y;
         FlatShapes.Rect(paint, -reach, -reach, x0, z0, y, LondonPalette.Park);
         // a path curving through in two straight runs
