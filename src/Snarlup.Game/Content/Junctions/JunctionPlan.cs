@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snarlup.Engine;
 
 namespace Snarlup.Game.Content.Junctions;
 
@@ -85,6 +86,30 @@ public sealed record JunctionPlan
         float h = RoadHalfWidth;
         if (MathF.Abs(x) < h || MathF.Abs(z) < h) return true;
         return MathF.Abs(z) < h + LayBys.SetBack(x, z);
+    }
+
+    /// <summary>
+    /// The carriageways kerb to kerb, lay-bys included, as world boxes from below the road to well
+    /// above the traffic: what no building's trigger volume may reach into.
+    /// </summary>
+    public IReadOnlyList<Bounds> Roads
+    {
+        get
+        {
+            float h = RoadHalfWidth, r = Reach;
+            var list = new List<Bounds>
+            {
+                Bounds.FromMinMax(new Vector3(-r, -1f, -h), new Vector3(r, 40f, h)),
+                Bounds.FromMinMax(new Vector3(-h, -1f, -r), new Vector3(h, 40f, r)),
+            };
+            foreach (var (sx, sz) in LayBys.Corners)
+            {
+                float x0 = sx * LayBys.Start, x1 = sx * LayBys.End, z0 = sz * h, z1 = sz * (h + LayBys.Depth);
+                list.Add(Bounds.FromMinMax(new Vector3(MathF.Min(x0, x1), -1f, MathF.Min(z0, z1)),
+                    new Vector3(MathF.Max(x0, x1), 40f, MathF.Max(z0, z1))));
+            }
+            return list;
+        }
     }
 
     // Driving directions: the player's road runs north-south, up and down the screen.

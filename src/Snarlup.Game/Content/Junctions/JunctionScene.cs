@@ -2,6 +2,7 @@ using System.Numerics;
 using Snarlup.Engine;
 using Snarlup.Game.Content.Autoplay;
 using Snarlup.Game.Content.Buildings;
+using Snarlup.Game.Content.Landmarks;
 using Snarlup.Game.Content.Scenes;
 using Snarlup.Game.Content.Sounds;
 using Snarlup.Game.Content.Vehicles;
@@ -22,7 +23,7 @@ public static class JunctionScene
     public static void Build(GameHost host, JunctionPlan plan, JunctionDressing dressing, SoundBank sounds, VehicleTemplateSet vehicles)
     {
         var trafficCamera = TrafficCamera(plan.TrafficCamera);
-        var streets = BuildStreets(host, plan, dressing, sounds, trafficCamera);
+        var streets = BuildStreets(host, plan, dressing);
 
         var lanesRoot = new GameObject("Lanes");
         var lanes = JunctionLanes.Build(lanesRoot.Transform, plan);
@@ -30,7 +31,7 @@ public static class JunctionScene
         EmergencyZones(plan);
 
         RoundManager(plan, dressing, sounds, vehicles, lanes, streets.Lights);
-        Scenes.Cameras.JunctionCameras.Build(host, trafficCamera, plan, streets.Landmarks.CloseUps);
+        Scenes.Cameras.JunctionCameras.Build(host, trafficCamera, plan, streets.CloseUps);
         var hud = JunctionHud.Build(host, trafficCamera, lanes, plan.LaneLength);
         Effects.SceneEffects.Build(host, hud.Transform);
         new GameObject("TouchHandler").AddComponent<TouchHandler>().currentScene = TouchHandler.Scene.Game;
@@ -47,19 +48,12 @@ public static class JunctionScene
     /// <summary>
     /// The streets alone: light and air, the blocks, street furniture, roads, signals, the street
     /// objects and the landmarks, with no lanes, round or HUD. A menu scene calls this for its
-    /// backdrop and brings its own camera; <paramref name="trafficCamera"/> is what the landmarks'
-    /// close-ups copy their settings from (none: a plain one is made and left disabled).
+    /// backdrop and brings its own camera.
     /// </summary>
-    public static JunctionStreetsBuilt BuildStreets(GameHost host, JunctionPlan plan, JunctionDressing dressing, SoundBank sounds, Camera? trafficCamera = null)
+    public static JunctionStreetsBuilt BuildStreets(GameHost host, JunctionPlan plan, JunctionDressing dressing)
     {
         Atmosphere(host, dressing.Palette);
         KeyLight(dressing.Palette);
-        if (trafficCamera == null)
-        {
-            trafficCamera = TrafficCamera(plan.TrafficCamera);
-            trafficCamera.GameObject.Tag = "Untagged";
-            trafficCamera.Enabled = false;
-        }
 
         var m = new StreetMaterials();
         var scenery = new GameObject("Scenery");
@@ -73,24 +67,25 @@ public static class JunctionScene
 
         var lights = Signals(plan, m);
         var landmarksRoot = new GameObject("Landmarks");
-        var context = new LandmarkContext(host, sounds, m, plan, landmarksRoot.Transform, trafficCamera, batch);
-        var roots = new List<(LandmarkPlacement, GameObject)>();
-        foreach (var placement in dressing.Landmarks) roots.Add((placement, Landmark(context, placement)));
+        var roads = plan.Roads;
+        var landmarks = new List<(LandmarkPlacement, BuiltLandmark?)>();
+        foreach (var placement in dressing.Landmarks) landmarks.Add((placement, Landmark(placement, landmarksRoot.Transform, roads)));
 
         batch.Emit(scenery.Transform, GameLayers.GroundLayer);
         StreetFurniture.PlaceKnockables(new GameObject("Street objects").Transform, m, dressing.Furniture);
-        return new JunctionStreetsBuilt(m, lights, context, roots);
+        return new JunctionStreetsBuilt(m, lights, landmarks);
     }
 
-    static GameObject Landmark(LandmarkContext context, LandmarkPlacement placement)
+    static BuiltLandmark? Landmark(LandmarkPlacement placement, Transform parent, IReadOnlyList<Bounds> roads)
     {
-        if (placement.Build != null) return placement.Build(context, placement.Site);
+        var plot = placement.Plot;
+        if (placement.Build != null) return placement.Build(new LandmarkSite(plot.Foot, plot.Facing, parent, roads));
         // A marked site: the place is kept, nothing stands on it yet.
-        var site = new GameObject($"Site: {placement.Site.Name}");
-        site.Transform.SetParent(context.Parent, false);
-        site.Transform.Position = placement.Site.Foot;
-        site.Transform.Rotation = Mathf.LookRotation(placement.Site.Facing);
-        return site;
+        var site = new GameObject($"Site: {plot.Name}");
+        site.Transform.SetParent(parent, false);
+        site.Transform.Position = plot.Foot;
+        site.Transform.Rotation = Mathf.LookRotation(plot.Facing);
+        return null;
     }
 
     static List<TrafficLight> Signals(JunctionPlan plan, StreetMaterials m)

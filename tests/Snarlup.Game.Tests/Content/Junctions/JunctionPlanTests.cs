@@ -61,6 +61,21 @@ public class JunctionPlanTests
         }
     }
 
+    [Fact]
+    public void The_road_areas_hold_every_lane_from_spawn_to_exit_and_the_parked_bays_but_no_building_line()
+    {
+        var roads = London.Roads;
+        bool OnAny(Vector3 p) => roads.Any(r => r.Contains(new Vector3(p.X, 1f, p.Z)));
+        foreach (var lane in London.Lanes)
+            for (float s = 0f; s <= London.LaneLength; s += 8f)
+                Assert.True(OnAny(London.SpawnPoint(lane.Direction) + lane.Direction * s), $"lane {lane.Index} leaves the roads {s} along");
+        for (int bay = 0; bay < London.LayBys.Bays; bay++)
+            Assert.True(OnAny(Snarlup.Game.Content.Scenes.LayBys.Bay(London, 0, bay).Centre));
+        float line = London.BuildingLine;
+        foreach (var (x, z) in new[] { (line, line), (-line, line), (line, -line), (-line, -line), (30f, line), (-line, 30f) })
+            Assert.False(OnAny(new Vector3(x, 0f, z)), $"({x}, {z}) counts as road");
+    }
+
     static bool Inside(EmergencyZone z, Vector3 p)
     {
         var d = Vector3.Abs(p - z.Centre) - z.Size * 0.5f;
