@@ -104,6 +104,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
             long t0 = Stopwatch.GetTimestamp();
             SyncTransforms();
             Flush();
+            ConnectJoints();
             // The filter costs a call for every pair every step: only set while something needs it.
             bool filtering = bodiesWithoutCollisions > 0 || layersIgnored;
             if (filtering != (world.BroadPhaseFilter != null)) world.BroadPhaseFilter = filtering ? this : null;
@@ -365,6 +366,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         b.Position = startPos.ToJ();
         b.Orientation = startRot.ToJ();
         bodies.Add(rb);
+        JointsWaitForBodies();
         rb.builtScale = new Vector3(float.NaN);
         MarkDirty(rb);
 
@@ -390,6 +392,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         moveQueue.Remove(rb);
         movedThisStep.Remove(rb);
         foreach (var s in b.Shapes) shapesById.Remove(s.ShapeId);
+        JointBodyRemoved(rb);
         world.Remove(b);
 
         // Colliders still active fall to the next body up, or become scenery; the rest leave with the object.
@@ -605,6 +608,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         rb.writtenOrientation = b.Orientation;
         rb.writtenAsRoot = false;
         rb.syncedVersion = rb.Transform.Version;
+        JointBodyRebuilt(rb);
     }
 
     void BuildOwnShape(Collider c)

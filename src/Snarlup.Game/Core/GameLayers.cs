@@ -24,6 +24,10 @@ public static class GameLayers
     public const int ScaffoldingLayer = 10;
     public const string Scaffolding = "Scaffolding";
 
+    /// <summary>Parts a vehicle carries and later frees (drum, tanks, rockets, carried cars): they never meet vehicles until clear of their own.</summary>
+    public const int CarriedPartLayer = 11;
+    public const string CarriedParts = "CarriedParts";
+
     /// <summary>Crash-camera zone volumes and the wreckage marker, alone so nothing else trips them.</summary>
     public const int CameraZoneLayer = 20;
     public const string CameraZones = "CameraZones";
@@ -61,6 +65,7 @@ public static class GameLayers
             (GroundLayer, Ground),
             (VehicleLayer, Vehicle),
             (ScaffoldingLayer, Scaffolding),
+            (CarriedPartLayer, CarriedParts),
             (CameraZoneLayer, CameraZones),
         };
         for (int l = FirstScreenLayer; l <= LastScreenLayer; l++) table.Add((l, ScreenPrefix + (l - FirstScreenLayer + 1)));

@@ -223,13 +223,14 @@ public sealed class LaneController : Behaviour
         return extra;
     }
 
-    /// <summary>The game has ended: Hummer-kind vehicles get their end-of-game hook, newest first.</summary>
+    /// <summary>The game has ended: the kinds with an end-of-game hook get it, newest first.</summary>
     public void GameOverCalled()
     {
         for (int i = vehicles.Count - 1; i >= 0; i--)
         {
             var v = vehicles[i];
-            if (v != null && v.IsAlive && v.type == VehicleType.Hummer) v.EndGameCalled();
+            // The monster truck's swap hangs on this hook too; calling it for the Hummer alone never swaps it.
+            if (v != null && v.IsAlive && v.type is VehicleType.Hummer or VehicleType.MonsterTruck) v.EndGameCalled();
         }
     }
 
@@ -324,7 +325,8 @@ public sealed class LaneController : Behaviour
             longVehicleCount--;
 
         // Its music stops counting a little after it has gone, so another vehicle may start one.
-        if (vehicle.customAudioPlaying) StartSequence(ReleaseTuneAfterPass());
+        if (vehicle.customAudioPlaying || (vehicle.type == VehicleType.JetCar && vehicle.GetComponent<JetcarController>() is { playingLoop: true }))
+            StartSequence(ReleaseTuneAfterPass());
 
         int points = PassPoints(vehicle.waited, gm.maxWaitTime, vehicle.maxPoints, vehicle.minPoints, out bool hi);
         gm.AwardPoints(points, laneIndex, hi);

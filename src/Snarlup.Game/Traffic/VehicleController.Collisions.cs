@@ -37,14 +37,14 @@ public partial class VehicleController
             if (otherVehicle.laneIndex != laneIndex || gm.GameOver)
             {
                 if (gm.TrafficJam && !gm.JamFinished) return;
-                VehicleCrash(points, collision, gm, v);
+                VehicleCrash(other, points, collision, gm, v);
             }
         }
 
         TakeDamage(other, gm, v, u);
     }
 
-    void VehicleCrash(IReadOnlyList<Vector3> contacts, Collision? collision, GameManager gm, float v)
+    void VehicleCrash(GameObject? other, IReadOnlyList<Vector3> contacts, Collision? collision, GameManager gm, float v)
     {
         var effects = SpecialEffectsManager.Instance;
         for (int i = 0; i < contacts.Count; i++) effects.AddSpark(GameObject, contacts[i]);
@@ -55,6 +55,9 @@ public partial class VehicleController
             gm.IncrementCashEarned(playValue);
             ForceBehaviour();
         }
+
+        if (type == VehicleType.Transporter) GetComponent<TransporterController>()?.Hit();
+        if (type == VehicleType.Tank && other != null) GetComponent<TankVengence>()?.SetTarget(other.Transform);
 
         if (isUnderLaneControl) MissionController.Instance.CarCrash(type);
         isUnderLaneControl = false;
@@ -148,7 +151,7 @@ public partial class VehicleController
         }
     }
 
-    /// <summary>The kind's one-time crash behaviour (box volumes that change when the vehicle breaks up).</summary>
+    /// <summary>The kind's one-time crash show: the scoop digs, the rockets fly, the tanks, ball or drum come off.</summary>
     public void ForceBehaviour()
     {
         if (forceBehaviour) return;
@@ -156,8 +159,19 @@ public partial class VehicleController
         var box = GetComponent<BoxCollider>();
         switch (type)
         {
+            case VehicleType.Digger:
+                GetComponentInChildren<DiggerController>(includeInactive: true)?.Hit();
+                break;
+            case VehicleType.FireworksTruck:
+                GetComponent<FireworksTruckController>()?.Hit();
+                break;
             case VehicleType.JetCar:
                 if (box != null) box.Size = new Vector3(1.5f, 3f, 17.5f);
+                // The controller waits its half second itself: waiting here too would make it one.
+                GetComponent<JetcarController>()?.Hit();
+                break;
+            case VehicleType.IceCreamVan:
+                GetComponent<IceCreamController>()?.Hit();
                 break;
             case VehicleType.CementMixer:
                 if (box != null)
@@ -165,9 +179,19 @@ public partial class VehicleController
                     box.Size = new Vector3(6.5f, 6.7f, box.Size.Z);
                     box.Center = new Vector3(0f, 3.15f, 0f);
                 }
+                GetComponent<CementMixerController>()?.Hit();
                 break;
+            default:
+                return;
         }
+        ShowStarted?.Invoke(this);
     }
+
+    /// <summary>Raised when a kind's crash show starts (the run report counts them).</summary>
+    public static event Action<VehicleController>? ShowStarted;
+
+    /// <summary>Tells the report a show started that is not a crash behaviour (the tank's shots, the freed cars, the trailer).</summary>
+    internal static void ReportShow(VehicleController vehicle) => ShowStarted?.Invoke(vehicle);
 
     /// <summary>Requests the vehicle's explosion, once; it may still not go off, by chance.</summary>
     public void MakeItExplode(bool ignoreTime, int explosionPercent, float forceMultiplier)
@@ -197,11 +221,19 @@ public partial class VehicleController
 
         var renderer = BodyRenderer;
         if (renderer != null && materialDestroyed != null) renderer.Material = materialDestroyed;
+        if (type == VehicleType.Digger) GetComponentInChildren<DiggerController>(includeInactive: true)?.DestroyScoop(materialDestroyed);
+        GetComponent<CharredParts>()?.Char(Transform);
 
         if (indicatorFlasher != null && indicatorFlasher.IsAlive)
         {
             indicatorFlasher.Enabled = false;
             indicatorFlasher.ShowLights(indicatorFlasher.indicatorLights, false);
+        }
+        var lightBar = GetComponent<EmergencyLightFlasher>();
+        if (isEmergencyVehicle && lightBar != null)
+        {
+            lightBar.StopLights();
+            GameObject.Destroy(lightBar);
         }
 
         if (noForce) return;

@@ -191,6 +191,14 @@ public partial class VehicleController : Behaviour
         UpdateAlarm();
     }
 
+    /// <summary>The per-frame work of a wreck (damage effects, shadow, alarm), for kinds that replace the frame step.</summary>
+    protected void UpdateWreck()
+    {
+        UpdateDamageEffects();
+        if (!isUnderLaneControl && shadow != null && shadow.ActiveSelf) shadow.SetActive(false);
+        UpdateAlarm();
+    }
+
     /// <summary>Start-up by kind: stopping gaps, paint from the list, alarm clip, music, centre of mass.</summary>
     public virtual void Initialise()
     {
@@ -247,7 +255,7 @@ public partial class VehicleController : Behaviour
     /// <summary>Called last in every counted vehicle-to-vehicle crash; nothing for ordinary vehicles.</summary>
     public virtual void Hit(Collision collision) { }
 
-    /// <summary>Called on Hummer-kind vehicles when the junction ends; nothing for ordinary vehicles.</summary>
+    /// <summary>Called by the lanes when the junction ends; nothing for ordinary vehicles.</summary>
     public virtual void EndGameCalled() { }
 
     /// <summary>The length used for stopping (front) and queueing behind it (back). Not geometric halves.</summary>

@@ -391,7 +391,7 @@ public class LaneControllerTests : TrafficTestBase
     }
 
     [Fact]
-    public void The_end_of_the_game_reaches_only_hummer_kinds_newest_first()
+    public void The_end_of_the_game_reaches_hummer_and_monster_truck_kinds_newest_first()
     {
         EndOfGameProbe.Calls.Clear();
         Template Probe(string name, VehicleType type) => Host.Templates.Register(name, root =>
@@ -401,16 +401,18 @@ public class LaneControllerTests : TrafficTestBase
         });
         var hummer = Probe("Hummer", VehicleType.Hummer);
         var monster = Probe("Monster", VehicleType.MonsterTruck);
+        var bus = Probe("Bus", VehicleType.Bus);
         var lane = Lane(1, true, setup: NoAutoSpawn);
         Go();
         var spawned = new List<VehicleController>();
-        foreach (var t in new[] { hummer, monster, hummer })
+        foreach (var t in new[] { hummer, monster, bus, hummer })
         {
             spawned.Add(Spawn(lane, t));
             Frames(60);
         }
         Manager.GameOver = true;
-        Assert.Equal(new[] { spawned[2], spawned[0] }, EndOfGameProbe.Calls.Cast<VehicleController>());
+        // The monster truck's swap hangs on this hook, so it is reached too; a bus is not.
+        Assert.Equal(new[] { spawned[3], spawned[1], spawned[0] }, EndOfGameProbe.Calls.Cast<VehicleController>());
         EndOfGameProbe.Calls.Clear();
     }
 }

@@ -310,4 +310,44 @@ public static class ParticleRecipes
         ps.Bursts.Add(new ParticleBurst(at, count));
         ps.MaxParticles = count;
     }
+
+    /// <summary>Wet grey cement flung out of a rolling drum; the drum's speed sets the rate.</summary>
+    public static void CementSpray(ParticleSystem ps, EffectTextures tex)
+    {
+        ps.Texture = tex.Puff;
+        ps.BlendMode = ParticleBlendMode.Alpha;
+        ps.MaxParticles = 120;
+        ps.EmissionRate = 0f;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 1.6f;
+        ps.StartSpeed = new FloatRange(4f, 10f);
+        ps.StartLifetime = new FloatRange(0.6f, 1.1f);
+        ps.StartSize = new FloatRange(0.8f, 1.5f);
+        ps.StartRotation = new FloatRange(0f, 360f);
+        ps.EndSizeFactor = 1.6f;
+        ps.Gravity = new Vector3(0f, -30f, 0f);
+        ps.ColorOverLife = new ColorGradient(
+            (0f, Color.Hex("#A7A39B")),
+            (0.7f, Color.Hex("#8E8A82").WithAlpha(0.9f)),
+            (1f, Color.Hex("#7C786F").WithAlpha(0f)));
+    }
+
+    /// <summary>The spitting tail of a rocket in flight.</summary>
+    public static void RocketTrail(ParticleSystem ps, EffectTextures tex)
+    {
+        ps.Texture = tex.Spark;
+        ps.BlendMode = ParticleBlendMode.Additive;
+        ps.MaxParticles = 80;
+        ps.EmissionRate = 70f;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 0.2f;
+        ps.StartSpeed = new FloatRange(1f, 4f);
+        ps.StartLifetime = new FloatRange(0.25f, 0.5f);
+        ps.StartSize = new FloatRange(0.5f, 0.9f);
+        ps.Gravity = new Vector3(0f, -10f, 0f);
+        ps.ColorOverLife = new ColorGradient(
+            (0f, Color.Hex("#FFFCE0")),
+            (0.4f, Color.Hex("#FFB13B")),
+            (1f, Color.Hex("#FF4A10").WithAlpha(0f)));
+    }
 }

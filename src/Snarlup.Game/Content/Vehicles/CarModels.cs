@@ -255,6 +255,13 @@ internal static class CarModels
         // Round chrome grille and the amber "for hire" sign on the roof.
         k.Trim.AddCylinder(V(0, s.NoseTop - 0.6f, s.Front - 0.05f), 0.65f, 0.35f, 10, Along, P.Chrome);
         k.TrimBox(V(0, s.Height + 0.3f, s.CabinFrontTop - 0.6f), V(2.0f, 0.6f, 0.75f), P.Amber);
+        // Headlamps that light up when the cab flashes them, each with its pool of light ahead.
+        foreach (var (name, x) in new[] { ("Headlight0", -1.75f), ("Headlight1", 1.75f) })
+        {
+            var lamp = k.Part(name, V(x, s.NoseTop - 0.75f, s.Front + 0.1f), PartLook.Headlamp);
+            lamp.AddBox(V(0, 0, 0), V(1.3f, 0.8f, 0.3f), color: Color.White);
+            lamp.AddTaperedBox(V(0, -s.NoseTop + 0.85f, 5.0f), new Vector2(1.6f, 9.6f), new Vector2(1.6f, 9.6f), 0.05f, color: Color.White);
+        }
         return k;
     }
 

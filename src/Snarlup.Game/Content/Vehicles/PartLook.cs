@@ -11,4 +11,6 @@ internal enum PartLook
     Flame,
     BlueLamp,
     RedLamp,
+    /// <summary>A lit headlamp and its pool of light on the road, shown only while flashed.</summary>
+    Headlamp,
 }

@@ -37,6 +37,10 @@ internal static class SpecialModels
         var paints = new[] { Color.Hex("#D7263D"), Color.Hex("#1E88E5"), Color.Hex("#FFC43D"), Color.Hex("#2BAE66"), Color.Hex("#C9D1D9") };
         var slots = new[] { V(0, 2.4f, -11.0f), V(0, 2.4f, -3.6f), V(0, 2.4f, 3.6f), V(0, 6.4f, -11.2f), V(0, 6.4f, -3.4f), V(0, 6.4f, 4.4f), V(0, 6.4f, 11.4f) };
         for (int i = 0; i < slots.Length; i++) LittleCar(k.Part("CarriedCar" + i, slots[i], PartLook.Trim), paints[i % paints.Length]);
+        // Loading ramps, stowed out of sight until the cars come off, then shown leaning from the tail to the top deck.
+        foreach (var x in new[] { -1.9f, 1.9f })
+            k.Part("Beam" + (x < 0 ? "L" : "R"), V(x, 2.4f, -14.4f), PartLook.Trim, Mathf.Euler(-38f, 0, 0))
+                .AddBox(V(0, 0, 2.6f), V(1.2f, 0.25f, 5.2f), color: P.SafetyYellow);
         k.Axle("F", 12.6f, 3.5f, 1.6f, 1.5f);
         k.Axle("R1", -9.5f, 3.5f, 1.6f, 1.5f);
         k.Axle("R2", -12.6f, 3.5f, 1.6f, 1.5f);
@@ -66,6 +70,10 @@ internal static class SpecialModels
         turret.AddCylinder(V(1.0f, 2.0f, -1.0f), 0.75f, 0.4f, 10, null, k.Tone);
         turret.AddCylinder(V(0, 0.95f, 7.0f), 0.34f, 8.4f, 8, Along, k.Tone);
         turret.AddCylinder(V(0, 0.95f, 11.0f), 0.5f, 1.0f, 8, Along, track);
+        // The muzzle flash, shown for a moment per shot: a star of flame ahead of the barrel.
+        var flash = k.Part("MuzzleFlash", V(0, 3.7f + 0.95f, -1.5f + 12.4f), PartLook.Flame);
+        flash.AddSphere(V(0, 0, 0.6f), 1.4f, 8, Color.White);
+        flash.AddCone(V(0, 0, 1.2f), 1.0f, 3.6f, 8, Along, Color.White);
         k.CornerLamps(2.6f, 9.0f, 2.4f, -9.2f, 3.4f);
         return k;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Content.Effects;
 using P = Snarlup.Game.Content.Vehicles.VehiclePalette;
 
 namespace Snarlup.Game.Content.Vehicles;
@@ -24,8 +25,15 @@ internal sealed class VehicleAssets
     public Material Flame { get; } = new(Color.Hex("#FF8A1E"), "JetFlame") { BlendMode = BlendMode.Additive, Unlit = true, DoubleSided = true };
     public Material BlueLamp { get; } = new(P.LampBlue, "BlueLamp") { Unlit = true };
     public Material RedLamp { get; } = new(P.LampRed, "RedLamp") { Unlit = true };
-    public Material Burnt { get; } = new(P.Charred, "VehicleBurnt");
+    public Material Headlamp { get; } = new(Color.Hex("#FFF3C4"), "Headlamp") { Unlit = true, BlendMode = BlendMode.Additive, DoubleSided = true };
+    // Burnt-out: charcoal and soot streaked with rust, lit like any paint so a wreck keeps its shape.
+    public Material Burnt { get; }
+    public Material BurntTrim { get; }
+    public Material BurntGlass { get; } = new(Color.Hex("#26282B"), "VehicleGlassBurnt");
     public Material BurntWheel { get; } = new(P.CharredWheel, "VehicleWheelBurnt");
+    EffectTextures? effectTextures;
+    /// <summary>Particle textures for the vehicles' own effects (cement spray, rocket trails).</summary>
+    public EffectTextures EffectTextures => effectTextures ??= new EffectTextures();
     public Material Shadow { get; }
     public Mesh LampMesh { get; } = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.6f, 0.45f, 0.6f)).Build("HazardLamp");
     public Texture2D MiniDiffuse { get; } = MiniTexture("miniDiffuse", Color.Hex("#F5C400"));
@@ -34,10 +42,22 @@ internal sealed class VehicleAssets
 
     public VehicleAssets()
     {
+        var soot = SootTexture();
+        Burnt = new Material(P.Charred, "VehicleBurnt") { MainTexture = soot };
+        BurntTrim = new Material(Color.Lerp(P.Charred, Color.Hex("#6B625A"), 0.35f), "VehicleTrimBurnt") { MainTexture = soot };
         Shadow = new Material(new Color(0, 0, 0, 0.5f), "BlobShadow")
         {
             BlendMode = BlendMode.Transparent, Unlit = true, MainTexture = BlobTexture(),
         };
+    }
+
+    /// <summary>The burnt material a part drawn with <paramref name="material"/> takes; none for lamps, flames and wheels.</summary>
+    public Material? BurntFor(Material? material)
+    {
+        if (material == null || material.Unlit || material.BlendMode != BlendMode.Opaque || material == Wheel) return null;
+        if (material == Glass) return BurntGlass;
+        if (material == Trim) return BurntTrim;
+        return Burnt;
     }
 
     public VehicleModel Model(VehicleKind kind)
@@ -128,6 +148,27 @@ internal sealed class VehicleAssets
                 float d = MathF.Sqrt(MathF.Pow(MathF.Max(u - 0.45f, 0f), 2f) + MathF.Pow(MathF.Max(v - 0.45f, 0f), 2f)) / 0.55f;
                 float a = 1f - Mathf.SmoothStep(0f, 1f, (d - 0.35f) / 0.65f);
                 t.Pixels[y * n + x] = new Color(1, 1, 1, Mathf.Clamp01(a));
+            }
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>Soot over charcoal: dark streaks running down, and patches of rust where the paint burnt off.</summary>
+    static Texture2D SootTexture()
+    {
+        const int n = 32;
+        var t = new Texture2D(n, n, "Soot");
+        var rng = new Random(11);
+        var streak = new float[n];
+        for (int x = 0; x < n; x++) streak[x] = (float)rng.NextDouble();
+        var rust = Color.Hex("#C9784A");
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float s = 0.8f + 0.35f * streak[x] - 0.15f * (float)rng.NextDouble();
+                float r = MathF.Max(0f, MathF.Sin(x * 0.45f + y * 0.3f) * MathF.Cos(y * 0.37f - x * 0.2f) - 0.55f) * 2.2f;
+                var c = Color.Lerp(new Color(s, s, s), rust, Mathf.Clamp01(r));
+                t.Pixels[y * n + x] = c;
             }
         t.Apply();
         return t;

@@ -25,5 +25,9 @@ internal sealed record VehicleKind(VehicleType Type, Func<ModelKit> Build, Vecto
     public int PlayValue { get; init; } = 38;
     /// <summary>Sound-bank name of the vehicle's own tune, if it plays one.</summary>
     public string? Music { get; init; }
+    /// <summary>Adds the kind's vehicle record: the plain one, or a special kind of it.</summary>
+    public Func<GameObject, VehicleController> Controller { get; init; } = VehicleControllers.Plain;
+    /// <summary>What the kind carries beyond the plain vehicle, wired up in this order.</summary>
+    public IReadOnlyList<VehicleExtra> Extras { get; init; } = Array.Empty<VehicleExtra>();
     public string TemplateName => VehicleTemplates.Prefix + Type;
 }

@@ -12,6 +12,8 @@ namespace Snarlup.Game.Content.Vehicles;
 public static class VehicleTemplates
 {
     public const string Prefix = "Vehicles/";
+    /// <summary>From this mass a vehicle blows up with the large blast.</summary>
+    public const float HeavyMass = 10f;
 
     /// <summary>The kinds every lane spawns whatever the shop says.</summary>
     public static readonly IReadOnlyList<VehicleType> BaseTraffic = new[]
@@ -32,6 +34,9 @@ public static class VehicleTemplates
         host.Resources.Register(VehicleAssets.MiniTexturePath + "Blue", assets.MiniBlue);
         host.Resources.Register(VehicleAssets.MiniTexturePath + "Green", assets.MiniGreen);
 
+        AudioClip? clip(string name)
+            => host.Resources.Contains(SoundBank.ResourcePrefix + name) ? host.Resources.Load<AudioClip>(SoundBank.ResourcePrefix + name) : null;
+        MonsterTruckModel.Register(host, assets);
         var byType = new Dictionary<VehicleType, Template>();
         foreach (var kind in VehicleKinds.All)
         {
@@ -39,7 +44,7 @@ public static class VehicleTemplates
             // The bank is registered first; a host without it (a test's) builds silent vehicles.
             string? tunePath = k.Music == null ? null : SoundBank.ResourcePrefix + k.Music;
             var tune = tunePath != null && host.Resources.Contains(tunePath) ? host.Resources.Load<AudioClip>(tunePath) : null;
-            var template = host.Templates.Register(k.TemplateName, root => Build(root, k, assets, tune));
+            var template = host.Templates.Register(k.TemplateName, root => Build(root, k, assets, tune, host.Templates, clip));
             host.Resources.Register(k.TemplateName, template);
             byType[k.Type] = template;
         }
@@ -48,7 +53,7 @@ public static class VehicleTemplates
         return set;
     }
 
-    static void Build(GameObject root, VehicleKind kind, VehicleAssets assets, AudioClip? tune)
+    static void Build(GameObject root, VehicleKind kind, VehicleAssets assets, AudioClip? tune, TemplateRegistry templates, Func<string, AudioClip?> clip)
     {
         var model = assets.Model(kind);
         root.Tag = GameTags.Vehicle;
@@ -72,6 +77,7 @@ public static class VehicleTemplates
                 PartLook.Flame => assets.Flame,
                 PartLook.BlueLamp => assets.BlueLamp,
                 PartLook.RedLamp => assets.RedLamp,
+                PartLook.Headlamp => assets.Headlamp,
                 _ => assets.Trim,
             };
             Part(root, p.Name, p.Mesh, look, p.Pivot).Transform.LocalRotation = p.Rotation;
@@ -108,7 +114,7 @@ public static class VehicleTemplates
         if (kind.Colours != null)
             root.AddComponent<VehicleColours>().colours = new List<Color>(kind.Colours);
 
-        var vc = root.AddComponent<VehicleController>();
+        var vc = kind.Controller(root);
         vc.type = kind.Type;
         vc.accelerationType = kind.Acceleration;
         vc.isEmergencyVehicle = kind.Emergency;
@@ -120,7 +126,11 @@ public static class VehicleTemplates
         vc.minPoints = kind.MinPoints;
         vc.playValue = kind.PlayValue;
         vc.customMusic = tune;
-        vc.explosionType = kind.Mass >= 10f ? VehicleController.ExplosionType.Large : VehicleController.ExplosionType.Small;
+        vc.explosionType = kind.Mass >= HeavyMass ? VehicleController.ExplosionType.Large : VehicleController.ExplosionType.Small;
+
+        var parts = new VehicleParts { Root = root, Controller = vc, Kind = kind, Assets = assets, Templates = templates, Clip = clip };
+        foreach (var extra in kind.Extras) extra(parts);
+        VehicleExtras.Charring(parts);
     }
 
     static GameObject Part(GameObject root, string name, Mesh mesh, Material material, Vector3 position)

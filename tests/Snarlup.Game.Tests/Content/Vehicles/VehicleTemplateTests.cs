@@ -89,7 +89,8 @@ public sealed class VehicleTemplateTests : GameTestBase
 
         Assert.NotNull(vc.materialDestroyed);
         Assert.NotNull(vc.materialWheelDestroyed);
-        Assert.True(Luminance(vc.materialDestroyed!.Color) < 0.15f, "a burnt body is near black");
+        // Charcoal, not a black slab: dark, but light enough for the key light to shape it.
+        Assert.InRange(Luminance(vc.materialDestroyed!.Color), 0.15f, 0.4f);
         Assert.True(Luminance(vc.materialWheelDestroyed!.Color) < 0.15f, "burnt wheels are near black");
 
         var flasher = root.GetComponent<IndicatorFlasher>();
@@ -267,8 +268,10 @@ public sealed class VehicleTemplateTests : GameTestBase
         {
             // The shadow spreads past the body on purpose; jet flames are light, not body.
             if (r.Mesh == null || r.Mesh.VertexCount == 0 || r.GameObject.Name == "Shadow" || r.Material?.BlendMode == BlendMode.Additive) continue;
-            var m = Matrix4x4.CreateFromQuaternion(r.Transform.LocalRotation) * Matrix4x4.CreateTranslation(r.Transform.LocalPosition);
-            if (r.GameObject == root) m = Matrix4x4.Identity;
+            // Parts may hang off other parts (the scoop on the arm): walk up to the root.
+            var m = Matrix4x4.Identity;
+            for (var t = r.Transform; t != root.Transform && t != null; t = t.Parent)
+                m *= Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
             foreach (var v in r.Mesh.Vertices)
             {
                 var p = Vector3.Transform(v, m);
