@@ -62,6 +62,7 @@ public abstract class GameTestBase : IDisposable
     internal static void ResetGameStatics()
     {
         CurrencyManager.ResetForTests();
+        ShopListController.ResetForTests();
         BonusScoreController.ResetForTests();
         Snarlup.Game.Missions.MissionSystem.ResetForTests();
         SingletonResets.ResetAllForTests();

@@ -59,37 +59,7 @@ public static class VehicleTemplates
         root.Tag = GameTags.Vehicle;
         root.Layer = GameLayers.VehicleLayer;
 
-        // The body carries the paint; each copy gets its own material so a repaint stays its own.
-        var body = root.AddComponent<MeshRenderer>();
-        body.Mesh = model.Paint;
-        var paint = new Material(kind.Paint, kind.Type + "Body");
-        if (kind.Textured) paint.MainTexture = assets.MiniDiffuse;
-        body.Material = paint;
-
-        Part(root, "Trim", model.Trim, assets.Trim, Vector3.Zero);
-        Part(root, "Glass", model.Glass, assets.Glass, Vector3.Zero);
-        foreach (var p in model.Parts)
-        {
-            var look = p.Look switch
-            {
-                PartLook.Body => paint,
-                PartLook.Glass => assets.Glass,
-                PartLook.Flame => assets.Flame,
-                PartLook.BlueLamp => assets.BlueLamp,
-                PartLook.RedLamp => assets.RedLamp,
-                PartLook.Headlamp => assets.Headlamp,
-                _ => assets.Trim,
-            };
-            Part(root, p.Name, p.Mesh, look, p.Pivot).Transform.LocalRotation = p.Rotation;
-        }
-        foreach (var w in model.Wheels)
-        {
-            // A wheel on the centre line (bikes, the three-wheeler's front) shows both faces.
-            bool central = MathF.Abs(w.Center.X) < 0.01f;
-            var wheel = Part(root, w.Name, assets.WheelMesh(w.Radius, w.Width, w.Hub, central), assets.Wheel, w.Center);
-            // The hub is on the mesh's +x side: a left-hand wheel turns round to show it outward.
-            if (!central && w.Center.X < 0f) wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        }
+        var paint = BuildLook(root, kind, model, assets);
         var shadow = Part(root, "Shadow", assets.ShadowMesh(kind.Size.X, kind.Size.Z, kind.CenterZ), assets.Shadow, Vector3.Zero);
         shadow.GetComponent<MeshRenderer>()!.CastShadow = false;
 
@@ -131,6 +101,46 @@ public static class VehicleTemplates
         var parts = new VehicleParts { Root = root, Controller = vc, Kind = kind, Assets = assets, Templates = templates, Clip = clip };
         foreach (var extra in kind.Extras) extra(parts);
         VehicleExtras.Charring(parts);
+    }
+
+    /// <summary>
+    /// The kind's model alone, on the root and its children: the painted body, trim, glass, moving
+    /// parts and wheels, in the root's layer. The shop's pictures are taken of this.
+    /// </summary>
+    internal static Material BuildLook(GameObject root, VehicleKind kind, VehicleModel model, VehicleAssets assets)
+    {
+        // The body carries the paint; each copy gets its own material so a repaint stays its own.
+        var body = root.AddComponent<MeshRenderer>();
+        body.Mesh = model.Paint;
+        var paint = new Material(kind.Paint, kind.Type + "Body");
+        if (kind.Textured) paint.MainTexture = assets.MiniDiffuse;
+        body.Material = paint;
+
+        Part(root, "Trim", model.Trim, assets.Trim, Vector3.Zero);
+        Part(root, "Glass", model.Glass, assets.Glass, Vector3.Zero);
+        foreach (var p in model.Parts)
+        {
+            var look = p.Look switch
+            {
+                PartLook.Body => paint,
+                PartLook.Glass => assets.Glass,
+                PartLook.Flame => assets.Flame,
+                PartLook.BlueLamp => assets.BlueLamp,
+                PartLook.RedLamp => assets.RedLamp,
+                PartLook.Headlamp => assets.Headlamp,
+                _ => assets.Trim,
+            };
+            Part(root, p.Name, p.Mesh, look, p.Pivot).Transform.LocalRotation = p.Rotation;
+        }
+        foreach (var w in model.Wheels)
+        {
+            // A wheel on the centre line (bikes, the three-wheeler's front) shows both faces.
+            bool central = MathF.Abs(w.Center.X) < 0.01f;
+            var wheel = Part(root, w.Name, assets.WheelMesh(w.Radius, w.Width, w.Hub, central), assets.Wheel, w.Center);
+            // The hub is on the mesh's +x side: a left-hand wheel turns round to show it outward.
+            if (!central && w.Center.X < 0f) wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        }
+        return paint;
     }
 
     static GameObject Part(GameObject root, string name, Mesh mesh, Material material, Vector3 position)
