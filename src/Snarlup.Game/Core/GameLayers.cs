@@ -28,6 +28,10 @@ public static class GameLayers
     public const int CarriedPartLayer = 11;
     public const string CarriedParts = "CarriedParts";
 
+    /// <summary>The shop's picture studio: models posed once for their pictures, drawn by no other camera.</summary>
+    public const int ShopStudioLayer = 19;
+    public const string ShopStudio = "ShopStudio";
+
     /// <summary>Crash-camera zone volumes and the wreckage marker, alone so nothing else trips them.</summary>
     public const int CameraZoneLayer = 20;
     public const string CameraZones = "CameraZones";
@@ -46,8 +50,9 @@ public static class GameLayers
     public const int UiMask = 1 << UiLayer;
     /// <summary>Every layer a screen may be on.</summary>
     public const int ScreensMask = UiMask | unchecked((int)0xFFE00000);
-    /// <summary>What the street cameras draw: everything but the screens.</summary>
-    public const int WorldMask = ~ScreensMask;
+    public const int ShopStudioMask = 1 << ShopStudioLayer;
+    /// <summary>What the street cameras draw: everything but the screens and the picture studio.</summary>
+    public const int WorldMask = ~(ScreensMask | ShopStudioMask);
 
     /// <summary>Gives the host every layer's name and the UI stage its layers; safe to call again.</summary>
     public static void Name(GameHost host)
@@ -66,6 +71,7 @@ public static class GameLayers
             (VehicleLayer, Vehicle),
             (ScaffoldingLayer, Scaffolding),
             (CarriedPartLayer, CarriedParts),
+            (ShopStudioLayer, ShopStudio),
             (CameraZoneLayer, CameraZones),
         };
         for (int l = FirstScreenLayer; l <= LastScreenLayer; l++) table.Add((l, ScreenPrefix + (l - FirstScreenLayer + 1)));
