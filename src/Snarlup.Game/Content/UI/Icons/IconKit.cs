@@ -82,10 +82,10 @@ public static class IconKit
         c.Outlined(Sdf.Union(Sdf.Circle(V(44, 60), 31), Sdf.Box(V(64, 33), V(8, 8), 3)), Color.Hex("#2A3347"));
         c.Fill(Sdf.Box(V(64, 33), V(6, 6), 2), Steel);
         c.Fill(Sdf.Circle(V(33, 49), 7), Color.Hex("#5E6E8E"));
-        c.Outlined(Sdf.Capsule(V(68, 27), V(78, 15), 2.5f), Color.Hex("#C8A46A"), 3f);
-        var spark = Sdf.Polygon(V(84, 2), V(87, 9), V(95, 8), V(89, 13), V(93, 21), V(85, 16), V(78, 20), V(80, 12), V(74, 7), V(82, 7));
+        c.Outlined(Sdf.Capsule(V(68, 27), V(80, 18), 2.5f), Color.Hex("#C8A46A"), 3f);
+        var spark = Sdf.Polygon(V(84, 7), V(87, 13), V(94, 12), V(89, 17), V(92, 24), V(85, 20), V(78, 23), V(80, 16), V(75, 11), V(82, 11));
         c.Outlined(spark, Gold, 2.5f);
-        c.Fill(Sdf.Circle(V(84, 12), 3), GoldShade);
+        c.Fill(Sdf.Circle(V(84, 16), 3), GoldShade);
     }
 
     static void DrawClock(IconCanvas c)
@@ -157,7 +157,7 @@ public static class IconKit
         c.Fill(Sdf.Box(V(52, 66), V(4, 6), 1), Sky);
         c.Fill(Sdf.Box(V(72, 66), V(4, 6), 1), Sky);
         c.Fill(Sdf.Box(V(62, 82), V(5, 4), 1), IconCanvas.Outline);
-        var tower = Sdf.Union(Sdf.Box(V(28, 58), V(11, 30), 1), Sdf.Polygon(V(17, 29), V(28, 6), V(39, 29)));
+        var tower = Sdf.Union(Sdf.Box(V(28, 58), V(11, 30), 1), Sdf.Polygon(V(17, 29), V(28, 11), V(39, 29)));
         c.Outlined(tower, stone);
         c.Outlined(Sdf.Circle(V(28, 40), 6), White, 2.5f);
         c.Fill(Sdf.Capsule(V(28, 40), V(28, 36), 1.2f), IconCanvas.Outline);

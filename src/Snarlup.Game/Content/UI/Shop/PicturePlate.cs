@@ -72,8 +72,11 @@ public static class PicturePlate
         return new Subject(width, height, colour, cover);
     }
 
-    /// <summary>Paints the open and the locked look of a subject into two textures of its size.</summary>
-    public static void Compose(Subject s, Texture2D open, Texture2D locked, bool lockable = true)
+    /// <summary>The padlock laid on locked pictures, drawn at the size they need.</summary>
+    public static Texture2D Padlock(int pictureHeight) => IconKit.Draw(Icon.Padlock, (int)(pictureHeight * PadlockShare));
+
+    /// <summary>Paints the open and the locked look of a subject into two textures of its size; no padlock leaves the locked look bare.</summary>
+    public static void Compose(Subject s, Texture2D open, Texture2D locked, Texture2D? padlock)
     {
         var (shadowCentre, shadowRadii) = ShadowUnder(s);
         var op = open.Pixels;
@@ -90,7 +93,7 @@ public static class PicturePlate
                 op[i] = c > 0f ? IconCanvas.Over(plate, s.Colour[i].WithAlpha(c)) : plate;
                 lp[i] = c > 0f ? IconCanvas.Over(plate, Silhouette.WithAlpha(c)) : plate;
             }
-        if (lockable) StampPadlock(locked);
+        if (padlock != null) Stamp(locked, padlock);
         open.Apply();
         locked.Apply();
     }
@@ -114,10 +117,9 @@ public static class PicturePlate
         return (new Vector2((minX + maxX) * 0.5f, maxY - s.Height * 0.03f), new Vector2(half * 1.05f, s.Height * 0.08f));
     }
 
-    static void StampPadlock(Texture2D into)
+    static void Stamp(Texture2D into, Texture2D icon)
     {
-        int side = (int)(into.Height * PadlockShare);
-        var icon = IconKit.Draw(Icon.Padlock, side);
+        int side = icon.Width;
         int x0 = (into.Width - side) / 2, y0 = (into.Height - side) / 2;
         for (int y = 0; y < side; y++)
             for (int x = 0; x < side; x++)

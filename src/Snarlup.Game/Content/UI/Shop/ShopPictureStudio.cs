@@ -23,11 +23,15 @@ public sealed class ShopPictureStudio : Behaviour
     /// <summary>Frames to wait for the shots before giving up on them.</summary>
     public const int PatienceFrames = 30;
 
-    sealed record Shot(Texture2D Film, int StartVersion, Texture2D Open, Texture2D Locked, bool Lockable);
+    /// <summary>Shots laid on their plates each frame once they are back, so no one frame takes them all.</summary>
+    public const int ComposedPerFrame = 6;
+
+    sealed record Shot(Camera Camera, Texture2D Film, int StartVersion, Texture2D Open, Texture2D Locked, bool Lockable);
 
     readonly List<Shot> shots = new();
     ShopPictures? pictures;
     int waited;
+    int composed = -1;
 
     /// <summary>Puts a studio in the scene when the pictures still need taking and something will draw them.</summary>
     public static ShopPictureStudio? OpenIfNeeded(GameHost host)
@@ -43,7 +47,6 @@ public sealed class ShopPictureStudio : Behaviour
     {
         var host = GameHost.Current!;
         pictures = ShopPictures.For(host);
-        host.Layers.Set(GameLayers.ShopStudioLayer, GameLayers.ShopStudio);
         int slot = 0;
         var assets = new VehicleAssets();
         foreach (var kind in VehicleKinds.All)
@@ -108,7 +111,7 @@ public sealed class ShopPictureStudio : Behaviour
         var target = stand.Transform.Position + centre;
         go.Transform.Position = target + ViewFrom * distance;
         go.Transform.LookAt(target);
-        shots.Add(new Shot(film, film.Version, open, locked, lockable));
+        shots.Add(new Shot(cam, film, film.Version, open, locked, lockable));
     }
 
     /// <summary>How far back the camera stands so every corner of the box is in view with a margin.</summary>
@@ -132,17 +135,29 @@ public sealed class ShopPictureStudio : Behaviour
     protected override void OnFrame()
     {
         if (pictures == null) return;
-        waited++;
-        bool allBack = true;
-        foreach (var s in shots) allBack &= s.Film.Version != s.StartVersion;
-        if (!allBack)
+        if (composed < 0)
         {
-            if (waited <= PatienceFrames) return;
-            Log.Warning("Shop pictures: the studio's shots never came back; the drawn stand-ins stay");
-            GameObject.Destroy(GameObject);
+            waited++;
+            bool allBack = true;
+            foreach (var s in shots) allBack &= s.Film.Version != s.StartVersion;
+            if (!allBack)
+            {
+                if (waited <= PatienceFrames) return;
+                Log.Warning("Shop pictures: the studio's shots never came back; the drawn stand-ins stay");
+                GameObject.Destroy(GameObject);
+                return;
+            }
+            // Every film is filled: the cameras stop, and the plates are laid over the next frames.
+            foreach (var s in shots) s.Camera.Enabled = false;
+            composed = 0;
             return;
         }
-        foreach (var s in shots) PicturePlate.Compose(PicturePlate.FromShot(s.Film, Clear), s.Open, s.Locked, s.Lockable);
+        for (int n = 0; n < ComposedPerFrame && composed < shots.Count; n++, composed++)
+        {
+            var s = shots[composed];
+            PicturePlate.Compose(PicturePlate.FromShot(s.Film, Clear), s.Open, s.Locked, s.Lockable ? pictures.Padlock : null);
+        }
+        if (composed < shots.Count) return;
         pictures.Rendered = true;
         GameObject.Destroy(GameObject);
     }

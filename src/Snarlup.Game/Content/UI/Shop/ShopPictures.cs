@@ -24,22 +24,35 @@ public sealed class ShopPictures
     /// <summary>The studio has painted the models in.</summary>
     public bool Rendered { get; internal set; }
 
+    /// <summary>The padlock every locked picture carries.</summary>
+    public Texture2D Padlock { get; } = PicturePlate.Padlock(Height);
+
     ShopPictures()
     {
-        var car = IconKit.Draw(Icon.TabVehicles, 96);
-        var city = IconKit.Draw(Icon.TabScenes, 96);
-        var question = IconKit.Draw(Icon.Question, 96);
-        for (var k = (VehicleType)0; k < VehicleType.MAX; k++)
-            vehicles[k] = StandIn("Vehicle" + k, car);
-        foreach (var l in PicturedScenes) scenes[l] = StandIn("Scene" + l, city);
-        scenes[Levels.RandomLevel] = StandIn("SceneRandomLevel", question);
+        // One stand-in drawn per kind of subject, then copied: a fresh store shows the shop at once.
+        var car = StandIn("Car", Icon.TabVehicles);
+        var city = StandIn("City", Icon.TabScenes);
+        for (var k = (VehicleType)0; k < VehicleType.MAX; k++) vehicles[k] = Copy("Vehicle" + k, car);
+        foreach (var l in PicturedScenes) scenes[l] = Copy("Scene" + l, city);
+        scenes[Levels.RandomLevel] = StandIn("SceneRandomLevel", Icon.Question);
     }
 
-    static (Texture2D, Texture2D) StandIn(string name, Texture2D icon)
+    (Texture2D Open, Texture2D Locked) StandIn(string name, Icon icon)
     {
         var open = new Texture2D(Width, Height, name);
         var locked = new Texture2D(Width, Height, name + "Locked");
-        PicturePlate.Compose(PicturePlate.FromIcon(icon, Width, Height, scale: 0.7f), open, locked);
+        PicturePlate.Compose(PicturePlate.FromIcon(IconKit.Draw(icon, 96), Width, Height, scale: 0.7f), open, locked, Padlock);
+        return (open, locked);
+    }
+
+    static (Texture2D, Texture2D) Copy(string name, (Texture2D Open, Texture2D Locked) from)
+    {
+        var open = new Texture2D(Width, Height, name);
+        var locked = new Texture2D(Width, Height, name + "Locked");
+        Array.Copy(from.Open.Pixels, open.Pixels, open.Pixels.Length);
+        Array.Copy(from.Locked.Pixels, locked.Pixels, locked.Pixels.Length);
+        open.Apply();
+        locked.Apply();
         return (open, locked);
     }
 
