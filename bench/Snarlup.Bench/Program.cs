@@ -12,6 +12,8 @@ public static class Program
         if (args.Length >= 1 && args[0] == "physics") { PhysicsHeap.Run(); return; }
         // "pileup": the pile-up aftermath headless, frame times and bytes allocated, in seconds.
         if (args.Length >= 1 && args[0] == "pileup") { PileUpRun.Run(); return; }
+        // "settings": what saving costs the game thread, in milliseconds.
+        if (args.Length >= 1 && args[0] == "settings") { SettingsStoreRun.Run(); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -81,6 +81,7 @@ public sealed partial class GameHost
             if (Options.Renderer != null) Options.Renderer.Render(this);
             else RunHeadlessRenderHooks();
             Audio.Advance(realDt);
+            Settings.Tick(dt, realDt);
         }
         finally
         {
@@ -224,6 +225,8 @@ public sealed partial class GameHost
         foreach (var b in behaviours.ToArray())
             if (b.enabledCalled && (b.hooks & HookMask.Pause) != 0)
                 Call(b, x => x.OnApplicationPause(paused), "OnApplicationPause");
+        // The player may not come back: what the pause hooks stored goes into the main file.
+        if (paused) Settings.RequestCheckpoint();
     }
 
     /// <summary>Every active, enabled behaviour in creation order (for render hooks and diagnostics).</summary>
@@ -277,6 +280,8 @@ public sealed partial class GameHost
         BuildDeferred(() => { builder(); return 0; });
         Log.Info($"Scene '{name}' loaded");
         SceneLoaded?.Invoke(name);
+        // A scene change is a natural point to bring the save's main file up to date.
+        Settings.RequestCheckpoint();
     }
 
     public void Dispose()

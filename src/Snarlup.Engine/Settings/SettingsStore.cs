@@ -5,51 +5,58 @@ namespace Snarlup.Engine;
 
 /// <summary>
 /// The persistent key-value store: typed int, float and string values in one SQLite file
-/// (<c>settings.db</c>). Reads come from a cache loaded at open; every write goes to the
-/// database at once, in its own transaction. A missing key, or a key holding another type,
-/// reads 0, 0 or empty. A damaged or foreign file is moved aside and a fresh store starts.
+/// (<c>settings.db</c>). Reads come from a cache loaded at open; every write goes to the database
+/// at once, in its own transaction, and a write the database refuses (locked by another program,
+/// disk full) is kept and written when it can be. The main file is brought up to date off the game
+/// thread at scene loads, on pause, every 30 seconds while anything changed, and on closing, so a
+/// copy of <c>settings.db</c> alone holds the progress. A missing key, or a key holding another
+/// type, reads 0, 0 or empty. A damaged or foreign file is moved aside and a fresh store starts;
+/// a folder that another copy of the program holds, or that cannot be used, gives a store that
+/// does not save and says why in <see cref="Problem"/>.
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
     public const string FileName = "settings.db";
 
-    // Marks the file as ours in the SQLite header, so a foreign database is never adopted.
-    internal const int ApplicationId = 0x536E6C53; // "SnlS"
-    internal const int SchemaVersion = 1;
+    /// <summary>Game (or real) seconds between checkpoints while values change.</summary>
+    public const double CheckpointInterval = 30.0;
 
-    const int KindInt = 1, KindFloat = 2, KindString = 3;
+    // A write on the game thread waits at most this long for a lock: near zero.
+    const int GameThreadBusyTimeoutMs = 2;
+    // How often kept writes are tried again while the file is locked.
+    const double RetryInterval = 0.5;
+    static readonly TimeSpan FlushWait = TimeSpan.FromMilliseconds(250);
+    static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
 
-    readonly struct Entry
-    {
-        public readonly int Kind;
-        // Whole numbers are kept at the width SQLite stores them, so a value past 32 bits is seen as such.
-        public readonly long Int;
-        public readonly float Float;
-        public readonly string? Text;
-        Entry(int kind, long i, float f, string? s) { Kind = kind; Int = i; Float = f; Text = s; }
-        public static Entry OfInt(long v) => new(KindInt, v, 0f, null);
-        public static Entry OfFloat(float v) => new(KindFloat, 0, v, null);
-        public static Entry OfString(string v) => new(KindString, 0, 0f, v);
-    }
-
-    readonly Dictionary<string, Entry> cache = new(StringComparer.Ordinal);
-    SqliteConnection? connection;
-    SqliteCommand? upsert;
-    SqliteParameter? upsertKey, upsertKind, upsertValue;
-    SqliteCommand? delete;
-    SqliteParameter? deleteKey;
+    readonly Dictionary<string, SettingsEntry> cache = new(StringComparer.Ordinal);
+    // Writes that could not land yet, by key (null deletes); the newest per key wins.
+    readonly Dictionary<string, SettingsEntry?> unwritten = new(StringComparer.Ordinal);
+    SettingsFile? file;
+    FolderLock? folderLock;
+    Checkpointer? checkpointer;
     bool disposed;
+    long revision, checkpointedRevision;
+    double sinceCheckpoint, sinceRetry;
 
     /// <summary>The database file, or null when the store lives in memory only.</summary>
     public string? FilePath { get; }
 
     /// <summary>True when values reach a file (false in memory, or after the file could not be opened).</summary>
-    public bool IsPersistent => connection != null;
+    public bool IsPersistent => file != null;
+
+    /// <summary>Why a store given a folder does not save; None when it saves or was meant for memory.</summary>
+    public SaveProblem Problem { get; private set; }
+
+    /// <summary>What went wrong, in words, when <see cref="Problem"/> is not None.</summary>
+    public string ProblemReason { get; private set; } = "";
+
+    /// <summary>Changes made that have not reached the file yet (the file is locked or failing).</summary>
+    public int UnwrittenCount => unwritten.Count;
 
     SettingsStore(string? path) => FilePath = path;
 
     /// <summary>Opens the store in a folder; null keeps it in memory.</summary>
-    public static SettingsStore Open(string? folder) => Open(folder, busyTimeoutMs: 2000);
+    public static SettingsStore Open(string? folder) => Open(folder, GameThreadBusyTimeoutMs);
 
     internal static SettingsStore Open(string? folder, int busyTimeoutMs)
     {
@@ -59,125 +66,64 @@ public sealed class SettingsStore : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+            store.folderLock = FolderLock.TryTake(folder, out bool heldElsewhere);
+            if (heldElsewhere)
+            {
+                store.Refuse(SaveProblem.InUseElsewhere, "another copy of the game is using this save folder");
+                Log.Error($"Settings: another copy of the game is using '{folder}'; this copy will not save");
+                return store;
+            }
             store.Connect(path, busyTimeoutMs);
+            store.checkpointer = new Checkpointer(path);
+            // A log left by a run that was killed is in no main file yet: the first chance copies it.
+            store.revision = 1;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or NotOursException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or SettingsFile.NotOursException)
         {
             // Anything else wrong (locked, unreadable folder): play on without saving rather than touch the file.
-            store.CloseConnection();
-            store.cache.Clear();
+            store.Refuse(SaveProblem.CannotOpen, Describe(e, path));
             Log.Error($"Settings: cannot open '{path}', values will not be saved this run: {e.Message}");
         }
         return store;
+    }
+
+    void Refuse(SaveProblem problem, string reason)
+    {
+        file?.Dispose(); file = null;
+        folderLock?.Dispose(); folderLock = null;
+        cache.Clear();
+        Problem = problem;
+        ProblemReason = reason;
+    }
+
+    // Said to the player, so in plain words where the cause is a common one.
+    static string Describe(Exception e, string path)
+    {
+        if (Directory.Exists(path)) return $"'{path}' is a folder, not a file";
+        if (e is UnauthorizedAccessException || e is SqliteException { SqliteErrorCode: 8 /* READONLY */ })
+            return $"the folder '{Path.GetDirectoryName(path)}' cannot be written to";
+        if (e is SqliteException { SqliteErrorCode: 5 /* BUSY */ or 6 /* LOCKED */ })
+            return "another program has locked the save file";
+        return $"'{path}' cannot be opened ({e.Message})";
     }
 
     void Connect(string path, int busyTimeoutMs)
     {
         try
         {
-            OpenAndLoad(path, busyTimeoutMs);
+            file = SettingsFile.Open(path, busyTimeoutMs, cache);
         }
         catch (Exception e) when (IsDamage(e))
         {
-            CloseConnection();
             cache.Clear();
             var aside = MoveAside(path);
             Log.Warning($"Settings: '{path}' is damaged or not ours ({e.Message}); moved it to '{aside}' and started fresh");
-            OpenAndLoad(path, busyTimeoutMs);
+            file = SettingsFile.Open(path, busyTimeoutMs, cache);
         }
     }
 
-    sealed class NotOursException(string message) : Exception(message);
-
-    static bool IsDamage(Exception e) => e is NotOursException
+    static bool IsDamage(Exception e) => e is SettingsFile.NotOursException
         || e is SqliteException { SqliteErrorCode: 26 /* NOTADB */ or 11 /* CORRUPT */ };
-
-    void OpenAndLoad(string path, int busyTimeoutMs)
-    {
-        var cs = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled connection would keep the file open after Dispose (and block moving it aside).
-            Pooling = false,
-            DefaultTimeout = Math.Max(1, busyTimeoutMs / 1000),
-        }.ToString();
-        connection = new SqliteConnection(cs);
-        connection.Open();
-        Exec($"PRAGMA busy_timeout = {busyTimeoutMs.ToString(CultureInfo.InvariantCulture)}");
-
-        long appId = Scalar("PRAGMA application_id");
-        long tables = Scalar("SELECT count(*) FROM sqlite_master");
-        if (appId != ApplicationId)
-        {
-            if (appId != 0 || tables != 0) throw new NotOursException($"application id {appId}, {tables} schema objects");
-            // An empty file: make it ours.
-            Exec("PRAGMA journal_mode = WAL");
-            Exec($"PRAGMA application_id = {ApplicationId}");
-            Exec($"PRAGMA user_version = {SchemaVersion}");
-            Exec("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-        }
-        else
-        {
-            long version = Scalar("PRAGMA user_version");
-            if (version != SchemaVersion) throw new NotOursException($"schema version {version}");
-            if (Scalar("SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'settings'") != 1)
-                throw new NotOursException("settings table missing");
-            using (var check = connection.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check";
-                var result = check.ExecuteScalar() as string;
-                if (result != "ok") throw new NotOursException($"integrity check: {result}");
-            }
-            Exec("PRAGMA journal_mode = WAL");
-        }
-        // WAL with NORMAL sync: a committed write survives the process being killed at any moment;
-        // only a power cut can lose the last few, and Flush checkpoints to the main file.
-        Exec("PRAGMA synchronous = NORMAL");
-
-        using (var read = connection.CreateCommand())
-        {
-            read.CommandText = "SELECT key, kind, value FROM settings";
-            using var r = read.ExecuteReader();
-            while (r.Read())
-            {
-                var key = r.GetString(0);
-                switch (r.GetInt64(1))
-                {
-                    case KindInt: if (!r.IsDBNull(2)) cache[key] = Entry.OfInt(r.GetInt64(2)); break;
-                    // SQLite stores NaN as NULL.
-                    case KindFloat: cache[key] = Entry.OfFloat(r.IsDBNull(2) ? float.NaN : (float)r.GetDouble(2)); break;
-                    case KindString: cache[key] = Entry.OfString(r.IsDBNull(2) ? "" : r.GetString(2)); break;
-                }
-            }
-        }
-
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) "
-            + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsertValue = upsert.Parameters.Add("$value", SqliteType.Text);
-        upsert.Prepare();
-        delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM settings WHERE key = $key";
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-        delete.Prepare();
-    }
-
-    void Exec(string sql)
-    {
-        using var c = connection!.CreateCommand();
-        c.CommandText = sql;
-        c.ExecuteNonQuery();
-    }
-
-    long Scalar(string sql)
-    {
-        using var c = connection!.CreateCommand();
-        c.CommandText = sql;
-        return Convert.ToInt64(c.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
 
     static string MoveAside(string path)
     {
@@ -191,13 +137,6 @@ public sealed class SettingsStore : IDisposable
         return aside;
     }
 
-    void CloseConnection()
-    {
-        upsert?.Dispose(); upsert = null;
-        delete?.Dispose(); delete = null;
-        connection?.Dispose(); connection = null;
-    }
-
     // ---- reads: the cache only ----
 
     /// <summary>The stored whole number; 0 when missing, of another type, or too wide for 32 bits.</summary>
@@ -208,87 +147,132 @@ public sealed class SettingsStore : IDisposable
     }
 
     /// <summary>The stored whole number at full width (a file edited by hand may hold any 64-bit value).</summary>
-    public long GetLong(string key) => cache.TryGetValue(key, out var e) && e.Kind == KindInt ? e.Int : 0;
-    public float GetFloat(string key) => cache.TryGetValue(key, out var e) && e.Kind == KindFloat ? e.Float : 0f;
-    public string GetString(string key) => cache.TryGetValue(key, out var e) && e.Kind == KindString ? e.Text! : "";
+    public long GetLong(string key) => cache.TryGetValue(key, out var e) && e.Kind == SettingsEntry.KindInt ? e.Int : 0;
+    public float GetFloat(string key) => cache.TryGetValue(key, out var e) && e.Kind == SettingsEntry.KindFloat ? e.Float : 0f;
+    public string GetString(string key) => cache.TryGetValue(key, out var e) && e.Kind == SettingsEntry.KindString ? e.Text! : "";
     public bool HasKey(string key) => cache.ContainsKey(key);
 
     // ---- writes: the cache, then the database at once ----
 
     public void SetInt(string key, int value) => SetLong(key, value);
 
-    public void SetLong(string key, long value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        cache[key] = Entry.OfInt(value);
-        Store(key, KindInt, value);
-    }
+    public void SetLong(string key, long value) => Set(key, SettingsEntry.OfInt(value));
 
-    public void SetFloat(string key, float value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        cache[key] = Entry.OfFloat(value);
-        Store(key, KindFloat, float.IsNaN(value) ? DBNull.Value : (double)value);
-    }
+    public void SetFloat(string key, float value) => Set(key, SettingsEntry.OfFloat(value));
 
-    public void SetString(string key, string value)
+    public void SetString(string key, string value) => Set(key, SettingsEntry.OfString(value ?? ""));
+
+    void Set(string key, SettingsEntry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
-        value ??= "";
-        cache[key] = Entry.OfString(value);
-        Store(key, KindString, value);
+        cache[key] = entry;
+        Store(key, entry);
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!cache.Remove(key) || !Writable()) return;
-        try
-        {
-            deleteKey!.Value = key;
-            delete!.ExecuteNonQuery();
-        }
-        catch (SqliteException e) { Log.Error($"Settings: could not delete '{key}': {e.Message}"); }
+        if (!cache.Remove(key)) return;
+        Store(key, null);
     }
 
-    void Store(string key, int kind, object value)
+    void Store(string key, SettingsEntry? entry)
     {
         if (!Writable()) return;
-        try
+        // While earlier writes wait, this one waits behind them: the file is known to refuse.
+        if (unwritten.Count > 0) { unwritten[key] = entry; return; }
+        var why = file!.TryWrite(key, entry);
+        if (why == null) { revision++; return; }
+        unwritten[key] = entry;
+        sinceRetry = 0;
+        // One line for the whole time the file refuses, not one per write.
+        Log.Error($"Settings: could not save '{key}' ({why}); changes are kept and written when the save can be written again");
+    }
+
+    /// <summary>Tries the kept writes again; true when none are left.</summary>
+    bool WriteUnwritten()
+    {
+        if (unwritten.Count == 0) return true;
+        int total = unwritten.Count;
+        foreach (var (key, entry) in unwritten.ToArray())
         {
-            upsertKey!.Value = key;
-            upsertKind!.Value = kind;
-            upsertValue!.SqliteType = kind switch { KindInt => SqliteType.Integer, KindFloat => SqliteType.Real, _ => SqliteType.Text };
-            upsertValue.Value = value;
-            upsert!.ExecuteNonQuery();
+            if (file!.TryWrite(key, entry) != null) return false;
+            unwritten.Remove(key);
+            revision++;
         }
-        catch (SqliteException e) { Log.Error($"Settings: could not save '{key}': {e.Message}"); }
+        Log.Info($"Settings: the save can be written again; {total.ToString(CultureInfo.InvariantCulture)} kept changes written");
+        return true;
     }
 
     bool Writable()
     {
         if (disposed) { Log.Warning("Settings: write after the store was closed is dropped"); return false; }
-        return connection != null;
+        return file != null;
     }
 
-    /// <summary>Pushes every write into the main database file (writes are already durable against a crash).</summary>
-    public void Flush()
+    // ---- bringing the main file up to date ----
+
+    /// <summary>
+    /// Once a frame: retries kept writes now and then, and asks for a checkpoint when values changed
+    /// and <see cref="CheckpointInterval"/> seconds have passed (game seconds, or real ones while the
+    /// game is paused or slowed).
+    /// </summary>
+    public void Tick(float gameSeconds, float realSeconds)
     {
-        if (disposed || connection == null) return;
-        try
+        if (file == null || disposed) return;
+        double step = Math.Max(gameSeconds, realSeconds);
+        if (unwritten.Count > 0)
         {
-            using var c = connection.CreateCommand();
-            c.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-            c.ExecuteNonQuery();
+            sinceRetry += realSeconds;
+            if (sinceRetry >= RetryInterval) { sinceRetry = 0; WriteUnwritten(); }
         }
-        catch (SqliteException e) { Log.Error($"Settings: flush failed: {e.Message}"); }
+        if (checkpointer!.TakeError() is { } error) Log.Warning($"Settings: could not bring '{FileName}' up to date: {error}");
+        sinceCheckpoint += step;
+        if (sinceCheckpoint >= CheckpointInterval && revision != checkpointedRevision) RequestCheckpoint();
     }
+
+    /// <summary>Brings the main file up to date in the background if anything changed since the last time.</summary>
+    public void RequestCheckpoint()
+    {
+        if (file == null || disposed || revision == checkpointedRevision) return;
+        checkpointedRevision = revision;
+        sinceCheckpoint = 0;
+        checkpointer!.Request(truncate: false);
+    }
+
+    /// <summary>
+    /// The explicit flush: writes what was kept, then moves every write into the main file and
+    /// empties the log, waiting briefly for it (writes are already durable against a crash).
+    /// </summary>
+    public void Flush() => Flush(FlushWait);
+
+    void Flush(TimeSpan wait)
+    {
+        if (disposed || file == null) return;
+        WriteUnwritten();
+        checkpointedRevision = revision;
+        sinceCheckpoint = 0;
+        long ticket = checkpointer!.Request(truncate: true);
+        if (!checkpointer.WaitFor(ticket, wait)) Log.Warning($"Settings: flushing '{FileName}' is taking longer than {wait.TotalMilliseconds:0} ms; it goes on in the background");
+        if (checkpointer.TakeError() is { } error) Log.Error($"Settings: flush failed: {error}");
+    }
+
+    /// <summary>Waits for the checkpoints asked for so far (tests look at the file afterwards).</summary>
+    internal bool WaitForCheckpoints(TimeSpan timeout) => checkpointer == null || checkpointer.WaitFor(checkpointer.Requested, timeout);
 
     public void Dispose()
     {
         if (disposed) return;
-        Flush();
+        if (file != null)
+        {
+            Flush(CloseWait);
+            if (unwritten.Count > 0) Log.Error($"Settings: {unwritten.Count.ToString(CultureInfo.InvariantCulture)} changes could not be saved before closing");
+        }
         disposed = true;
-        CloseConnection();
+        checkpointer?.Dispose();
+        file?.Dispose();
+        file = null;
+        folderLock?.Dispose();
+        folderLock = null;
     }
 }

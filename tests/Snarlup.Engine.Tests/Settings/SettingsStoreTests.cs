@@ -4,27 +4,8 @@ using Snarlup.Engine;
 
 namespace Snarlup.Engine.Tests.Settings;
 
-public sealed class SettingsStoreTests : IDisposable
+public sealed class SettingsStoreTests : SettingsTestBase
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "snarlup-settings-" + Guid.NewGuid().ToString("N"));
-    readonly List<(LogLevel level, string text)> log = new();
-    readonly Action<LogLevel, string> sink;
-
-    public SettingsStoreTests()
-    {
-        Log.ToConsole = false;
-        sink = (l, m) => log.Add((l, m));
-        Log.AddSink(sink);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(sink);
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
-    string DbPath => Path.Combine(folder, SettingsStore.FileName);
-
     [Theory]
     [InlineData(null)]
     [InlineData("disk")]
@@ -219,44 +200,70 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_the_database_refuses_is_logged_kept_for_this_run_and_later_writes_land()
+    public void Writes_refused_by_a_locked_file_are_kept_logged_once_and_written_when_it_is_free()
     {
         using (var s = SettingsStore.Open(folder)) { s.SetInt("a", 1); s.SetInt("c", 1); }
-        using var s2 = SettingsStore.Open(folder, busyTimeoutMs: 10);
-        // Another process holds the write lock: our writes cannot land.
+        using var s2 = SettingsStore.Open(folder);
+        // Another program holds the write lock: our writes cannot land.
         using (var blocker = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
         {
             blocker.Open();
             using (var b = blocker.CreateCommand()) { b.CommandText = "BEGIN IMMEDIATE"; b.ExecuteNonQuery(); }
             s2.SetInt("a", 2);
             s2.DeleteKey("c");
+            for (int i = 0; i < 20; i++) s2.SetInt("n", i);
             Assert.Equal(2, s2.GetInt("a"));
             Assert.False(s2.HasKey("c"));
-            Assert.Contains(log, l => l.level == LogLevel.Error && l.text.Contains("could not save 'a'"));
-            Assert.Contains(log, l => l.level == LogLevel.Error && l.text.Contains("could not delete 'c'"));
+            Assert.Equal(3, s2.UnwrittenCount);
+            s2.Tick(1f, 1f);    // tried again, still locked
+            Assert.Equal(3, s2.UnwrittenCount);
+            var errors = log.Where(l => l.level == LogLevel.Error).ToList();
+            Assert.Single(errors);
+            Assert.Contains("could not save 'a'", errors[0].text);
         }
+        s2.Tick(1f, 1f);
+        Assert.Equal(0, s2.UnwrittenCount);
+        Assert.Contains(log, l => l.text.Contains("3 kept changes written"));
         s2.SetString("b", "x");
         s2.Dispose();
         using var s3 = SettingsStore.Open(folder);
+        Assert.Equal(2, s3.GetInt("a"));
+        Assert.False(s3.HasKey("c"));
+        Assert.Equal(19, s3.GetInt("n"));
         Assert.Equal("x", s3.GetString("b"));
-        Assert.Equal(1, s3.GetInt("a"));
     }
 
     [Theory]
-    [InlineData("under a file")]
-    [InlineData("empty")]
-    [InlineData("nul character")]
-    public void A_folder_that_cannot_be_used_gives_an_unsaved_store_and_a_log_line(string what)
+    [InlineData("under a file", "cannot be opened")]
+    [InlineData("empty", "cannot be opened")]
+    [InlineData("nul character", "cannot be opened")]
+    [InlineData("the file is a folder", "is a folder")]
+    [InlineData("a dangling link", "cannot be opened")]
+    public void A_folder_that_cannot_be_used_gives_an_unsaved_store_that_says_why(string what, string reason)
     {
         Directory.CreateDirectory(folder);
         var blocking = Path.Combine(folder, "file");
         File.WriteAllText(blocking, "");
-        var path = what switch { "under a file" => Path.Combine(blocking, "sub"), "empty" => "", _ => folder + "\0x" };
+        var path = what switch { "under a file" => Path.Combine(blocking, "sub"), "empty" => "", "nul character" => folder + "\0x", _ => folder };
+        if (what == "the file is a folder") Directory.CreateDirectory(DbPath);
+        if (what == "a dangling link") File.CreateSymbolicLink(DbPath, Path.Combine(folder, "gone", "settings.db"));
         using var s = SettingsStore.Open(path);
         Assert.False(s.IsPersistent);
+        Assert.Equal(SaveProblem.CannotOpen, s.Problem);
+        Assert.Contains(reason, s.ProblemReason);
         s.SetInt("a", 4);
         Assert.Equal(4, s.GetInt("a"));
         Assert.Contains(log, l => l.level == LogLevel.Error && l.text.Contains("cannot open"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("disk")]
+    public void A_store_that_saves_or_was_meant_for_memory_has_no_problem(string? where)
+    {
+        using var s = SettingsStore.Open(where == null ? null : folder);
+        Assert.Equal(SaveProblem.None, s.Problem);
+        Assert.Equal(where != null, s.IsPersistent);
     }
 
     [Fact]
