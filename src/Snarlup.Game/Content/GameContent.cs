@@ -24,6 +24,8 @@ public static class GameContent
         Effects.EffectTemplates.Register(host);
         GameStart.Register(host);
         TraditionalJunction.Register(host, sounds, vehicles);
+        ClassicJunction.Register(host, sounds, vehicles);
+        HistoricJunction.Register(host, sounds, vehicles);
         Effects.PileUpScene.Register(host, sounds, vehicles);
         Effects.EffectsGallery.Register(host, vehicles);
     }

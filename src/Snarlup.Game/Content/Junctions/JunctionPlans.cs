@@ -87,6 +87,16 @@ public static class JunctionPlans
         OrbitCamera = new CameraPose(new Vector3(0f, 30f, -30f), Vector3.Zero, OrbitFieldOfView),
     });
 
+    /// <summary>"Game_Classic": a Mayfair crossroads, lay-bys in front of the square and the car dealer.</summary>
+    public static readonly JunctionPlan Classic = WithEmergencyZones(Traditional with { });
+
+    /// <summary>"Game_Historic": a Westminster crossroads with broad stone pavements and no parking.</summary>
+    public static readonly JunctionPlan Historic = WithEmergencyZones(Traditional with
+    {
+        PavementWidth = 10f,
+        LayBys = LayByPlan.None,
+    });
+
     /// <summary>The plan with a volume on each player approach.</summary>
     public static JunctionPlan WithEmergencyZones(JunctionPlan plan) => plan with { EmergencyZones = PlayerApproachZones(plan) };
 }

@@ -63,7 +63,7 @@ public static class JunctionScene
         BuildingKit.Build(batch, m, dressing.ScenerySeed, plan.KerbHeight, dressing.Blocks);
         dressing.Extras?.Invoke(batch, m, plan);
         if (dressing.StreetLamps) StreetFurniture.Build(batch, m, plan);
-        JunctionStreets.Build(batch, m, plan);
+        JunctionStreets.Build(batch, m, plan, dressing.Palette);
 
         var lights = Signals(plan, m);
         var landmarksRoot = new GameObject("Landmarks");
@@ -78,13 +78,12 @@ public static class JunctionScene
 
     static BuiltLandmark? Landmark(LandmarkPlacement placement, Transform parent, IReadOnlyList<Bounds> roads)
     {
-        var plot = placement.Plot;
-        if (placement.Build != null) return placement.Build(new LandmarkSite(plot.Foot, plot.Facing, parent, roads));
+        if (placement.Build != null) return placement.Build(new LandmarkSite(placement.Front, placement.Facing, parent, roads));
         // A marked site: the place is kept, nothing stands on it yet.
-        var site = new GameObject($"Site: {plot.Name}");
+        var site = new GameObject($"Site: {placement.Name}");
         site.Transform.SetParent(parent, false);
-        site.Transform.Position = plot.Foot;
-        site.Transform.Rotation = Mathf.LookRotation(plot.Facing);
+        site.Transform.Position = placement.Front;
+        site.Transform.Rotation = Mathf.LookRotation(placement.Facing);
         return null;
     }
 

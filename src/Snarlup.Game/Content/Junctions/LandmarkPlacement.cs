@@ -1,14 +1,20 @@
+using System.Numerics;
 using Snarlup.Game.Content.Landmarks;
 
 namespace Snarlup.Game.Content.Junctions;
 
 /// <summary>
-/// One row of a dressing's landmark table: the plot and the landmark kit's builder for it. A row
-/// without a builder is a marked site: the plan keeps the place (an empty, named object stands
-/// there) until the model lands.
+/// One row of a dressing's landmark table: the landmark's name, the centre of its front on the
+/// plan's building line (on the pavement's top), the ground it takes (width along the street,
+/// depth back from it), the way its front faces, and the landmark kit's builder. A row without a
+/// builder is a marked site: the place is kept (an empty, named object stands there) until the
+/// model lands.
 /// </summary>
-public readonly record struct LandmarkPlacement(LandmarkPlot Plot, Func<LandmarkSite, BuiltLandmark>? Build = null)
+public readonly record struct LandmarkPlacement(string Name, Vector3 Front, Vector2 Footprint, Vector3 Facing, Func<LandmarkSite, BuiltLandmark>? Build = null)
 {
     /// <summary>Whether the autoplay aims its tap bombs here once the round is over.</summary>
     public bool Target { get; init; } = true;
+
+    /// <summary>The middle of the ground it takes.</summary>
+    public Vector3 Centre => Front - Vector3.Normalize(new Vector3(Facing.X, 0f, Facing.Z)) * (Footprint.Y * 0.5f);
 }

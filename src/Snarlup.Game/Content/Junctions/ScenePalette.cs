@@ -16,6 +16,10 @@ public sealed record ScenePalette
     /// <summary>The way the sunlight travels: from high behind the traffic camera and a little to its left.</summary>
     public Vector3 SunDirection { get; init; } = new(0.3f, -0.85f, 0.45f);
 
+    /// <summary>Pavement slabs and kerb stones.</summary>
+    public Color Pavement { get; init; } = LondonPalette.Pavement;
+    public Color Kerb { get; init; } = LondonPalette.Kerb;
+
     /// <summary>London by day.</summary>
     public static readonly ScenePalette LondonDay = new();
 }

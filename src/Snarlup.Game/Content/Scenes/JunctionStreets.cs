@@ -12,12 +12,12 @@ namespace Snarlup.Game.Content.Scenes;
 public static class JunctionStreets
 {
     /// <summary>The roads of <paramref name="p"/>, out to its reach.</summary>
-    public static void Build(SceneryBatch batch, StreetMaterials m, JunctionPlan p)
+    public static void Build(SceneryBatch batch, StreetMaterials m, JunctionPlan p, ScenePalette palette)
     {
         var asphalt = batch.For(m.Asphalt);
         Roads(asphalt, p);
         var paint = batch.For(m.Painted);
-        Corners(paint, asphalt, p);
+        Corners(paint, asphalt, p, palette);
         Markings(paint, p);
         Solids(batch, p);
     }
@@ -31,7 +31,7 @@ public static class JunctionStreets
         FlatShapes.Rect(b, -h, -reach, h, -h, y, Color.White, StreetMaterials.Tiled(2f * h, reach - h, tile));
     }
 
-    static void Corners(MeshBuilder b, MeshBuilder asphalt, JunctionPlan p)
+    static void Corners(MeshBuilder b, MeshBuilder asphalt, JunctionPlan p, ScenePalette palette)
     {
         float e = p.RoadHalfWidth, k = p.KerbWidth, top = p.KerbHeight, reach = p.Reach, buildingLine = p.BuildingLine;
         foreach (var (sx, sz) in Quadrants)
@@ -39,15 +39,15 @@ public static class JunctionStreets
             float far = reach;
             bool layBy = p.LayBys.Cuts(sx, sz);
             // pavement slab from the kerb to the reach, and the kerb stones along both roads
-            if (layBy) LayBys.Corner(b, asphalt, p, sx, sz, far);
+            if (layBy) LayBys.Corner(b, asphalt, p, palette, sx, sz, far);
             else
             {
-                Slab(b, sx, sz, e + k, e + k, far, far, top, LondonPalette.Pavement);
-                Slab(b, sx, sz, e, e, e + k, far, top, LondonPalette.Kerb);
-                Slab(b, sx, sz, e + k, e, far, e + k, top, LondonPalette.Kerb);
+                Slab(b, sx, sz, e + k, e + k, far, far, top, palette.Pavement);
+                Slab(b, sx, sz, e, e, e + k, far, top, palette.Kerb);
+                Slab(b, sx, sz, e + k, e, far, e + k, top, palette.Kerb);
             }
             // paving joints close to the junction, where they can be seen
-            var joint = LondonPalette.Pavement * 0.9f;
+            var joint = palette.Pavement * 0.9f;
             for (float s = e + k + 4f; s < 150f; s += 4f)
             {
                 float from = e + k + p.LayBys.SetBack(sx * s, sz);

@@ -30,23 +30,23 @@ public static class LayBys
     }
 
     /// <summary>The pavement slabs, kerbs and road surface of a cut corner.</summary>
-    public static void Corner(MeshBuilder paint, MeshBuilder asphalt, JunctionPlan p, float sx, float sz, float far)
+    public static void Corner(MeshBuilder paint, MeshBuilder asphalt, JunctionPlan p, ScenePalette palette, float sx, float sz, float far)
     {
         float e = p.RoadHalfWidth, k = p.KerbWidth, top = p.KerbHeight, d = p.LayBys.Depth;
         float u0 = p.LayBys.Start, u1 = p.LayBys.End, t = p.LayBys.Taper;
         // the pavement around the cut, the kerbs either side of it, and the kerb along the other road
-        JunctionStreets.Slab(paint, sx, sz, e + k, e + k + d, far, far, top, LondonPalette.Pavement);
-        JunctionStreets.Slab(paint, sx, sz, e + k, e + k, u0, e + k + d, top, LondonPalette.Pavement);
-        JunctionStreets.Slab(paint, sx, sz, u1, e + k, far, e + k + d, top, LondonPalette.Pavement);
-        JunctionStreets.Slab(paint, sx, sz, e, e, e + k, far, top, LondonPalette.Kerb);
-        JunctionStreets.Slab(paint, sx, sz, e + k, e, u0, e + k, top, LondonPalette.Kerb);
-        JunctionStreets.Slab(paint, sx, sz, u1, e, far, e + k, top, LondonPalette.Kerb);
+        JunctionStreets.Slab(paint, sx, sz, e + k, e + k + d, far, far, top, palette.Pavement);
+        JunctionStreets.Slab(paint, sx, sz, e + k, e + k, u0, e + k + d, top, palette.Pavement);
+        JunctionStreets.Slab(paint, sx, sz, u1, e + k, far, e + k + d, top, palette.Pavement);
+        JunctionStreets.Slab(paint, sx, sz, e, e, e + k, far, top, palette.Kerb);
+        JunctionStreets.Slab(paint, sx, sz, e + k, e, u0, e + k, top, palette.Kerb);
+        JunctionStreets.Slab(paint, sx, sz, u1, e, far, e + k, top, palette.Kerb);
         // the set-back kerb with its tapers, and the paving filling the corners behind the tapers
-        JunctionStreets.Slab(paint, sx, sz, u0 + t, e + d, u1 - t, e + d + k, top, LondonPalette.Kerb);
-        Block(paint, sx, sz, top, LondonPalette.Kerb, new(u0, e), new(u0 + t, e + d), new(u0 + t, e + d + k), new(u0, e + k));
-        Block(paint, sx, sz, top, LondonPalette.Kerb, new(u1 - t, e + d), new(u1, e), new(u1, e + k), new(u1 - t, e + d + k));
-        Top(paint, sx, sz, top, LondonPalette.Pavement, new(u0, e + k), new(u0 + t, e + d + k), new(u0, e + d + k));
-        Top(paint, sx, sz, top, LondonPalette.Pavement, new(u1, e + k), new(u1, e + d + k), new(u1 - t, e + d + k));
+        JunctionStreets.Slab(paint, sx, sz, u0 + t, e + d, u1 - t, e + d + k, top, palette.Kerb);
+        Block(paint, sx, sz, top, palette.Kerb, new(u0, e), new(u0 + t, e + d), new(u0 + t, e + d + k), new(u0, e + k));
+        Block(paint, sx, sz, top, palette.Kerb, new(u1 - t, e + d), new(u1, e), new(u1, e + k), new(u1 - t, e + d + k));
+        Top(paint, sx, sz, top, palette.Pavement, new(u0, e + k), new(u0 + t, e + d + k), new(u0, e + d + k));
+        Top(paint, sx, sz, top, palette.Pavement, new(u1, e + k), new(u1, e + d + k), new(u1 - t, e + d + k));
 
         float x0 = MathF.Min(sx * u0, sx * u1), x1 = MathF.Max(sx * u0, sx * u1);
         float z0 = MathF.Min(sz * e, sz * (e + d + k)), z1 = MathF.Max(sz * e, sz * (e + d + k));
