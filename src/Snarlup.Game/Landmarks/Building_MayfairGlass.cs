@@ -1,0 +1,69 @@
+using Snarlup.Engine;
+using Snarlup.Game.Missions;
+
+namespace Snarlup.Game;
+
+/// <summary>
+/// The car dealer's glass front: the first touch of anything shatters it and throws the shop sign
+/// off its brackets.
+/// </summary>
+public sealed class Building_MayfairGlass : Behaviour
+{
+    public const string SmashGlassPath = "Levels/AlternateTextures/SmashGlass";
+    /// <summary>Push on the sign, in its own axes: a little lift and a big shove out over the street.</summary>
+    public const float SignLift = 1000f, SignThrow = 15000f;
+    /// <summary>Seconds from the smash to the sign's clatter.</summary>
+    public const float SignSoundDelay = 1f;
+
+    /// <summary>Body of the shop sign, held until the glass goes.</summary>
+    public Rigidbody? signRigid;
+    public AudioSource? AS_smash;
+    public AudioSource? AS_sign;
+    public bool hit;
+
+    protected override void OnContactEnter(Collision collision) => Logic();
+
+    protected override void OnTriggerEnter(Collider other) => Logic();
+
+    public void Logic()
+    {
+        if (hit) return;
+        hit = true;
+        LandmarkReport.Hit(MissionSystem.GID_HIT_DEALER);
+        ThrowSign();
+        AS_smash?.Play();
+        Smash();
+    }
+
+    void ThrowSign()
+    {
+        if (signRigid == null || !signRigid.IsAlive)
+        {
+            Log.Warning($"{GameObject.Name}: no sign to throw");
+            return;
+        }
+        if (!signRigid.IsKinematic) return;
+        signRigid.IsKinematic = false;
+        float z = signRigid.Transform.Forward.Z;
+        signRigid.AddRelativeForce(new System.Numerics.Vector3(0f, SignLift, SignThrow * z));
+        if (AS_sign != null) Invoke(AS_sign.Play, SignSoundDelay);
+    }
+
+    void Smash()
+    {
+        // The front's own copy of the glass: the shared one is in every other window of the street.
+        var material = GetComponent<MeshRenderer>()?.OwnMaterial;
+        if (material == null)
+        {
+            Log.Warning($"{GameObject.Name}: no glass to crack");
+            return;
+        }
+        var cracked = Resources.Load<Texture2D>(SmashGlassPath);
+        if (cracked == null)
+        {
+            Log.Warning($"{GameObject.Name}: no texture at {SmashGlassPath}");
+            return;
+        }
+        material.MainTexture = cracked;
+    }
+}
