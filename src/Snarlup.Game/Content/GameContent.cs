@@ -28,6 +28,8 @@ public static class GameContent
         HistoricJunction.Register(host, sounds, vehicles);
         Effects.PileUpScene.Register(host, sounds, vehicles);
         Effects.EffectsGallery.Register(host, vehicles);
+        Landmarks.ClassicTextures.Register(host.Resources);
+        Landmarks.ClassicGallery.Register(host, sounds, vehicles);
     }
 
     /// <summary>

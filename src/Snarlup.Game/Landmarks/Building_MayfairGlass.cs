@@ -1,16 +1,17 @@
+using System.Numerics;
 using Snarlup.Engine;
 using Snarlup.Game.Missions;
 
-namespace Snarlup.Game;
+namespace Snarlup.Game.Landmarks;
 
 /// <summary>
 /// The car dealer's glass front: the first touch of anything shatters it and throws the shop sign
 /// off its brackets.
 /// </summary>
-public sealed class Building_MayfairGlass : Behaviour
+public sealed class Building_MayfairGlass : Landmark
 {
     public const string SmashGlassPath = "Levels/AlternateTextures/SmashGlass";
-    /// <summary>Push on the sign, in its own axes: a little lift and a big shove out over the street.</summary>
+    /// <summary>Push on the sign, in its own axes: a little lift and a big shove along its facing.</summary>
     public const float SignLift = 1000f, SignThrow = 15000f;
     /// <summary>Seconds from the smash to the sign's clatter.</summary>
     public const float SignSoundDelay = 1f;
@@ -19,7 +20,6 @@ public sealed class Building_MayfairGlass : Behaviour
     public Rigidbody? signRigid;
     public AudioSource? AS_smash;
     public AudioSource? AS_sign;
-    public bool hit;
 
     protected override void OnContactEnter(Collision collision) => Logic();
 
@@ -27,9 +27,7 @@ public sealed class Building_MayfairGlass : Behaviour
 
     public void Logic()
     {
-        if (hit) return;
-        hit = true;
-        LandmarkReport.Hit(MissionSystem.GID_HIT_DEALER);
+        if (!SetOff(null, MissionSystem.GID_HIT_DEALER)) return;
         ThrowSign();
         AS_smash?.Play();
         Smash();
@@ -43,15 +41,15 @@ public sealed class Building_MayfairGlass : Behaviour
             return;
         }
         if (!signRigid.IsKinematic) return;
-        signRigid.IsKinematic = false;
+        HeldBody.Release(signRigid);
         float z = signRigid.Transform.Forward.Z;
-        signRigid.AddRelativeForce(new System.Numerics.Vector3(0f, SignLift, SignThrow * z));
+        signRigid.AddRelativeForce(new Vector3(0f, SignLift, SignThrow * z));
         if (AS_sign != null) Invoke(AS_sign.Play, SignSoundDelay);
     }
 
     void Smash()
     {
-        // The front's own copy of the glass: the shared one is in every other window of the street.
+        // The front's own copy of the glass: the shared one may be in other windows too.
         var material = GetComponent<MeshRenderer>()?.OwnMaterial;
         if (material == null)
         {

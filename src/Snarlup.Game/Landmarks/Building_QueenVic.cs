@@ -1,13 +1,13 @@
 using Snarlup.Engine;
 using Snarlup.Game.Missions;
 
-namespace Snarlup.Game;
+namespace Snarlup.Game.Landmarks;
 
 /// <summary>
 /// The Queen Victoria pub: the first touch of anything but the scaffolding's own poles and boards
 /// sets it on fire and blows it up.
 /// </summary>
-public sealed class Building_QueenVic : Behaviour
+public sealed class Building_QueenVic : Landmark
 {
     public const int BlastForce = 2700;
     public const int BlastRadius = 100;
@@ -16,7 +16,6 @@ public sealed class Building_QueenVic : Behaviour
     public List<GameObject?> particles = new();
     /// <summary>The pub's own sound; looked up when created.</summary>
     public AudioSource? AS_hit;
-    public bool hit;
 
     protected override void OnCreated() => AS_hit = GetComponent<AudioSource>();
 
@@ -24,22 +23,20 @@ public sealed class Building_QueenVic : Behaviour
 
     protected override void OnContactEnter(Collision collision)
     {
-        if (LandmarkReport.OnScaffoldingLayer(collision.GameObject)) return;
+        if (collision.GameObject.Layer == GameLayers.ScaffoldingLayer) return;
         Logic();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (LandmarkReport.OnScaffoldingLayer(other.GameObject)) return;
+        if (other.GameObject.Layer == GameLayers.ScaffoldingLayer) return;
         Logic();
     }
 
     public void Logic()
     {
-        if (hit) return;
-        hit = true;
+        if (!SetOff(null, MissionSystem.GID_HIT_PUB)) return;
         AS_hit?.Play();
-        LandmarkReport.Hit(MissionSystem.GID_HIT_PUB);
         ShowParticles(true);
         GameObject.AddComponent<RandomExplosion>().Detonate(RandomExplosion.ExplosionType.Large, Transform.Position,
             minimumTimeToExplode: 0f, maximumTimeToExplode: 0f, percentageToExplode: 100, force: BlastForce, radius: BlastRadius,
@@ -50,13 +47,8 @@ public sealed class Building_QueenVic : Behaviour
     {
         for (int i = 0; i < particles.Count; i++)
         {
-            var p = particles[i];
-            if (p == null || !p.IsAlive)
-            {
-                Log.Warning($"{GameObject.Name}: fire effect {i} is missing");
-                continue;
-            }
-            p.SetActive(show);
+            var p = Entry(particles, i, "fire effect");
+            if (p != null && p.IsAlive) p.SetActive(show);
         }
     }
 }

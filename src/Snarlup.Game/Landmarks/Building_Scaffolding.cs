@@ -1,45 +1,38 @@
 using Snarlup.Engine;
 using Snarlup.Game.Missions;
 
-namespace Snarlup.Game;
+namespace Snarlup.Game.Landmarks;
 
 /// <summary>
 /// A building in scaffolding: the first touch of anything but its own poles and boards lets every
 /// pole and board fall.
 /// </summary>
-public sealed class Building_Scaffolding : Behaviour
+public sealed class Building_Scaffolding : Landmark
 {
     /// <summary>The poles and boards: held in place, without gravity, until hit.</summary>
     public List<Rigidbody?> rigidbodies = new();
-    public bool hit;
 
     protected override void OnContactEnter(Collision collision)
     {
-        if (LandmarkReport.OnScaffoldingLayer(collision.GameObject)) return;
+        if (collision.GameObject.Layer == GameLayers.ScaffoldingLayer) return;
         Logic();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (LandmarkReport.OnScaffoldingLayer(other.GameObject)) return;
+        if (other.GameObject.Layer == GameLayers.ScaffoldingLayer) return;
         Logic();
     }
 
     public void Logic()
     {
-        if (hit) return;
-        hit = true;
-        CameraManager.Instance.ScaffoldingSetOff();
-        LandmarkReport.Hit(MissionSystem.GID_HIT_SCAFFOLD);
+        if (!SetOff(static m => m.ScaffoldingSetOff(), MissionSystem.GID_HIT_SCAFFOLD)) return;
         for (int i = 0; i < rigidbodies.Count; i++)
         {
-            var body = rigidbodies[i];
-            if (body == null || !body.IsAlive)
-            {
-                Log.Warning($"{GameObject.Name}: pole or board {i} is missing");
-                continue;
-            }
-            body.IsKinematic = false;
+            var body = Entry(rigidbodies, i, "pole or board");
+            if (body == null) continue;
+            if (!body.IsAlive) { Log.Warning($"{GameObject.Name}: pole or board {i} is gone, skipped"); continue; }
+            HeldBody.Release(body);
             body.UseGravity = true;
             body.WakeUp();
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Landmarks;
 
 namespace Snarlup.Game.Tests.Landmarks;
 
@@ -41,7 +42,7 @@ public class Building_MayfairGlassTests : ClassicLandmarkTestBase
 
         ThrowBall();
 
-        Assert.True(glass.hit);
+        Assert.True(glass.HasBeenSetOff);
         Assert.Equal(1f, FirstMissionProgress);
         Assert.Equal(before + 1, BuildingsHit);
         Assert.Same(cracked, glass.GetComponent<MeshRenderer>()!.Material!.MainTexture);

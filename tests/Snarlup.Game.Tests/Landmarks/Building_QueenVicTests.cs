@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Landmarks;
 
 namespace Snarlup.Game.Tests.Landmarks;
 
@@ -35,7 +36,7 @@ public class Building_QueenVicTests : ClassicLandmarkTestBase
 
         ThrowBall();
 
-        Assert.True(pub.hit);
+        Assert.True(pub.HasBeenSetOff);
         Assert.Equal(1f, FirstMissionProgress);
         Assert.Equal(before + 1, BuildingsHit);
         Assert.All(pub.particles, p => Assert.True(p!.ActiveSelf));
@@ -56,7 +57,7 @@ public class Building_QueenVicTests : ClassicLandmarkTestBase
         var pub = Pub(byTrigger);
         Frames(1);
         ThrowBall(ScaffoldingLayer);
-        Assert.False(pub.hit);
+        Assert.False(pub.HasBeenSetOff);
         Assert.Null(pub.GetComponent<RandomExplosion>());
     }
 

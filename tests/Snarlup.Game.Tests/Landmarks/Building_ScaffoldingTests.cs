@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Landmarks;
 
 namespace Snarlup.Game.Tests.Landmarks;
 
@@ -10,7 +11,8 @@ public class Building_ScaffoldingTests : ClassicLandmarkTestBase
         var scaffold = Scenery<Building_Scaffolding>(trigger, new Vector3(4f, 6f, 4f));
         for (int i = 0; i < pieces; i++)
         {
-            var pole = GameObject.Create("Pole" + i, new Vector3(10f + i * 4f, 10f, 0f), Quaternion.Identity);
+            // Built under the scaffolding's own object, as the content builds them.
+            var pole = GameObject.Create("Pole" + i, new Vector3(10f + i * 4f, 10f, 0f), Quaternion.Identity, scaffold.Transform);
             pole.Layer = ScaffoldingLayer;
             pole.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 8f, 0.5f);
             var body = pole.AddComponent<Rigidbody>();
@@ -33,7 +35,7 @@ public class Building_ScaffoldingTests : ClassicLandmarkTestBase
 
         ThrowBall();
 
-        Assert.True(scaffold.hit);
+        Assert.True(scaffold.HasBeenSetOff);
         Assert.Equal(1f, FirstMissionProgress);
         Assert.Equal(before + 1, BuildingsHit);
         Assert.True(CameraManager.Instance.IsScaffolding());
@@ -53,7 +55,7 @@ public class Building_ScaffoldingTests : ClassicLandmarkTestBase
         var scaffold = Scaffold(byTrigger);
         Frames(1);
         ThrowBall(ScaffoldingLayer);
-        Assert.False(scaffold.hit);
+        Assert.False(scaffold.HasBeenSetOff);
         Assert.All(scaffold.rigidbodies, b => Assert.True(b!.IsKinematic));
     }
 
@@ -67,8 +69,8 @@ public class Building_ScaffoldingTests : ClassicLandmarkTestBase
         Frames(1);
         scaffold.Logic();
         Assert.False(scaffold.rigidbodies[1]!.IsKinematic);
-        Assert.Contains(LogLines, l => l.Contains("pole or board 0"));
-        Assert.Contains(LogLines, l => l.Contains("pole or board 2"));
+        Assert.Contains(LogLines, l => l.Contains("pole or board 0 is gone"));
+        Assert.Contains(LogLines, l => l.Contains("pole or board 2 is missing"));
     }
 
     [Fact]

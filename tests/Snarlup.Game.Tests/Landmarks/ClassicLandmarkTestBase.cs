@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Landmarks;
 using Snarlup.Game.Missions;
 using Snarlup.Game.Tests.Traffic.Collisions;
 
@@ -8,9 +9,7 @@ namespace Snarlup.Game.Tests.Landmarks;
 /// <summary>A round with missions, cameras and effects, and balls to throw at scenery.</summary>
 public abstract class ClassicLandmarkTestBase : CollisionTestBase
 {
-    protected const int ScaffoldingLayer = 10;
-
-    protected ClassicLandmarkTestBase() => Host.Layers.Set(ScaffoldingLayer, GameLayers.Scaffolding);
+    protected const int ScaffoldingLayer = GameLayers.ScaffoldingLayer;
 
     /// <summary>A ball without gravity, on its way.</summary>
     protected Rigidbody Ball(Vector3 at, Vector3 velocity, int layer = 0)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snarlup.Engine;
 using Snarlup.Game.Content.Junctions;
 using Snarlup.Game.Content.Vehicles;
@@ -28,18 +29,29 @@ public static class ParkedCars
             var template = vehicles.Get(kind);
             if (template == null) { Log.Warning($"No {kind} template for the lay-bys; bay left empty"); continue; }
             var (centre, facing) = LayBys.Bay(plan, layBy, bay);
-            var go = template.Instantiate(centre, Mathf.LookRotation(facing));
-            var vc = go.GetComponent<VehicleController>();
-            if (vc == null) { GameObject.Destroy(go); continue; }
-            vc.isParked = true;
-            vc.isUnderLaneControl = false;
-            vc.laneIndex = NoLane;
-            // Its start-up (paint, alarm clip, centre of mass) runs before its first frame as for any
-            // vehicle; the blob shadow is for traffic, and the body rests until something hits it.
-            if (vc.shadow != null) vc.shadow.SetActive(false);
-            go.GetComponent<Rigidbody>()?.Sleep();
+            var vc = Park(template, centre, facing);
+            if (vc == null) continue;
             parked.Add(vc);
         }
         return parked;
+    }
+
+    /// <summary>
+    /// One of the lanes' vehicles standing still at <paramref name="centre"/>, out of every lane,
+    /// resting until something hits it; null when the template makes no vehicle.
+    /// </summary>
+    public static VehicleController? Park(Template template, Vector3 centre, Vector3 facing)
+    {
+        var go = template.Instantiate(centre, Mathf.LookRotation(facing));
+        var vc = go.GetComponent<VehicleController>();
+        if (vc == null) { GameObject.Destroy(go); return null; }
+        vc.isParked = true;
+        vc.isUnderLaneControl = false;
+        vc.laneIndex = NoLane;
+        // Its start-up (paint, alarm clip, centre of mass) runs before its first frame as for any
+        // vehicle; the blob shadow is for traffic, and the body rests until something hits it.
+        if (vc.shadow != null) vc.shadow.SetActive(false);
+        go.GetComponent<Rigidbody>()?.Sleep();
+        return vc;
     }
 }

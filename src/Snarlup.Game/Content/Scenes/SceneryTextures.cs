@@ -175,7 +175,7 @@ public static class SceneryTextures
     }
 
     /// <summary>A repeatable value in 0..1 for a cell, so the textures are identical every run.</summary>
-    static float Hash(int x, int y, int seed)
+    public static float Hash(int x, int y, int seed)
     {
         unchecked
         {

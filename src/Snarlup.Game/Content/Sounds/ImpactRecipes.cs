@@ -266,4 +266,23 @@ internal static class ImpactRecipes
         for (int i = 0; i < x.Length; i++) x[i] = Dsp.Saturate(x[i], 1.5);
         return x;
     }
+
+    /// <summary>Scaffolding coming down: steel tubes clanging at odd pitches, boards slapping, fittings rattling.</summary>
+    public static float[] ScaffoldClatter(ref SynthRandom rng)
+    {
+        var x = Dsp.Buffer(2.6);
+        for (int k = 0; k < 8; k++)
+        {
+            double at = rng.Range(0, 1.7), length = rng.Range(0.5, 0.9), ring = rng.Range(520, 980), gain = rng.Range(0.35, 0.7);
+            Dsp.Add(x, MetalClank(ref rng, length, ring), at, gain);
+        }
+        for (int k = 0; k < 4; k++)
+        {
+            double at = rng.Range(0.2, 2.0);
+            Dsp.Thump(x, at, 140, 60, 0.15, 0.8);
+            Dsp.NoiseBurst(x, at, 0.12, 0.02, 200, 3000, 0.6, ref rng);
+        }
+        Dsp.Debris(x, 0.1, 2.2, 50, 0.25, 900, ref rng);
+        return x;
+    }
 }

@@ -113,6 +113,7 @@ internal static class SoundCatalogue
         D(N.SignFall, "a sign scraping and clattering down", 1.2, 2.5, Impact, ImpactRecipes.SignFall),
         D(N.PubBlast, "the pub blowing up with its windows", 2, 3.5, Impact, ImpactRecipes.PubBlast),
         D(N.Collapse, "a building crumbling down", 2, 4, Impact, ImpactRecipes.Collapse),
+        D(N.ScaffoldClatter, "scaffold tubes and boards clattering down", 2, 3, Impact, ImpactRecipes.ScaffoldClatter),
         D(N.MetalClank, "a metal part knocked", 0.4, 1.2, Impact, (ref SynthRandom r) => ImpactRecipes.MetalClank(ref r, 0.7, 450)),
         D(N.Thud, "a dull thud against scenery", 0.2, 0.8, Impact, ImpactRecipes.Thud),
 

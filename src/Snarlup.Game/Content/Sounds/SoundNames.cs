@@ -72,6 +72,7 @@ public static class SoundNames
     public const string SignFall = "SignFall";
     public const string PubBlast = "PubBlast";
     public const string Collapse = "Collapse";
+    public const string ScaffoldClatter = "ScaffoldClatter";
     public const string MetalClank = "MetalClank";
     public const string Thud = "Thud";
 
