@@ -68,8 +68,11 @@ public sealed class DelayedExplosion : Behaviour
         SpecialEffectsManager.Instance.AddSmoke(GameObject);
         if (gasStation)
         {
-            CameraManager.Instance.PetrolSetOff();
-            MissionController.Instance.BuildingsHit += 1;
+            var cameras = CameraManager.Instance;
+            cameras.PetrolSetOff();
+            // The station is one landmark however many pumps it has: only the first pump of the
+            // round counts it, or its pumps alone would make up the scene's four.
+            if (cameras.pumpsSetOff == 1) MissionController.Instance.BuildingsHit += 1;
             MissionSystem.IncrementProgression("HIT_PETROLSTATION", 1);
         }
 

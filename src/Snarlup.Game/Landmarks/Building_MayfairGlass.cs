@@ -8,7 +8,7 @@ namespace Snarlup.Game.Landmarks;
 /// The car dealer's glass front: the first touch of anything shatters it and throws the shop sign
 /// off its brackets.
 /// </summary>
-public sealed class Building_MayfairGlass : Landmark
+public sealed class Building_MayfairGlass : SelfTriggeredLandmark
 {
     public const string SmashGlassPath = "Levels/AlternateTextures/SmashGlass";
     /// <summary>Push on the sign, in its own axes: a little lift and a big shove along its facing.</summary>
@@ -21,11 +21,7 @@ public sealed class Building_MayfairGlass : Landmark
     public AudioSource? AS_smash;
     public AudioSource? AS_sign;
 
-    protected override void OnContactEnter(Collision collision) => Logic();
-
-    protected override void OnTriggerEnter(Collider other) => Logic();
-
-    public void Logic()
+    public override void Logic()
     {
         if (!SetOff(null, MissionSystem.GID_HIT_DEALER)) return;
         ThrowSign();

@@ -7,7 +7,7 @@ namespace Snarlup.Game.Landmarks;
 /// The Queen Victoria pub: the first touch of anything but the scaffolding's own poles and boards
 /// sets it on fire and blows it up.
 /// </summary>
-public sealed class Building_QueenVic : Landmark
+public sealed class Building_QueenVic : SelfTriggeredLandmark
 {
     public const int BlastForce = 2700;
     public const int BlastRadius = 100;
@@ -21,19 +21,10 @@ public sealed class Building_QueenVic : Landmark
 
     protected override void OnEnabled() => ShowParticles(false);
 
-    protected override void OnContactEnter(Collision collision)
-    {
-        if (collision.GameObject.Layer == GameLayers.ScaffoldingLayer) return;
-        Logic();
-    }
+    // The scaffolding's own poles and boards, falling, set off neither it nor the building beside it.
+    protected override bool SetsOff(GameObject other) => other.Layer != GameLayers.ScaffoldingLayer;
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.GameObject.Layer == GameLayers.ScaffoldingLayer) return;
-        Logic();
-    }
-
-    public void Logic()
+    public override void Logic()
     {
         if (!SetOff(null, MissionSystem.GID_HIT_PUB)) return;
         AS_hit?.Play();

@@ -7,24 +7,15 @@ namespace Snarlup.Game.Landmarks;
 /// A building in scaffolding: the first touch of anything but its own poles and boards lets every
 /// pole and board fall.
 /// </summary>
-public sealed class Building_Scaffolding : Landmark
+public sealed class Building_Scaffolding : SelfTriggeredLandmark
 {
     /// <summary>The poles and boards: held in place, without gravity, until hit.</summary>
     public List<Rigidbody?> rigidbodies = new();
 
-    protected override void OnContactEnter(Collision collision)
-    {
-        if (collision.GameObject.Layer == GameLayers.ScaffoldingLayer) return;
-        Logic();
-    }
+    // The scaffolding's own poles and boards, falling, set off neither it nor the building beside it.
+    protected override bool SetsOff(GameObject other) => other.Layer != GameLayers.ScaffoldingLayer;
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.GameObject.Layer == GameLayers.ScaffoldingLayer) return;
-        Logic();
-    }
-
-    public void Logic()
+    public override void Logic()
     {
         if (!SetOff(static m => m.ScaffoldingSetOff(), MissionSystem.GID_HIT_SCAFFOLD)) return;
         for (int i = 0; i < rigidbodies.Count; i++)

@@ -133,4 +133,19 @@ public class DelayedExplosionTests : CollisionTestBase
         Assert.True(blast.HasExploded());
         Assert.Equal(gasStation, blast.destroyNearest);
     }
+
+    [Fact]
+    public void The_pumps_of_one_station_count_one_building_hit()
+    {
+        ActiveMissions(36, 3, 4);
+        var pumps = Enumerable.Range(0, 4).Select(i => Pump(new Vector3(i * 30f, 0f, 0f), gasStation: true)).ToList();
+        Frames(1);
+        int buildings = MissionController.Instance.BuildingsHit;
+        foreach (var pump in pumps) Ball(pump.Transform.Position + new Vector3(-10f, 0f, 0f), new Vector3(40f, 0f, 0f));
+        Host.RunUntil(() => pumps.All(p => p.IsHit), 60, Step);
+        Frames(70);
+        Assert.Equal(4, CameraManager.Instance.pumpsSetOff);
+        Assert.Equal(buildings + 1, MissionController.Instance.BuildingsHit);
+        Assert.Equal(1f, MissionSystem.GetMissionProgress(0));
+    }
 }

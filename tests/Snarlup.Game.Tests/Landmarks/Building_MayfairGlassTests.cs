@@ -37,7 +37,7 @@ public class Building_MayfairGlassTests : ClassicLandmarkTestBase
         var glass = Dealer(byTrigger);
         var neighbour = new GameObject("Next window").AddComponent<MeshRenderer>();
         neighbour.Material = sharedGlass;
-        Frames(1);
+        Settle();
         int before = BuildingsHit;
 
         ThrowBall();
@@ -58,7 +58,7 @@ public class Building_MayfairGlassTests : ClassicLandmarkTestBase
     public void The_sign_clatters_a_second_after_the_smash()
     {
         var glass = Dealer();
-        Frames(1);
+        Settle();
         glass.Logic();
         Frames(50);
         Assert.False(glass.AS_sign!.IsPlaying);
@@ -70,7 +70,7 @@ public class Building_MayfairGlassTests : ClassicLandmarkTestBase
     public void A_second_touch_changes_nothing()
     {
         var glass = Dealer();
-        Frames(1);
+        Settle();
         glass.Logic();
         Frames(5);
         var sign = glass.signRigid!;
@@ -86,9 +86,9 @@ public class Building_MayfairGlassTests : ClassicLandmarkTestBase
     public void A_sign_facing_across_the_street_is_only_lifted()
     {
         var glass = Dealer(signFacing: Mathf.Euler(0f, 90f, 0f));
-        Frames(1);
+        Settle();
         glass.Logic();
-        Frames(1);
+        Settle();
         var v = glass.signRigid!.Velocity;
         Assert.True(MathF.Abs(v.X) < 0.5f && MathF.Abs(v.Z) < 0.5f, $"sign velocity {v}");
     }
@@ -98,7 +98,7 @@ public class Building_MayfairGlassTests : ClassicLandmarkTestBase
     {
         ActiveMissions(24, 3, 4);
         var glass = Dealer(withSign: false, withTexture: false);
-        Frames(1);
+        Settle();
         glass.Logic();
         Assert.Equal(1f, FirstMissionProgress);
         Assert.Contains(LogLines, l => l.Contains("sign"));

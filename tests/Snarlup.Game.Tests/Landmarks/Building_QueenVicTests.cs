@@ -30,7 +30,7 @@ public class Building_QueenVicTests : ClassicLandmarkTestBase
     {
         ActiveMissions(31, 3, 4);   // the first: "Set the Pub on fire"
         var pub = Pub(byTrigger);
-        Frames(1);
+        Settle();
         Assert.All(pub.particles, p => Assert.False(p!.ActiveSelf));
         int before = BuildingsHit;
 
@@ -55,17 +55,35 @@ public class Building_QueenVicTests : ClassicLandmarkTestBase
     public void Scaffolding_falling_on_it_sets_nothing_off(bool byTrigger)
     {
         var pub = Pub(byTrigger);
-        Frames(1);
+        Settle();
         ThrowBall(ScaffoldingLayer);
         Assert.False(pub.HasBeenSetOff);
         Assert.Null(pub.GetComponent<RandomExplosion>());
     }
 
     [Fact]
+    public void What_stands_in_its_volumes_from_the_start_sets_nothing_off()
+    {
+        var pub = Pub(trigger: true);
+        // A held street object on the pavement inside the volume, and a ball thrown in at once.
+        var kiosk = GameObject.Create("Phone box", new Vector3(1f, 0f, 0f), Quaternion.Identity);
+        kiosk.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+        kiosk.AddComponent<Rigidbody>().IsKinematic = true;
+        ThrowBall();
+        Assert.False(pub.HasBeenSetOff);
+        Frames(40);
+        Assert.False(pub.HasBeenSetOff);
+        Assert.True(pub.IsListening);
+
+        ThrowBall();
+        Assert.True(pub.HasBeenSetOff);
+    }
+
+    [Fact]
     public void A_second_touch_changes_nothing()
     {
         var pub = Pub();
-        Frames(1);
+        Settle();
         pub.Logic();
         Frames(2);
         int hits = BuildingsHit;
@@ -79,7 +97,7 @@ public class Building_QueenVicTests : ClassicLandmarkTestBase
     public void A_missing_fire_is_skipped_with_a_log_line()
     {
         var pub = Pub(fires: 2, missingFire: true);
-        Frames(1);
+        Settle();
         Assert.False(pub.particles[0]!.ActiveSelf);
         pub.Logic();
         Assert.True(pub.particles[0]!.ActiveSelf);

@@ -30,7 +30,7 @@ public class Building_ScaffoldingTests : ClassicLandmarkTestBase
     {
         ActiveMissions(28, 3, 4);   // the first: "Knock down the scaffolding"
         var scaffold = Scaffold(byTrigger);
-        Frames(1);
+        Settle();
         int before = BuildingsHit;
 
         ThrowBall();
@@ -53,7 +53,7 @@ public class Building_ScaffoldingTests : ClassicLandmarkTestBase
     public void Its_own_falling_pieces_set_nothing_off(bool byTrigger)
     {
         var scaffold = Scaffold(byTrigger);
-        Frames(1);
+        Settle();
         ThrowBall(ScaffoldingLayer);
         Assert.False(scaffold.HasBeenSetOff);
         Assert.All(scaffold.rigidbodies, b => Assert.True(b!.IsKinematic));
@@ -66,7 +66,7 @@ public class Building_ScaffoldingTests : ClassicLandmarkTestBase
         var gone = scaffold.rigidbodies[0]!;
         scaffold.rigidbodies.Add(null);
         GameObject.Destroy(gone.GameObject);
-        Frames(1);
+        Settle();
         scaffold.Logic();
         Assert.False(scaffold.rigidbodies[1]!.IsKinematic);
         Assert.Contains(LogLines, l => l.Contains("pole or board 0 is gone"));
@@ -77,7 +77,7 @@ public class Building_ScaffoldingTests : ClassicLandmarkTestBase
     public void A_second_touch_changes_nothing()
     {
         var scaffold = Scaffold();
-        Frames(1);
+        Settle();
         scaffold.Logic();
         int hits = BuildingsHit;
         scaffold.Logic();

@@ -40,6 +40,9 @@ public abstract class ClassicLandmarkTestBase : CollisionTestBase
         Frames(40);
     }
 
+    /// <summary>Past the second in which a landmark's own volumes do not listen yet.</summary>
+    protected void Settle() => Frames(65);
+
     /// <summary>Progress of the mission in the first slot.</summary>
     protected static float FirstMissionProgress => MissionSystem.GetMissionProgress(0);
 

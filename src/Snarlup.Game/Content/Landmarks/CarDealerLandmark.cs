@@ -9,13 +9,15 @@ namespace Snarlup.Game.Content.Landmarks;
 /// <summary>
 /// The Mayfair car dealer: a tall showroom with a glass front in three panes between dark piers,
 /// "MAYFAIR MOTORS" on a sign board over the glass and two cars on display inside. Built in its
-/// own axes (front centre at the origin, the street towards +z): the showroom fills x -18..18 and
+/// own axes (the middle of the front at the origin, the site naming the footprint's centre; the street towards +z): the showroom fills x -18..18 and
 /// z -22..0. The glass is a trigger pane, so what smashes it carries on into the showroom.
 /// </summary>
 public static class CarDealerLandmark
 {
     public const string Name = "Mayfair car dealer";
     public const float Width = 36f, Depth = 22f, Height = 14f;
+    /// <summary>The plot it needs: width along the front, depth back from it.</summary>
+    public static readonly Vector2 Footprint = new(Width, Depth);
     /// <summary>Top of the glass and foot of the fascia band.</summary>
     public const float GlassTop = 11.5f;
     public const float SignMass = 25f;
@@ -35,7 +37,7 @@ public static class CarDealerLandmark
 
     public static BuiltLandmark Build(LandmarkSite site)
     {
-        var root = LandmarkKit.Root(Name, site);
+        var root = LandmarkKit.Root(Name, LandmarkFronts.AtFront(site, Depth));
         var painted = LandmarkKit.Painted("Car dealer");
 
         // The shell stands still: walls, roof and fascia are static scenery with their own shapes.

@@ -20,12 +20,12 @@ public sealed class ClassicGallery : Behaviour
     public const string SceneName = "ClassicGallery";
 
     /// <summary>Each landmark: short name, builder, where along the street, what is thrown at it.</summary>
-    public static readonly (string Short, Func<LandmarkSite, BuiltLandmark> Build, float X, VehicleType Thrown)[] Exhibits =
+    public static readonly (string Short, Func<LandmarkSite, BuiltLandmark> Build, Vector2 Footprint, float X, VehicleType Thrown)[] Exhibits =
     {
-        ("Dealer", CarDealerLandmark.Build, -115f, VehicleType.Hatchback),
-        ("Pub", QueenVicLandmark.Build, -55f, VehicleType.Taxi),
-        ("Scaffolding", ScaffoldingLandmark.Build, 5f, VehicleType.WhiteVan),
-        ("Petrol", PetrolStationLandmark.Build, 75f, VehicleType.Estate),
+        ("Dealer", CarDealerLandmark.Build, CarDealerLandmark.Footprint, -115f, VehicleType.Hatchback),
+        ("Pub", QueenVicLandmark.Build, QueenVicLandmark.Footprint, -55f, VehicleType.Taxi),
+        ("Scaffolding", ScaffoldingLandmark.Build, ScaffoldingLandmark.Footprint, 5f, VehicleType.WhiteVan),
+        ("Petrol", PetrolStationLandmark.Build, PetrolStationLandmark.Footprint, 75f, VehicleType.Estate),
     };
 
     /// <summary>The street: pavement from the building line to the kerb, then the road.</summary>
@@ -87,7 +87,7 @@ public sealed class ClassicGallery : Behaviour
         gallery.overview = camera;
         var road = new Bounds(new Vector3(0f, 5f, KerbLine + 1f + RoadWidth * 0.5f), new Vector3(600f, 30f, RoadWidth));
         foreach (var e in Exhibits)
-            gallery.built.Add(e.Build(new LandmarkSite(new Vector3(e.X, 0f, 0f), Vector3.UnitZ, null, [road])));
+            gallery.built.Add(e.Build(new LandmarkSite(new Vector3(e.X, 0f, -e.Footprint.Y * 0.5f), Vector3.UnitZ, null, [road])));
     }
 
     static void Street()

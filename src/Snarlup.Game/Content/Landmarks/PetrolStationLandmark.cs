@@ -8,7 +8,7 @@ namespace Snarlup.Game.Content.Landmarks;
 
 /// <summary>
 /// A petrol station: a concrete forecourt with two pump islands under a red-banded canopy on four
-/// columns, and the kiosk shop at the back. Built in its own axes (front centre at the origin, the
+/// columns, and the kiosk shop at the back. Built in its own axes (the middle of the front at the origin, the site naming the footprint's centre; the
 /// street towards +z): x -22..22, z -34..0. Anything reaching the forecourt lets the canopy, its
 /// columns and the pumps go; each pump is a delayed explosion of the station, so a pump that is
 /// hit or falls smokes, burns and blows up.
@@ -17,6 +17,8 @@ public static class PetrolStationLandmark
 {
     public const string Name = "Petrol station";
     public const float Width = 44f, Depth = 34f;
+    /// <summary>The plot it needs: width along the front, depth back from it.</summary>
+    public static readonly Vector2 Footprint = new(Width, Depth);
     public const float CanopyHeight = 14.5f;
     public const float CanopyZ = -12f;
     /// <summary>Where the pumps stand: two islands, two pumps each.</summary>
@@ -33,7 +35,7 @@ public static class PetrolStationLandmark
 
     public static BuiltLandmark Build(LandmarkSite site)
     {
-        var root = LandmarkKit.Root(Name, site);
+        var root = LandmarkKit.Root(Name, LandmarkFronts.AtFront(site, Depth));
         var painted = LandmarkKit.Painted("Petrol station");
         var lettering = new Material(Color.White, "Canopy lettering")
         {

@@ -10,14 +10,16 @@ namespace Snarlup.Game.Content.Landmarks;
 /// <summary>
 /// The Queen Victoria: a Victorian corner pub of three storeys, green-tiled bar with tall windows
 /// and "THE QUEEN VICTORIA" in gold round both fronts, red brick above, a slate roof, a chimney
-/// stack, a turret on the corner and the pub sign on its bracket. Built in its own axes (front
-/// centre at the origin, the street towards +z, the side street towards +x): x -12..12, z -22..0.
+/// stack, a turret on the corner and the pub sign on its bracket. Built in its own axes (the middle
+/// of the front at the origin, the site naming the footprint's centre; the street towards +z, the side street towards +x): x -12..12, z -22..0.
 /// Every block is a loose part; the blast that the pub sets off throws them.
 /// </summary>
 public static class QueenVicLandmark
 {
     public const string Name = "Queen Victoria";
     public const float Width = 24f, Depth = 22f;
+    /// <summary>The plot it needs: width along the front, depth back from it.</summary>
+    public static readonly Vector2 Footprint = new(Width, Depth);
     public const float GroundStorey = 10f, UpperStorey = 8.5f;
     public const float EavesHeight = GroundStorey + 2f * UpperStorey;
     public const float BlockMass = 6f;
@@ -42,7 +44,7 @@ public static class QueenVicLandmark
 
     public static BuiltLandmark Build(LandmarkSite site)
     {
-        var root = LandmarkKit.Root(Name, site);
+        var root = LandmarkKit.Root(Name, LandmarkFronts.AtFront(site, Depth));
         var painted = LandmarkKit.Painted("Queen Victoria");
         var brick = new Material(Color.White, "Pub brick") { MainTexture = SceneryTextures.BrickBay() };
         var bar = new Material(Color.White, "Pub bar") { MainTexture = SceneryTextures.PubBay() };

@@ -9,7 +9,7 @@ namespace Snarlup.Game.Content.Landmarks;
 /// <summary>
 /// A brick building in scaffolding: galvanised poles in two rows, ledgers and wooden boards at
 /// three lifts and two diagonal braces, standing on the pavement in front of the facade. Built in
-/// its own axes (front centre at the origin, the street towards +z): the building fills x -15..15,
+/// its own axes (the middle of the front at the origin, the site naming the footprint's centre; the street towards +z): the building fills x -15..15,
 /// z -16..0, the scaffold z 0.5..5.2. Each pole, ledger, board and brace is a loose piece on the
 /// scaffolding's layer, so falling pieces set nothing off.
 /// </summary>
@@ -17,6 +17,8 @@ public static class ScaffoldingLandmark
 {
     public const string Name = "Scaffolding";
     public const float Width = 30f, Depth = 16f, Height = 28f;
+    /// <summary>The plot it needs: width along the front, depth back from it.</summary>
+    public static readonly Vector2 Footprint = new(Width, Depth);
     /// <summary>The two rows of poles, out from the facade.</summary>
     public const float InnerRow = 1.0f, OuterRow = 4.6f;
     public static readonly float[] Poles = { -14f, -7f, 0f, 7f, 14f };
@@ -31,7 +33,7 @@ public static class ScaffoldingLandmark
 
     public static BuiltLandmark Build(LandmarkSite site)
     {
-        var root = LandmarkKit.Root(Name, site);
+        var root = LandmarkKit.Root(Name, LandmarkFronts.AtFront(site, Depth));
         var painted = LandmarkKit.Painted("Scaffolding");
         var brick = new Material(Color.White, "Scaffolded brick") { MainTexture = SceneryTextures.BrickBay() };
 
