@@ -30,6 +30,7 @@ public static class GameContent
         Effects.EffectsGallery.Register(host, vehicles);
         Landmarks.ClassicTextures.Register(host.Resources);
         Landmarks.ClassicGallery.Register(host, sounds, vehicles);
+        Landmarks.LandmarksGallery.Register(host, vehicles);
     }
 
     /// <summary>
