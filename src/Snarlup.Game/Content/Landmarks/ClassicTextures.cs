@@ -49,18 +49,19 @@ public static class ClassicTextures
                 foreach (var at in impacts)
                 {
                     float d = Vector2.Distance(new Vector2(x, y), at);
-                    if (d < 7f) c = hole;
-                    else if (d < 13f && Hash(x, y, 7) < 0.55f) c = crazed;
+                    if (d < 8f) c = hole;
+                    else if (d < 15f && Hash(x, y, 7) < 0.6f) c = crazed;
                     // rings of crazing round the hole
                     else if (MathF.Abs(d - 17f) < 0.8f || MathF.Abs(d - 24f) < 0.7f) c = crazed;
                 }
                 t.Pixels[y * GlassWidth + x] = c;
             }
-        // Cracks from each impact out to the frame, zigzagging a little.
+        // Cracks from each impact out to the frame, zigzagging a little, two pixels wide so they
+        // still read from the traffic camera.
         foreach (var at in impacts)
-            for (int k = 0; k < 9; k++)
+            for (int k = 0; k < 11; k++)
             {
-                float angle = MathF.Tau * (k + Hash(k, (int)at.X, 3) * 0.6f) / 9f;
+                float angle = MathF.Tau * (k + Hash(k, (int)at.X, 3) * 0.6f) / 11f;
                 var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
                 var p = at;
                 for (int s = 0; s < 140; s++)
@@ -70,6 +71,7 @@ public static class ClassicTextures
                     int px = (int)p.X, py = (int)p.Y;
                     if (px < 0 || py < 0 || px >= GlassWidth || py >= GlassHeight) break;
                     t.Pixels[py * GlassWidth + px] = crazed.WithAlpha(0.95f);
+                    if (px + 1 < GlassWidth) t.Pixels[py * GlassWidth + px + 1] = crazed.WithAlpha(0.95f);
                 }
             }
         t.Apply();

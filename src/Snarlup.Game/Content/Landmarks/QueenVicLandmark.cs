@@ -63,11 +63,11 @@ public static class QueenVicLandmark
 
         var parts = new List<BuildingPhysicsPart>();
         var blocks = new Dictionary<(int Col, int Row, int Storey), GameObject>();
+        var loose = new List<Rigidbody>();
         void Loose(Rigidbody body)
         {
             parts.Add(LandmarkKit.Loose(body));
-            // A vehicle that reaches the walls themselves sets it off too.
-            LandmarkKit.Invoke(body.GameObject, rule, nameof(Building_QueenVic.Logic), once: false);
+            loose.Add(body);
         }
 
         const float half = Width * 0.5f, halfDepth = Depth * 0.5f;
@@ -106,6 +106,12 @@ public static class QueenVicLandmark
             new Vector3(0.5f, 4.5f, 3.5f), new Vector3(0f, -1.4f, 0f), 1f, Mathf.Euler(0f, 45f, 0f)));
 
         var building = LandmarkKit.Building<LooseBuildingPhysics>(root, volumes, parts);
+        // A vehicle that reaches the walls themselves lets the pub go and sets it off too.
+        foreach (var body in loose)
+        {
+            LandmarkKit.Invoke(body.GameObject, building, nameof(InteractiveBuildingPhysics.EnableBuildingPhysics), once: false);
+            LandmarkKit.Invoke(body.GameObject, rule, nameof(Building_QueenVic.Logic), once: false);
+        }
         // The fires ride on the blocks they break out of, so burning pieces fly.
         foreach (var (block, at) in Fires)
             if (blocks.TryGetValue(block, out var on)) rule.particles.Add(Fire(on.Transform, at));

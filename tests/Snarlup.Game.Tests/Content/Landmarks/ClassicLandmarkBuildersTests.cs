@@ -109,4 +109,17 @@ public class ClassicLandmarkBuildersTests : LandmarkTestBase
         Assert.All(pumps, p => Assert.Contains(petrol.Building!.buildingPhysicsParts, part => part!.GameObject == p.GameObject));
         Assert.Equal(CameraController.CameraId.CamPetrolStation, petrol.CameraId);
     }
+
+    [Fact]
+    public void A_vehicle_reaching_the_pubs_back_wall_lets_it_go_and_blows_it_up()
+    {
+        var pub = Build(() => QueenVicLandmark.Build(new LandmarkSite(Vector3.Zero, Vector3.UnitZ)));
+        var rule = (Building_QueenVic)pub.Rule!;
+        // From behind, where no volume lies: only the walls hear it.
+        Mover("Van", new Vector3(-5f, 4f, -QueenVicLandmark.Depth - 6f)).Velocity = new Vector3(0f, 0f, 30f);
+        Seconds(1f);
+        Assert.True(rule.HasBeenSetOff);
+        Assert.True(pub.Building!.enabledBuildingPhysics);
+        Assert.All(pub.Building.buildingPhysicsParts, p => Assert.False(p!.rigidbody!.IsKinematic));
+    }
 }
