@@ -36,6 +36,7 @@ public static class DesktopApp
     static int RunHeadless(DesktopOptions options, string dataDir, Func<GameHost, DesktopOptions, string?> registerGame)
     {
         using var host = new GameHost(HostOptions(options, dataDir));
+        if (SecondCopy(host, dataDir)) return 1;
         var scene = SceneSetup.Prepare(host, options, registerGame, out var error);
         if (scene == null) return UsageError(error!);
         host.MakeCurrent();
@@ -120,7 +121,20 @@ public static class DesktopApp
         }
         bool reported = Finish(host, report, frames, wall, options);
         if (options.ScreenshotPath != null && !renderer.LastCaptureSucceeded) return 1;
+        // The second copy said so on screen and closed: it did not run.
+        if (host.Settings.Problem == SaveProblem.InUseElsewhere) return 1;
         return reported ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Headless there is no screen to say it on: a second copy on a data folder in use stops at once
+    /// with one error line (the window shows the game's notice and closes when it is answered).
+    /// </summary>
+    static bool SecondCopy(GameHost host, string dataDir)
+    {
+        if (host.Settings.Problem != SaveProblem.InUseElsewhere) return false;
+        Console.Error.WriteLine($"error: another copy of the game is using the data folder '{dataDir}'");
+        return true;
     }
 
     /// <summary>Saves and writes the report if one was asked for; false when it could not be written.</summary>

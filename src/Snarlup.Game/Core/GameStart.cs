@@ -18,6 +18,7 @@ public static class GameStart
             // Made now so analytics is ready and a video is loaded by the time the player asks.
             _ = AnalyticsManager.Instance;
             _ = ADManager.Instance;
+            SaveNotice.ShowIfNeeded(host);
             new GameObject("Start-up loader").AddComponent<StartupLoader>();
         });
 

@@ -102,4 +102,16 @@ public class ProgramRunTests
         Assert.Equal(1, r.ExitCode);
         Assert.Single(r.Stderr.Split('\n'), l => l.Contains("Could not write the report"));
     }
+
+    [Fact]
+    public void A_headless_second_copy_on_a_data_folder_in_use_stops_with_an_error_and_leaves_the_save_alone()
+    {
+        using var dir = new TempFolder();
+        using var first = SettingsStore.Open(dir.Path);
+        first.SetInt("passed", 55);
+        var r = ProgramRun.Run(new[] { "--headless", "--frames", "30", "--data-dir", dir.Path }, window: false);
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("error: another copy of the game is using the data folder", r.Stderr);
+        Assert.Equal(55, first.GetInt("passed"));
+    }
 }
