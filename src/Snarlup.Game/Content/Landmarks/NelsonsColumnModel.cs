@@ -72,8 +72,8 @@ public static class NelsonsColumnModel
         if (volume != null) LandmarkKit.Invoke(volume.GameObject, rule, nameof(Building_NelsonsColumn.Logic));
 
         // The column always falls towards negative z in the world: the camera watches from the side.
-        var eye = site.Position + new Vector3(78f, 34f, -6f);
-        var target = site.Position + new Vector3(0f, 26f, -22f);
+        var eye = site.Position + new Vector3(92f, 46f, -26f);
+        var target = site.Position + new Vector3(0f, 16f, -30f);
         var cam = LandmarkKit.CloseUp(root, CameraController.CameraId.CamNelsons,
             localPosition: root.Transform.InverseTransformPoint(eye), localTarget: root.Transform.InverseTransformPoint(target), fieldOfView: 52f);
         return new BuiltLandmark
