@@ -19,13 +19,13 @@ public sealed class ClassicGallery : Behaviour
 {
     public const string SceneName = "ClassicGallery";
 
-    /// <summary>Each landmark: short name, builder, where along the street, what is thrown at it.</summary>
-    public static readonly (string Short, Func<LandmarkSite, BuiltLandmark> Build, Vector2 Footprint, float X, VehicleType Thrown)[] Exhibits =
+    /// <summary>Each landmark: short name, its kind, where along the street, what is thrown at it.</summary>
+    public static readonly (string Short, LandmarkKind Kind, float X, VehicleType Thrown)[] Exhibits =
     {
-        ("Dealer", CarDealerLandmark.Build, CarDealerLandmark.Footprint, -115f, VehicleType.Hatchback),
-        ("Pub", QueenVicLandmark.Build, QueenVicLandmark.Footprint, -55f, VehicleType.Taxi),
-        ("Scaffolding", ScaffoldingLandmark.Build, ScaffoldingLandmark.Footprint, 5f, VehicleType.WhiteVan),
-        ("Petrol", PetrolStationLandmark.Build, PetrolStationLandmark.Footprint, 75f, VehicleType.Estate),
+        ("Dealer", LandmarkKinds.CarDealer, -115f, VehicleType.Hatchback),
+        ("Pub", LandmarkKinds.QueenVictoria, -55f, VehicleType.Taxi),
+        ("Scaffolding", LandmarkKinds.Scaffolding, 5f, VehicleType.WhiteVan),
+        ("Petrol", LandmarkKinds.PetrolStation, 75f, VehicleType.Estate),
     };
 
     /// <summary>The street: pavement from the building line to the kerb, then the road.</summary>
@@ -87,7 +87,7 @@ public sealed class ClassicGallery : Behaviour
         gallery.overview = camera;
         var road = new Bounds(new Vector3(0f, 5f, KerbLine + 1f + RoadWidth * 0.5f), new Vector3(600f, 30f, RoadWidth));
         foreach (var e in Exhibits)
-            gallery.built.Add(e.Build(new LandmarkSite(new Vector3(e.X, 0f, -e.Footprint.Y * 0.5f), Vector3.UnitZ, null, [road])));
+            gallery.built.Add(e.Kind.Build(new LandmarkSite(new Vector3(e.X, 0f, -e.Kind.Footprint.Y * 0.5f), Vector3.UnitZ, null, [road])));
     }
 
     static void Street()

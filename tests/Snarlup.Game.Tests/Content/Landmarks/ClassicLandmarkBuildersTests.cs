@@ -8,19 +8,15 @@ namespace Snarlup.Game.Tests.Content.Landmarks;
 
 public class ClassicLandmarkBuildersTests : LandmarkTestBase
 {
-    static readonly Func<LandmarkSite, BuiltLandmark>[] Builders =
+    static readonly LandmarkKind[] Kinds =
     {
-        CarDealerLandmark.Build, QueenVicLandmark.Build, ScaffoldingLandmark.Build, PetrolStationLandmark.Build,
-    };
-    static readonly Vector2[] Footprints =
-    {
-        CarDealerLandmark.Footprint, QueenVicLandmark.Footprint, ScaffoldingLandmark.Footprint, PetrolStationLandmark.Footprint,
+        LandmarkKinds.CarDealer, LandmarkKinds.QueenVictoria, LandmarkKinds.Scaffolding, LandmarkKinds.PetrolStation,
     };
 
     public static TheoryData<int, int> Sites()
     {
         var data = new TheoryData<int, int>();
-        for (int b = 0; b < Builders.Length; b++)
+        for (int b = 0; b < Kinds.Length; b++)
             for (int turn = 0; turn < 4; turn++) data.Add(b, turn);
         return data;
     }
@@ -33,7 +29,7 @@ public class ClassicLandmarkBuildersTests : LandmarkTestBase
     {
         var facing = Facings[turn];
         var across = Vector3.Cross(Vector3.UnitY, facing);   // the plot's -x, in the world
-        var fp = Footprints[builder];
+        var fp = Kinds[builder].Footprint;
         var foot = new Vector3(300f, 0f, -200f);
         var front = foot + facing * (fp.Y * 0.5f);
         Bounds Box(Vector3 a, Vector3 b) => Bounds.FromMinMax(Vector3.Min(a, b), Vector3.Max(a, b));
@@ -50,7 +46,7 @@ public class ClassicLandmarkBuildersTests : LandmarkTestBase
     public void Trigger_volumes_keep_off_the_roads_whichever_way_it_faces(int builder, int turn)
     {
         var (site, roads) = Plot(builder, turn);
-        var built = Build(() => Builders[builder](site));
+        var built = Build(() => Kinds[builder].Build(site));
         var volumes = built.Root.GetComponentsInChildren<Collider>().Where(c => c.IsTrigger).ToList();
         Assert.NotEmpty(volumes);
         foreach (var v in volumes)
@@ -66,7 +62,7 @@ public class ClassicLandmarkBuildersTests : LandmarkTestBase
     public void No_held_part_stands_in_the_volumes_of_a_landmark_that_hears_its_own(int builder)
     {
         var (site, _) = Plot(builder, 0);
-        var built = Build(() => Builders[builder](site));
+        var built = Build(() => Kinds[builder].Build(site));
         Assert.IsAssignableFrom<SelfTriggeredLandmark>(built.Rule);
         var own = built.Rule!.GetComponents<BoxCollider>().Where(c => c.IsTrigger)
             .Concat(built.Rule.GameObject == built.Root ? [] : built.Root.GetComponents<BoxCollider>().Where(c => c.IsTrigger)).ToList();
