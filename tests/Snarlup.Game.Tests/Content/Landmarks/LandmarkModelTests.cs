@@ -127,4 +127,25 @@ public class LandmarkModelTests : LandmarkTestBase
         Assert.Equal(1f, Progress(0));
         Assert.True(Progress(1) >= 1f, $"over the archway: {Progress(1)}");
     }
+
+    [Theory]
+    [InlineData("Big Ben")]
+    [InlineData("Nelson's Column")]
+    [InlineData("Buckingham Palace")]
+    [InlineData("Tower of London")]
+    [InlineData("Royal Archway")]
+    public void Every_shape_and_volume_stays_on_the_footprint_the_table_gives(string name)
+    {
+        var kind = Kind(name);
+        var foot = new Vector3(40f, 0f, 80f);
+        // Turned a quarter, so the footprint's width lies along z.
+        var built = Build(() => kind.Build(new LandmarkSite(foot, Vector3.UnitX)));
+        var half = new Vector3(kind.Footprint.Y, 0f, kind.Footprint.X) * 0.5f + new Vector3(0.01f, 0f, 0.01f);
+        foreach (var c in built.Root.GetComponentsInChildren<Collider>(true))
+        {
+            var b = c.Bounds;
+            Assert.True(b.Min.X >= foot.X - half.X && b.Max.X <= foot.X + half.X && b.Min.Z >= foot.Z - half.Z && b.Max.Z <= foot.Z + half.Z,
+                $"{c.GameObject.Name} reaches {b.Min}..{b.Max}, off the footprint {kind.Footprint}");
+        }
+    }
 }
