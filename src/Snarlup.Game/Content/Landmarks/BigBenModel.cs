@@ -24,6 +24,8 @@ public static class BigBenModel
     /// <summary>Light enough that the rule's push sends a face well up into the air.</summary>
     public const float FaceMass = 25f;
     public const float TowerMass = 400f;
+    /// <summary>A face landing faster than about 8 units a second sounds.</summary>
+    public const float FaceClankImpact = FaceMass * 8f;
     /// <summary>Ground the volume covers round the tower's foot.</summary>
     public const float VolumeSide = 34f;
     public const float VolumeHeight = 20f;
@@ -50,6 +52,10 @@ public static class BigBenModel
                 new Vector3(0f, StageCentre, 0f) + sides[i] * outward,
                 shapeSize: new Vector3(FaceRadius * 2f, FaceRadius * 2f, FaceThickness), shapeCentre: Vector3.Zero,
                 mass: FaceMass, localRotation: Mathf.LookRotation(sides[i]));
+            // A face coming down rings on whatever it lands on.
+            var clank = faces[i].GameObject.AddComponent<SoundOnCollision>();
+            clank.sounds = [Resources.Load<AudioClip>(SoundBank.ResourcePrefix + SoundNames.MetalClank), Resources.Load<AudioClip>(SoundBank.ResourcePrefix + SoundNames.Thud)];
+            clank.forceToInvoke = FaceClankImpact;
         }
 
         var rule = root.AddComponent<Building_BigBen>();

@@ -91,9 +91,10 @@ public static class TowerOfLondonModel
         var rule = root.AddComponent<Building_TOL>();
         rule.explosionPosition = LandmarkKit.Child(root.Transform, "Blast centre", new Vector3(0f, 2f, 0f));
         rule.bricks = parts.Select(p => p.rigidbody).ToList();
-        // The crumbling is the building's sound: it plays as the bricks go.
-        var crumble = root.AddComponent<BuildingPhysicsAudio>();
-        crumble.audioSources = [LandmarkKit.Sound(root, SoundNames.Collapse)];
+        // The crumbling is the building's sound: it starts as the bricks go, the heavy landing after.
+        var crumble = root.AddComponent<BuildingPhysicsAudioSequential>();
+        crumble.audioSources = [LandmarkKit.Sound(root, SoundNames.Collapse), LandmarkKit.Sound(root, SoundNames.StoneLanding, 0.8f)];
+        crumble.audioDelays = [0f, 0.9f];
         parts[0].audio = crumble;
         // The volume lets the bricks go before the rule blasts them.
         if (volume != null) LandmarkKit.Invoke(volume.GameObject, rule, nameof(Building_TOL.Logic));

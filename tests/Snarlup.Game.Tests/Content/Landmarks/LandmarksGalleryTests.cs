@@ -21,7 +21,11 @@ public class LandmarksGalleryTests : GameTestBase, IClassFixture<JunctionSoundBa
         var gallery = GameObject.FindObjectOfType<LandmarksGallery>()!;
         Assert.Equal(LandmarksGallery.Stands.Count, gallery.landmarks.Count);
         foreach (var l in gallery.landmarks)
-            Assert.All(l.Root.GetComponentsInChildren<AudioSource>(true), s => Assert.NotNull(s.Clip));
+        {
+            // A collision sound's own player takes its clip when it sounds; its clips are checked instead.
+            Assert.All(l.Root.GetComponentsInChildren<AudioSource>(true).Where(s => s.GameObject.GetComponent<SoundOnCollision>() == null), s => Assert.NotNull(s.Clip));
+            Assert.All(l.Root.GetComponentsInChildren<SoundOnCollision>(true), s => Assert.All(s.sounds, Assert.NotNull));
+        }
         var ben = gallery.landmarks[0].Rule!;
         var (_, _, closeUp, _) = LandmarksGallery.Stops(0);
         Host.RunFrames((int)(closeUp * 60f), 1f / 60f);
