@@ -20,6 +20,7 @@ public static class GameEntry
             AdsOffline = options.Ads == AdsMode.Offline,
             AnalyticsEnabled = options.Analytics,
             Autoplay = options.Autoplay,
+            UnlockAll = options.UnlockAll,
             Seed = options.Seed,
             Scene = options.Scene ?? GameContent.SceneAfterStart(host),
         }.Install(host);

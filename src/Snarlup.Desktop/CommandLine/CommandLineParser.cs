@@ -9,7 +9,7 @@ public static class CommandLineParser
 
     public const string Usage =
         "usage: Snarlup.Desktop [--scene NAME] [--seed N] [--data-dir DIR] [--window WxH] [--mute] [--headless] " +
-        "[--frames N] [--screenshot FILE] [--report FILE] [--autoplay] [--ads online|offline] [--no-analytics] [--stress] [--help]";
+        "[--frames N] [--screenshot FILE] [--report FILE] [--autoplay] [--unlock-all] [--ads online|offline] [--no-analytics] [--stress] [--help]";
 
     // The biggest window anyone could ask for; beyond it a typo is more likely than a monitor.
     const int MaxWindowSide = 16384;
@@ -69,6 +69,7 @@ public static class CommandLineParser
                 case "--mute": error = Flag(); o.Mute = true; break;
                 case "--headless": error = Flag(); o.Headless = true; break;
                 case "--autoplay": error = Flag(); o.Autoplay = true; break;
+                case "--unlock-all": error = Flag(); o.UnlockAll = true; break;
                 case "--no-analytics": error = Flag(); o.Analytics = false; break;
                 case "--stress": error = Flag(); o.Stress = true; break;
                 case "--help" or "-h": error = Flag(); o.ShowHelp = true; break;

@@ -19,6 +19,8 @@ public sealed class DesktopOptions
     public string? ScreenshotPath { get; set; }
     public string? ReportPath { get; set; }
     public bool Autoplay { get; set; }
+    /// <summary>Every shop row unlocked and selected for this run only; the store is left as it was.</summary>
+    public bool UnlockAll { get; set; }
     public AdsMode Ads { get; set; } = AdsMode.Online;
     public bool Analytics { get; set; } = true;
     /// <summary>The showcase fills itself with hundreds of objects and thousands of particles.</summary>

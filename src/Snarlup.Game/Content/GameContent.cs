@@ -21,6 +21,7 @@ public static class GameContent
         sounds ??= new SoundBank();
         sounds.RegisterIn(host.Resources);
         var vehicles = VehicleTemplates.RegisterAll(host);
+        VehicleShows.Register(host, sounds, vehicles);
         Effects.EffectTemplates.Register(host);
         GameStart.Register(host);
         TraditionalJunction.Register(host, sounds, vehicles);

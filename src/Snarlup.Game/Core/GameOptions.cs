@@ -19,6 +19,9 @@ public sealed class GameOptions
     /// <summary>The game plays itself (<c>--autoplay</c>).</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>Every shop row unlocked and selected for this run only, nothing written to the store (<c>--unlock-all</c>).</summary>
+    public bool UnlockAll { get; set; }
+
     /// <summary>The random seed given with <c>--seed</c>, if any.</summary>
     public int? Seed { get; set; }
 

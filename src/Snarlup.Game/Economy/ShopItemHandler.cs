@@ -87,6 +87,22 @@ public sealed class ShopItemHandler : SingletonBase<ShopItemHandler>
 
         SelectLevel(remembered);
         AffordableItems();
+        if (GameOptions.Current.UnlockAll) UnlockAllForThisRun();
+    }
+
+    /// <summary>
+    /// Every kind unlocked and selected, every scene unlocked (the chosen one stays chosen), in memory
+    /// only: a run for watching every kind in traffic leaves the player's shop as it was.
+    /// </summary>
+    public void UnlockAllForThisRun()
+    {
+        for (int i = 0; i < shopItems.Count; i++)
+        {
+            var item = shopItems[i];
+            if (item.category == Item.Category.Vehicle) item.state = Item.State.Selected;
+            else if (item.state == Item.State.Locked) item.state = Item.State.Unlocked;
+            shopItems[i] = item;
+        }
     }
 
     static Item.State StoredState(string name)

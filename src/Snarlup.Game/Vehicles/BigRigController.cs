@@ -17,11 +17,13 @@ public class BigRigController : VehicleController
 
     public bool TrailerDetached => trailerDetached;
 
-    public override void Hit(Collision collision)
+    public override void Hit(Collision collision) => CrashedInto(collision.Rigidbody);
+
+    /// <summary>A counted crash with <paramref name="other"/>: the first one tears the trailer off with the other's momentum.</summary>
+    internal void CrashedInto(Rigidbody? other)
     {
         if (trailerDetached) return;
         trailerDetached = true;
-        var other = collision.Rigidbody;
         var p = other != null ? other.Velocity * other.Mass : Vector3.Zero;
         Detach(p);
     }

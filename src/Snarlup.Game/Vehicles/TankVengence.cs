@@ -79,7 +79,7 @@ public sealed class TankVengence : Behaviour, IAimingVehicle
         if (Vector3.Dot(Transform.Up, Vector3.UnitY) < 0.99f) return;
         upright = true;
         var d = flat / h;
-        if (MathF.Abs(Vector3.Dot(turret.Forward, d)) > 0.99f && shootTimesUp)
+        if (Aimed(turret.Forward, d) && shootTimesUp)
         {
             StartSequence(Shot());
             return;
@@ -87,6 +87,9 @@ public sealed class TankVengence : Behaviour, IAimingVehicle
         var look = Mathf.LookRotation(flat, Vector3.UnitY);
         turret.Rotation = RotateTowards(turret.Rotation, look, Time.DeltaTime * TurretDegreesPerSecond);
     }
+
+    /// <summary>The turret lies along the line to the target, either way round.</summary>
+    public static bool Aimed(Vector3 turretForward, Vector3 towardsTarget) => MathF.Abs(Vector3.Dot(turretForward, towardsTarget)) > 0.99f;
 
     /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
     internal static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)

@@ -28,6 +28,7 @@ public class CommandLineParserTests
         { "--headless --frames 3", o => (o.Headless, o.Frames), (true, (int?)3) },
         { "--frames 600 --screenshot shot.png --report run.json", o => (o.Frames, o.ScreenshotPath, o.ReportPath), ((int?)600, "shot.png", "run.json") },
         { "--autoplay", o => o.Autoplay, true },
+        { "--unlock-all", o => o.UnlockAll, true },
         { "--ads offline", o => o.Ads, AdsMode.Offline },
         { "--ads online", o => o.Ads, AdsMode.Online },
         { "--no-analytics", o => o.Analytics, false },

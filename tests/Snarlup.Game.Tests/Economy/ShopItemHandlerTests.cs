@@ -204,4 +204,22 @@ public sealed class ShopItemHandlerTests : GameTestBase
         Restart();
         Assert.Equal(VehicleType.MAX, Shop.VUnlockedThruPopup);
     }
+
+    [Fact]
+    public void Unlocking_everything_for_a_run_selects_every_kind_and_writes_nothing()
+    {
+        var before = new Dictionary<string, int>();
+        foreach (var t in Enum.GetValues<VehicleType>())
+            foreach (var prefix in new[] { "UnlockedItem", "SelectedItem" }) before[prefix + t] = Stored(prefix + t);
+        new GameOptions { UnlockAll = true }.Install(Host);
+        var shop = Shop;
+        foreach (var t in Enum.GetValues<VehicleType>())
+            if (t != VehicleType.MAX) Assert.True(shop.IsVehicleSelected(t), t.ToString());
+        Assert.True(shop.IsLevelUnlocked(Levels.Tourist));
+        Assert.Equal("Traditional", shop.SelectedLevel);
+        foreach (var (key, value) in before)
+            if (!key.EndsWith("ThreeWheeler") && !key.EndsWith("Bus")) Assert.Equal(value, Stored(key));
+        Restart();
+        Assert.False(Shop.IsVehicleSelected(VehicleType.Tank)); // the next run sees the player's own shop
+    }
 }

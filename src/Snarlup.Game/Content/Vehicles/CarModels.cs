@@ -259,8 +259,10 @@ internal static class CarModels
         foreach (var (name, x) in new[] { ("Headlight0", -1.75f), ("Headlight1", 1.75f) })
         {
             var lamp = k.Part(name, V(x, s.NoseTop - 0.75f, s.Front + 0.1f), PartLook.Headlamp);
-            lamp.AddBox(V(0, 0, 0), V(1.3f, 0.8f, 0.3f), color: Color.White);
-            lamp.AddTaperedBox(V(0, -s.NoseTop + 0.85f, 5.0f), new Vector2(1.6f, 9.6f), new Vector2(1.6f, 9.6f), 0.05f, color: Color.White);
+            lamp.AddBox(V(0, 0, 0), V(1.5f, 0.9f, 0.35f), color: Color.White);
+            // A dim warm pool widening ahead on the road: added light, so the tarmac shows through.
+            float y = -s.NoseTop + 0.8f, side = x < 0f ? -1f : 1f;
+            lamp.AddQuad(V(-0.7f, y, 0.4f), V(0.7f, y, 0.4f), V(0.7f + side * 1.2f + 1.6f, y, 11f), V(-0.7f + side * 1.2f - 1.6f, y, 11f), Color.Hex("#6E5A34"));
         }
         return k;
     }

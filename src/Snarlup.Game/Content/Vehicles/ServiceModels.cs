@@ -10,8 +10,8 @@ internal static class ServiceModels
     static readonly Color BattenburgGreen = Color.Hex("#2E9E48");
 
     /// <summary>A flashing lamp as its own part, so the emergency lights can blink it.</summary>
-    static void SirenLamp(ModelKit k, string name, float x, float y, float z, PartLook look, float size = 0.7f)
-        => k.Part(name, V(x, y, z), look).AddBox(V(0, 0, 0), V(size, 0.5f, size));
+    static void SirenLamp(ModelKit k, string name, float x, float y, float z, PartLook look, float size = 0.9f)
+        => k.Part(name, V(x, y, z), look).AddBox(V(0, 0, 0), V(size, 0.6f, size));
 
     public static ModelKit Ambulance()
     {
@@ -22,8 +22,8 @@ internal static class ServiceModels
         k.TrimBox(V(0, 7.45f, 1.6f), V(3.2f, 0.3f, 0.7f), P.Rubber);
         SirenLamp(k, "SirenLamp0", -1.0f, 7.75f, 1.6f, PartLook.BlueLamp);
         SirenLamp(k, "SirenLamp1", 1.0f, 7.75f, 1.6f, PartLook.BlueLamp);
-        SirenLamp(k, "SirenLamp2", -2.5f, 7.55f, -7.1f, PartLook.RedLamp, 0.6f);
-        SirenLamp(k, "SirenLamp3", 2.5f, 7.55f, -7.1f, PartLook.RedLamp, 0.6f);
+        SirenLamp(k, "SirenLamp2", -2.5f, 7.55f, -7.1f, PartLook.RedLamp, 0.8f);
+        SirenLamp(k, "SirenLamp3", 2.5f, 7.55f, -7.1f, PartLook.RedLamp, 0.8f);
         return k;
     }
 
@@ -46,8 +46,8 @@ internal static class ServiceModels
         for (int i = 0; i < 22; i++) k.TrimBox(V(0, 8.35f, -10.0f + i * 0.85f), V(2.5f, 0.16f, 0.16f), P.Chrome);
         SirenLamp(k, "SirenLamp0", -2.4f, 8.45f, f - 0.6f, PartLook.BlueLamp);
         SirenLamp(k, "SirenLamp1", 2.4f, 8.45f, f - 0.6f, PartLook.BlueLamp);
-        SirenLamp(k, "SirenLamp2", -2.8f, 7.5f, -f + 0.5f, PartLook.RedLamp, 0.6f);
-        SirenLamp(k, "SirenLamp3", 2.8f, 7.5f, -f + 0.5f, PartLook.RedLamp, 0.6f);
+        SirenLamp(k, "SirenLamp2", -2.8f, 7.5f, -f + 0.5f, PartLook.RedLamp, 0.8f);
+        SirenLamp(k, "SirenLamp3", 2.8f, 7.5f, -f + 0.5f, PartLook.RedLamp, 0.8f);
         k.Axle("F", 8.6f, 3.5f, 1.65f, 1.5f);
         k.Axle("R", -6.6f, 3.5f, 1.65f, 1.5f);
         k.CornerLamps(h, f - 0.2f, 2.9f, -f + 0.2f, 2.6f);
@@ -65,8 +65,8 @@ internal static class ServiceModels
         k.Chequer(s.BodyHalf + 0.03f, 1.35f, 0.6f, 2, -5.8f, 4.8f, P.PoliceBlue, P.SafetyYellow);
         LightBar(k, s.Height, -0.8f, PartLook.BlueLamp, PartLook.BlueLamp);
         // Red "stop" lamps at the back of the roof, flashed between the blue.
-        SirenLamp(k, "SirenLamp2", -1.2f, s.Height + 0.25f, s.CabinBackTop + 0.4f, PartLook.RedLamp, 0.6f);
-        SirenLamp(k, "SirenLamp3", 1.2f, s.Height + 0.25f, s.CabinBackTop + 0.4f, PartLook.RedLamp, 0.6f);
+        SirenLamp(k, "SirenLamp2", -1.2f, s.Height + 0.25f, s.CabinBackTop + 0.4f, PartLook.RedLamp, 0.8f);
+        SirenLamp(k, "SirenLamp3", 1.2f, s.Height + 0.25f, s.CabinBackTop + 0.4f, PartLook.RedLamp, 0.8f);
         return k;
     }
 

@@ -117,7 +117,8 @@ internal static class VehicleExtras
         {
             var rb = car.AddComponent<Rigidbody>();
             rb.IsKinematic = true;
-            rb.Mass = 30f;
+            // Light enough that the launch push sends it on at the transporter's own speed.
+            rb.Mass = 6f;
             var box = car.AddComponent<BoxCollider>();
             box.Size = new Vector3(3.6f, 2.8f, 7f);
             box.Center = new Vector3(0f, 1.4f, 0f);
@@ -149,7 +150,8 @@ internal static class VehicleExtras
         if (cone == null) return;
         var rb = cone.AddComponent<Rigidbody>();
         rb.IsKinematic = true;
-        rb.Mass = 12f;
+        // Light, so the throw sends it well clear of the van before its shape comes on.
+        rb.Mass = 1f;
         var ball = cone.AddComponent<SphereCollider>();
         ball.Radius = 2.2f;
         ball.Center = new Vector3(0f, 3.0f, 0f);
