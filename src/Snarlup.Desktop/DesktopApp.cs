@@ -94,10 +94,12 @@ public static class DesktopApp
         var wall = Stopwatch.StartNew();
         long previous = Stopwatch.GetTimestamp();
         int frames = 0;
+        var screenshotKey = new ScreenshotKey(dataDir);
         while (true)
         {
             bool last = window.CloseRequested || host.QuitRequested || (options.Frames is int n && frames + 1 >= n);
-            renderer.CapturePath = last ? options.ScreenshotPath : null;
+            string? asked = screenshotKey.Due();
+            renderer.CapturePath = last ? options.ScreenshotPath : asked;
             window.Update(host);
 
             long now = Stopwatch.GetTimestamp();
@@ -106,6 +108,7 @@ public static class DesktopApp
             previous = now;
 
             host.RunFrame(dt);
+            if (asked != null && !last) screenshotKey.Report(renderer.LastCaptureSucceeded);
             frames++;
             report?.AddFrame(Stopwatch.GetElapsedTime(now).TotalMilliseconds, host.ActiveSceneName, host.LastFrameAllocatedBytes);
             if (last) break;

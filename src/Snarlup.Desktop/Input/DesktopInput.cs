@@ -28,5 +28,19 @@ public sealed class DesktopInput : IInputBackend
         // Indexed: a foreach through the read-only list would box its enumerator every frame.
         var keys = KeyMap.All;
         for (int i = 0; i < keys.Count; i++) state.SetKey(keys[i].Key, Raylib.IsKeyDown(keys[i].Raylib));
+        PollGamepad(state);
+    }
+
+    static void PollGamepad(InputState state)
+    {
+        bool present = Raylib.IsGamepadAvailable(0);
+        state.GamepadPresent = present;
+        var pad = KeyMap.Pad;
+        for (int i = 0; i < pad.Count; i++) state.SetGamepadButton(pad[i].Button, present && Raylib.IsGamepadButtonDown(0, pad[i].Raylib));
+        state.LeftStick = present
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero;
+        // B is the back key, exactly as Escape is.
+        if (present && Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceRight)) state.SetKey(Key.Escape, true);
     }
 }

@@ -18,6 +18,13 @@ public sealed class InputState
     readonly bool[] mouseHeld = new bool[3], mouseDown = new bool[3], mouseUp = new bool[3];
     readonly HashSet<Key> prevHeld = new();
     readonly bool[] prevMouse = new bool[3];
+    const int PadButtons = (int)GamepadButton.RightShoulder + 1;
+    readonly bool[] padHeld = new bool[PadButtons], padDown = new bool[PadButtons], padUp = new bool[PadButtons], prevPad = new bool[PadButtons];
+    readonly List<Vector2> injectedTaps = new();
+    Vector2? injectedRelease;
+
+    /// <summary>Finger id of taps made by code (a key standing in for a touch).</summary>
+    public const int InjectedFingerId = 10;
 
     public IReadOnlyList<Touch> Touches => touches;
     public Vector2 MousePosition { get; set; }
@@ -36,6 +43,23 @@ public sealed class InputState
         return true;
     }
 
+    /// <summary>A gamepad is connected.</summary>
+    public bool GamepadPresent { get; set; }
+    /// <summary>The left stick, each axis -1..1, +Y up.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    /// <summary>Backend: a gamepad button held now.</summary>
+    public void SetGamepadButton(GamepadButton button, bool isHeld) { if ((int)button is >= 0 and < PadButtons) padHeld[(int)button] = isHeld; }
+    public bool GetGamepadButton(GamepadButton b) => (int)b is >= 0 and < PadButtons && padHeld[(int)b];
+    public bool GetGamepadButtonDown(GamepadButton b) => (int)b is >= 0 and < PadButtons && padDown[(int)b];
+    public bool GetGamepadButtonUp(GamepadButton b) => (int)b is >= 0 and < PadButtons && padUp[(int)b];
+
+    /// <summary>
+    /// A tap made by code at a screen point: the next frame sees it begin, the one after end, as a
+    /// finger of its own. Keys that stand in for a touch go through the same path as the touch.
+    /// </summary>
+    public void InjectTap(Vector2 position) => injectedTaps.Add(position);
+
     /// <summary>Backend: replaces this frame's touches.</summary>
     public void SetTouches(IEnumerable<Touch> list) { touches.Clear(); touches.AddRange(list); }
 
@@ -45,6 +69,13 @@ public sealed class InputState
 
     internal void EndPoll()
     {
+        ApplyInjectedTaps();
+        for (int i = 0; i < PadButtons; i++)
+        {
+            padDown[i] = padHeld[i] && !prevPad[i];
+            padUp[i] = !padHeld[i] && prevPad[i];
+            prevPad[i] = padHeld[i];
+        }
         for (int i = 0; i < 3; i++)
         {
             mouseDown[i] = mouseHeld[i] && !prevMouse[i];
@@ -56,6 +87,24 @@ public sealed class InputState
         foreach (var k in prevHeld) if (!held.Contains(k)) up.Add(k);
         prevHeld.Clear();
         foreach (var k in held) prevHeld.Add(k);
+    }
+
+    void ApplyInjectedTaps()
+    {
+        // Without a backend nothing clears last frame's touches; a made tap must not linger.
+        touches.RemoveAll(static t => t.FingerId == InjectedFingerId);
+        if (injectedRelease is { } up)
+        {
+            touches.Add(new Touch(InjectedFingerId, TouchPhase.Ended, up, Vector2.Zero, 1));
+            injectedRelease = null;
+            return;
+        }
+        if (injectedTaps.Count == 0) return;
+        // One at a time: a tap ends before the next begins.
+        var at = injectedTaps[0];
+        injectedTaps.RemoveAt(0);
+        touches.Add(new Touch(InjectedFingerId, TouchPhase.Began, at, Vector2.Zero, 1));
+        injectedRelease = at;
     }
 
     public bool GetMouseButton(int b) => b is >= 0 and < 3 && mouseHeld[b];

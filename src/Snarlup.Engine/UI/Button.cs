@@ -40,6 +40,8 @@ public class Button : Behaviour
     public float DragThreshold { get; set; } = -1f;
     /// <summary>Hit rectangle in local units centred on the object; zero uses a box collider on the object, else the face sprite's quad.</summary>
     public Vector2 HitSize { get; set; }
+    /// <summary>The screen's main action: the Enter key and a pad's A press it.</summary>
+    public bool IsMain { get; set; }
     /// <summary>A button that is not interactable ignores presses.</summary>
     public bool Interactable { get; set; } = true;
 

@@ -23,6 +23,7 @@ public static class GameContent
         var vehicles = VehicleTemplates.RegisterAll(host);
         VehicleShows.Register(host, sounds, vehicles);
         Effects.EffectTemplates.Register(host);
+        UI.UiBurst.Register(host);
         GameStart.Register(host);
         TraditionalJunction.Register(host, sounds, vehicles);
         ClassicJunction.Register(host, sounds, vehicles);

@@ -102,6 +102,8 @@ public sealed class GameManager : SceneSingleton<GameManager>
     public bool TrafficJam { get => trafficJam; set => trafficJam = value; }
     public bool JamFinished { get => jamFinished; set => jamFinished = value; }
     public bool GameOverScreen => bringInGameOver;
+    /// <summary>The double-score bonus was running when this round started.</summary>
+    public bool IsBonusScoreEnabled => enableBonusScore;
     public bool EligibleTapsplosion => eligibleTapsplosion;
     public bool CustomTune { get => customTune; set => customTune = value; }
     public float TaxiTimer { get => taxiTimer; set => taxiTimer = value; }

@@ -16,6 +16,7 @@ public static class JunctionHud
 
     public static UIController_Game Build(GameHost host, Camera trafficCamera, IReadOnlyList<LaneController> lanes, float laneLength)
     {
+        _ = ScreenKeys.Instance;
         var ui = UiBuilder.For(GameScreens.Hud);
         var root = ui.Root;
         var camera = ui.Camera;
@@ -48,8 +49,44 @@ public static class JunctionHud
 
         hud.btn_trafficLights = LightSwitch(ui);
         Banner(ui);
+        PauseButton(ui, hud);
+        Tip(ui);
+        // The mission screens hang their banner here; it waits at the top edge.
+        hud.go_missionPopup = ui.Anchored("Mission banner", UiAnchor.Top, Vector2.Zero, z: -30f);
         CrashDisplay.Build(ui, hud);
+        hud.ps_whiteFlash = WhiteFlash(ui);
         return hud;
+    }
+
+    static void PauseButton(UiBuilder ui, UIController_Game hud)
+    {
+        // Top right, small and round; two white bars say what it does.
+        var holder = ui.Anchored("Pause holder", UiAnchor.TopRight, new Vector2(-58f, -52f), z: -8f);
+        var button = ui.Button(holder.Transform, "Pause", "", Vector3.Zero, ButtonStyle.Secondary,
+            () => GameNav.Instance.UIScriptActions?.Pause(), new Vector2(68f, 68f));
+        foreach (float x in new[] { -10f, 10f })
+            ui.Plate(button.Transform, "Bar", new Vector3(x, 0f, -UiBuilder.Lift), new Vector2(10f, 30f), Color.White, 3f);
+        hud.go_pause = holder;
+    }
+
+    static void Tip(UiBuilder ui)
+    {
+        var holder = ui.Anchored("Tip holder", UiAnchor.Bottom, new Vector2(0f, 150f), z: -12f);
+        var tip = ui.Group("Tip panel", holder.Transform);
+        ui.PlateOn(tip, new Vector2(620f, 92f), UiLook.Navy.WithAlpha(0.92f), 26f);
+        ui.Text(tip.Transform, "Tip", "TAP TO SWITCH THE LIGHTS", 34f, new Vector3(0f, 12f, -UiBuilder.Lift));
+        ui.Text(tip.Transform, "Tip detail", "Let one road go, hold the other, and never let two lanes meet.", UiLook.SmallSize,
+            new Vector3(0f, -24f, -UiBuilder.Lift), UiLook.Gold, bold: false);
+        var panel = ui.Panel(tip, -Vector3.UnitY);
+        GameNav.Instance.tipPanel = panel;
+        tip.SetActive(false);
+    }
+
+    static Sprite WhiteFlash(UiBuilder ui)
+    {
+        // In front of everything on the HUD, invisible until a landmark flashes it.
+        var s = ui.Veil(null, "White flash", -300f, Color.White.WithAlpha(0f), catchTouches: false);
+        return s;
     }
 
     static void TapTarget(UiBuilder ui)

@@ -81,7 +81,7 @@ public sealed class UiBuilder
 
     /// <summary>
     /// A rounded button: red for the main action, navy with a white rim for the rest, gold when it
-    /// spends coins. Pressed it darkens and grows 5%; under the mouse its rim lights up. It carries
+    /// spends coins; a main one is what Enter presses. Pressed it darkens and grows 5%; under the mouse its rim lights up. It carries
     /// a box collider, so the game's touch dispatch finds it as well as a pointer.
     /// </summary>
     public Button Button(Transform parent, string name, string label, Vector3 local, ButtonStyle style, Action? onClick, Vector2? size = null)
@@ -90,6 +90,7 @@ public sealed class UiBuilder
         var button = go.AddComponent<Button>();
         Dress(button, go, label, style, size ?? new Vector2(UiLook.ButtonWidth, UiLook.ButtonHeight));
         button.OnClick = onClick;
+        button.IsMain = style == ButtonStyle.Main;
         return button;
     }
 

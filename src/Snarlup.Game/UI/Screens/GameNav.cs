@@ -15,6 +15,9 @@ public sealed class GameNav : SceneSingleton<GameNav>
     internal bool paused;
     internal bool tipActive;
     PanelManager? pm;
+    // What was running when the pause began: the slow-motion orbit runs at its own scale and step.
+    float scaleBeforePause = 1f;
+    float stepBeforePause = CameraManager.normalPhysicsStep;
 
     public bool IsPaused => paused;
     public bool TipActive => tipActive;
@@ -28,6 +31,12 @@ public sealed class GameNav : SceneSingleton<GameNav>
 
     public void BringInPause()
     {
+        // A second pause must not remember the stopped clock as the one to go back to.
+        if (!paused)
+        {
+            scaleBeforePause = Time.TimeScale;
+            stepBeforePause = Time.FixedDeltaTime;
+        }
         paused = true;
         UIController_Game.Instance.EnableAssets(UIController_Game.DisplayType.Overlay, false);
         BringInAtOnce(pausePanel);
@@ -35,14 +44,29 @@ public sealed class GameNav : SceneSingleton<GameNav>
         Audio.MasterVolume = 0f;
     }
 
+    /// <summary>Ends the pause: the clock goes back to the scale and physics step it had before (slow motion stays slow).</summary>
     public void DismissPause()
     {
+        bool wasPaused = paused;
         paused = false;
         UIController_Game.Instance.EnableAssets(UIController_Game.DisplayType.Overlay, true);
         DismissAtOnce(pausePanel);
-        Time.TimeScale = 1f;
+        Time.TimeScale = wasPaused ? scaleBeforePause : 1f;
+        if (wasPaused) Time.FixedDeltaTime = stepBeforePause;
         Audio.MasterVolume = SoundVolume();
     }
+
+    /// <summary>Pauses the round, or resumes a paused one (the desktop's P key and the pad's Start).</summary>
+    public void TogglePause()
+    {
+        if (paused) { UIScriptActions?.Resume(); return; }
+        // The pause button stays up through the crash display, but not once the round is booked.
+        if (GameManager.Existing is { GameOverScreen: true }) return;
+        UIScriptActions?.Pause();
+    }
+
+    /// <summary>The scene's button actions, so keys go the same way as the buttons.</summary>
+    public UIScript_Game? UIScriptActions;
 
     public void BringInGameOver()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snarlup.Engine;
 
 namespace Snarlup.Game;
@@ -42,6 +43,70 @@ public sealed class UIController_Game : SceneSingleton<UIController_Game>
     public IReadOnlyList<LaneScore> LaneScores => laneScores;
     public TextSprite? Txt_mainScore => txt_mainScore;
     public AnimateUiIntoPlacedPosition? AnimateDamageScoreIn => animateDamageScoreIn;
+    public Sprite? Ps_whiteFlash => ps_whiteFlash;
+
+    /// <summary>The banner's own showing of a completed mission; the mission screens set it.</summary>
+    public Action<int>? showMissionBanner;
+
+    Sequence? flash;
+    bool subscribed;
+
+    protected override void MyAwake()
+    {
+        // The banner waits at the top edge of the HUD camera's view, at its own depth.
+        if (go_missionPopup == null || uiCamera == null) return;
+        var cam = uiCamera.Transform;
+        var top = cam.Position + cam.Up * uiCamera.OrthographicSize;
+        go_missionPopup.Transform.Position = new Vector3(top.X, top.Y, go_missionPopup.Transform.Position.Z);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (subscribed) return;
+        subscribed = true;
+        Missions.MissionSystem.didCompleteMission += MissionComplete;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (subscribed) Missions.MissionSystem.didCompleteMission -= MissionComplete;
+        subscribed = false;
+    }
+
+    /// <summary>A white flash over the whole screen: up in a twentieth of a second, down over a second.</summary>
+    public void Flash()
+    {
+        if (ps_whiteFlash == null) return;
+        StopSequence(flash);
+        flash = StartSequence(FlashSteps());
+    }
+
+    System.Collections.IEnumerator FlashSteps()
+    {
+        var sprite = ps_whiteFlash!;
+        EnableAssets(DisplayType.Overlay, false);
+        sprite.GameObject.SetActive(true);
+        while (sprite.Alpha < 1f)
+        {
+            sprite.Alpha = MathF.Min(1f, sprite.Alpha + 0.1f);
+            yield return new WaitForSeconds(0.005f);
+        }
+        EnableAssets(DisplayType.Overlay, false);
+        while (sprite.Alpha > 0f)
+        {
+            sprite.Alpha -= 0.025f;
+            yield return new WaitForSeconds(0.05f);
+        }
+        sprite.Alpha = 0f;
+        flash = null;
+    }
+
+    /// <summary>Shows the banner for a mission completed during the round.</summary>
+    public void MissionComplete(int missionIndex)
+    {
+        if (!IsAlive) return;
+        showMissionBanner?.Invoke(missionIndex);
+    }
 
     /// <summary>Shows or hides a group of HUD objects.</summary>
     public void EnableAssets(DisplayType type, bool state)

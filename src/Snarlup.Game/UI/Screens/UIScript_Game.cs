@@ -81,4 +81,7 @@ public sealed class UIScript_Game : Behaviour
     }
 
     public void GameOver() => GameNav.Instance.BringInGameOver();
+
+    /// <summary>Tap bombs for watching a video.</summary>
+    public void GetBombs() => PopupManager.Instance.CreatePopup(PopupType.Bomb_Video, false, false);
 }

@@ -81,4 +81,41 @@ public class UIScriptGameTests : TrafficTestBase
         Frames(10);
         Assert.Contains(SceneManager.ActiveSceneName, SceneNames.MenuScenes);
     }
+
+    [Theory]
+    [InlineData(1f, 0.02f)]
+    [InlineData(0.15f, 0.003f)]
+    public void Resuming_brings_back_the_clock_and_physics_step_that_ran_before_the_pause(float scale, float step)
+    {
+        Frames(1);
+        Time.TimeScale = scale;
+        Time.FixedDeltaTime = step;
+        script.Pause();
+        Frames(5);
+        Assert.Equal(0f, Time.TimeScale);
+        // A second press while paused must not make the stopped clock the one to return to.
+        GameNav.Instance.BringInPause();
+        script.Resume();
+        Assert.False(GameNav.Instance.IsPaused);
+        Assert.Equal(scale, Time.TimeScale);
+        Assert.Equal(step, Time.FixedDeltaTime);
+    }
+
+    [Fact]
+    public void The_pause_key_pauses_a_round_and_resumes_it_but_not_once_the_round_is_booked()
+    {
+        GameNav.Instance.UIScriptActions = script;
+        Frames(1);
+        GameNav.Instance.TogglePause();
+        Assert.True(GameNav.Instance.IsPaused);
+        GameNav.Instance.TogglePause();
+        Assert.False(GameNav.Instance.IsPaused);
+
+        Manager.GameOver = true;
+        Frames(40);
+        script.BringInGameOver();
+        GameNav.Instance.TogglePause();
+        Assert.False(GameNav.Instance.IsPaused);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

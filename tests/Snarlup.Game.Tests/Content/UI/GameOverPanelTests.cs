@@ -1,0 +1,94 @@
+using Snarlup.Engine;
+using Snarlup.Game.Content.UI;
+using Snarlup.Game.Tests.Content.Scenes;
+
+namespace Snarlup.Game.Tests.Content.UI;
+
+public class GameOverPanelTests : JunctionSceneTestBase
+{
+    public GameOverPanelTests(JunctionSoundBankFixture sounds) : base(sounds) { }
+
+    // The panel is built inactive, so its controller is reached through the panel, not through its instance.
+    static Controller_GameOver Stamps => GameNav.Instance.gameoverPanel!.GetComponent<Controller_GameOver>()!;
+
+    List<string> Book(GameManager gm, bool bonus, bool jam, out int missionCalls)
+    {
+        gm.enableBonusScore = bonus;
+        if (jam) gm.TrafficJam = true;
+        gm.GameOver = true;
+        gm.AwardDamage(300f);
+        gm.IncrementCashEarned(25);
+        Seconds(gm.resetTimer + 1f);
+        var stamps = Stamps;
+        var landed = new List<string>();
+        stamps.Stamped += go => landed.Add(go.Name);
+        int calls = 0;
+        stamps.MissionRowsDue += () => calls++;
+        UIController_Game.Existing!.go_crash_continue!.GetComponentInChildren<Button>()!.Click();
+        Seconds(4f);
+        missionCalls = calls;
+        return landed;
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "Score", "Damage", "Coins" })]
+    [InlineData(true, new[] { "Score", "Damage", "Bonus", "Coins" })]
+    public void The_figures_are_stamped_in_turn_then_the_mission_rows_and_the_credits_come(bool bonus, string[] order)
+    {
+        var gm = Load();
+        var landed = Book(gm, bonus, jam: false, out int missionCalls);
+        Assert.Equal(order, landed);
+        var stamps = Stamps;
+        Assert.All(new[] { stamps.go_score!, stamps.go_damage!, stamps.go_cash! }, f => Assert.Equal(1f, f.Transform.LocalScale.X));
+        Assert.Equal(bonus ? 1f : 0f, stamps.go_bonus!.Transform.LocalScale.X);
+        Assert.Equal(1, missionCalls);
+        Assert.True(stamps.panel_credits!.IsShowing);
+        Assert.True(ScreenKeys.MainButton(Host)?.Name == "Retry");
+    }
+
+    [Theory]
+    [InlineData(false, GameOverPanel.CrashTitle)]
+    [InlineData(true, GameOverPanel.JamTitle)]
+    public void The_title_names_how_the_round_ended_and_the_round_goes_into_the_history(bool jam, string title)
+    {
+        var gm = Load();
+        Book(gm, bonus: false, jam, out _);
+        var words = GameNav.Instance.gameOverTitle!.GetComponent<TitleWords>()!;
+        var shown = Assert.Single(words.words, w => w.ActiveSelf);
+        Assert.Equal(title, shown.GetComponent<TextSprite>()!.Text);
+
+        var kept = RoundHistory.Recent()[^1];
+        Assert.Equal(SceneManager.ActiveSceneName, kept.Scene);
+        Assert.Equal((gm.Score, gm.DamageScore, gm.iCashEarned), (kept.Score, kept.Damage, kept.Coins));
+        Assert.Equal(jam ? RoundEnd.Jam : RoundEnd.Crash, kept.End);
+        Assert.True(kept.Seconds > 0f && kept.Seconds <= Time.TimeSinceLevelLoad);
+    }
+
+    [Fact]
+    public void The_chart_marks_this_round_in_gold_and_the_best_of_the_others_in_white()
+    {
+        foreach (int score in new[] { 500, 900, 200 })
+            RoundHistory.Add(new RoundRecord("Game_Traditional", score, 0, 0, 10f, RoundEnd.Crash, DateTime.UtcNow));
+        var gm = Load();
+        Book(gm, bonus: false, jam: false, out _);
+        var chart = GameObject.FindObjectOfType<RoundHistoryChart>()!;
+        Assert.Equal(4, chart.Shown);
+        Assert.Equal(UiLook.Gold, chart.bars[chart.ThisRoundBar].Color);
+        Assert.Equal(1, chart.BestBar);
+        Assert.Equal(Color.White, chart.bars[1].Color);
+        Assert.Equal(RoundHistoryChart.Quiet, chart.bars[0].Color);
+        Assert.False(chart.bars[4].Visible);
+    }
+
+    [Fact]
+    public void A_flash_whitens_the_screen_at_once_and_fades_over_about_two_seconds()
+    {
+        Load();
+        var hud = UIController_Game.Existing!;
+        hud.Flash();
+        Assert.True(Host.RunUntil(() => hud.ps_whiteFlash!.Alpha >= 1f, 20));
+        Assert.False(hud.go_scoreBackground!.ActiveSelf);
+        Seconds(2.5f);
+        Assert.True(hud.ps_whiteFlash!.Alpha <= 0f);
+    }
+}
