@@ -14,6 +14,9 @@ public static class Program
         if (args.Length >= 1 && args[0] == "pileup") { PileUpRun.Run(); return; }
         // "settings": what saving costs the game thread, in milliseconds.
         if (args.Length >= 1 && args[0] == "settings") { SettingsStoreRun.Run(); return; }
+        // "savekill RUNS DESKTOP-DLL": rounds killed at random, the main save file copied alone and checked.
+        if (args.Length >= 3 && args[0] == "savekill") { SaveKillRun.Run(args); return; }
+        if (args.Length == 4 && args[0] == "savekill-child") { SaveKillRun.Child(args); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -167,6 +167,7 @@ public sealed class SettingsStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         cache[key] = entry;
         Store(key, entry);
+        Changed?.Invoke(key);
     }
 
     public void DeleteKey(string key)
@@ -174,7 +175,14 @@ public sealed class SettingsStore : IDisposable
         ArgumentNullException.ThrowIfNull(key);
         if (!cache.Remove(key)) return;
         Store(key, null);
+        Changed?.Invoke(key);
     }
+
+    // ---- for measurements: what is held, and each change as it is made ----
+
+    internal event Action<string>? Changed;
+    internal IEnumerable<string> Keys => cache.Keys;
+    internal SettingsEntry? Peek(string key) => cache.TryGetValue(key, out var e) ? e : null;
 
     void Store(string key, SettingsEntry? entry)
     {
