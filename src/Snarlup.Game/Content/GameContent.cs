@@ -28,6 +28,8 @@ public static class GameContent
         TraditionalJunction.Register(host, sounds, vehicles);
         ClassicJunction.Register(host, sounds, vehicles);
         HistoricJunction.Register(host, sounds, vehicles);
+        Menus.LandingScene.Register(host);
+        Menus.MenuScenes.Register(host, vehicles);
         Effects.PileUpScene.Register(host, sounds, vehicles);
         Effects.EffectsGallery.Register(host, vehicles);
         Landmarks.ClassicTextures.Register(host.Resources);
@@ -35,13 +37,10 @@ public static class GameContent
         Landmarks.LandmarksGallery.Register(host, vehicles);
     }
 
-    /// <summary>
-    /// The scene to open when the command line names none: the start-up scene, which goes on to
-    /// the menus once they exist and to the Traditional junction until then.
-    /// </summary>
+    /// <summary>The scene to open when the command line names none: the start-up scene, which goes on to the landing.</summary>
     public static string FirstScene => GameStart.StartScene;
 
-    /// <summary>Where start-up goes when nothing else is asked for and there are no menus yet.</summary>
+    /// <summary>Where start-up goes when nothing else is asked for: the landing when it is there, else the junction.</summary>
     public static string? SceneAfterStart(GameHost host)
         => host.Scenes.Contains(SceneNames.Landing) ? null : TraditionalJunction.SceneName;
 }

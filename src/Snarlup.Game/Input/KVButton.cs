@@ -20,6 +20,8 @@ public sealed class KVButton : Behaviour
     public Color activeHighlight = new(1f, 0f, 0f, 1f);
     /// <summary>Fires at most once.</summary>
     public bool singleInvoke;
+    /// <summary>A drawn button on the same object whose press look (darker, larger) follows the touch; optional.</summary>
+    public Button? face;
 
     internal bool invoked;
     internal TextSprite? text;
@@ -32,15 +34,27 @@ public sealed class KVButton : Behaviour
     public void TouchDown()
     {
         if (singleInvoke && invoked) return;
+        if (face != null && face.IsAlive) face.TouchDown();
         SetLabel(activeHighlight);
     }
 
-    public void TouchCancelled() => SetLabel(Color.White);
+    public void TouchCancelled()
+    {
+        LetGoOfFace();
+        SetLabel(Color.White);
+    }
+
+    // The face only shows the press: the action is this button's, so the face lets go without firing.
+    void LetGoOfFace()
+    {
+        if (face != null && face.IsAlive) face.TouchCancelled();
+    }
 
     public void TouchUp()
     {
         if (singleInvoke && invoked) return;
         invoked = true;
+        LetGoOfFace();
         SetLabel(Color.White);
         if (Sound_On_Click != null && Sound_On_Click.IsAlive) Sound_On_Click.Play();
         Trigger();

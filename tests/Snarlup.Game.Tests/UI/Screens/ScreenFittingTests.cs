@@ -45,11 +45,11 @@ public sealed class ScreenFittingTests : GameTestBase
             });
             SceneManager.LoadScene("Fit");
             host.RunFrame(1f / 60f);
-            Assert.Equal(scalesFourByThree ? 0.5f : 1f, built.four.Transform.LocalScale.X);
-            Assert.Equal(scalesWide ? 0.5f : 1f, built.wide.Transform.LocalScale.Y);
-            Assert.Equal(changes ? new Vector3(1f, 2f, 3f) : Vector3.Zero, built.ch.Transform.LocalPosition);
+            Assert.Equal(scalesFourByThree ? 0.5f : 1f, built.four!.Transform.LocalScale.X);
+            Assert.Equal(scalesWide ? 0.5f : 1f, built.wide!.Transform.LocalScale.Y);
+            Assert.Equal(changes ? new Vector3(1f, 2f, 3f) : Vector3.Zero, built.ch!.Transform.LocalPosition);
             Assert.Equal(changes ? 2f : 1f, built.ch.Transform.LocalScale.Z);
-            Assert.Equal(shiftsWide ? 10f : 0f, built.shift.Transform.Position.X);
+            Assert.Equal(shiftsWide ? 10f : 0f, built.shift!.Transform.Position.X);
             Assert.Equal(shiftsSquare ? 10f : 0f, built.shift.Transform.Position.Y);
         });
     }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Snarlup.Engine;
+
+namespace Snarlup.Game.Content.Menus;
+
+/// <summary>
+/// Vehicles driving past behind the menus: copies of the real templates with their rules and
+/// bodies taken off, moved along straight lanes at cruising speed and removed at the lanes' ends.
+/// Nothing here is a round: no lights, no scores, no crashes.
+/// </summary>
+public sealed class BackdropTraffic : Behaviour
+{
+    /// <summary>One lane: where vehicles appear, which way they drive and how far.</summary>
+    public readonly record struct Lane(Vector3 Start, Vector3 Direction, float Length);
+
+    public List<Lane> lanes = new();
+    public List<Template> templates = new();
+    /// <summary>Units per second, the lanes' cruising speed.</summary>
+    public float speed = 30f;
+    /// <summary>Seconds between arrivals on a lane, drawn between these.</summary>
+    public float minimumGap = 1.6f;
+    public float maximumGap = 4.5f;
+    /// <summary>Room kept behind the last vehicle before another may appear.</summary>
+    public float spacing = 34f;
+
+    readonly List<List<(GameObject Go, float Along)>> driving = new();
+    readonly List<float> nextIn = new();
+
+    /// <summary>Vehicles on the street now.</summary>
+    public int Count { get { int n = 0; foreach (var l in driving) n += l.Count; return n; } }
+
+    protected override void OnFirstFrame()
+    {
+        for (int i = 0; i < lanes.Count; i++)
+        {
+            driving.Add(new List<(GameObject, float)>());
+            nextIn.Add(GameRandom.Range(0f, maximumGap));
+        }
+        // The street is already busy when the menu opens.
+        for (int i = 0; i < lanes.Count; i++)
+            for (float along = lanes[i].Length * 0.8f; along > 0f; along -= spacing * 2.2f)
+                Spawn(i, along);
+    }
+
+    protected override void OnFrame()
+    {
+        float step = speed * Time.DeltaTime;
+        for (int i = 0; i < driving.Count; i++)
+        {
+            var lane = lanes[i];
+            var list = driving[i];
+            for (int k = list.Count - 1; k >= 0; k--)
+            {
+                var (go, along) = list[k];
+                along += step;
+                if (along > lane.Length || !go.IsAlive)
+                {
+                    if (go.IsAlive) GameObject.Destroy(go);
+                    list.RemoveAt(k);
+                    continue;
+                }
+                list[k] = (go, along);
+                go.Transform.Position = lane.Start + lane.Direction * along;
+            }
+            nextIn[i] -= Time.DeltaTime;
+            bool roomy = list.Count == 0 || list[^1].Along > spacing;
+            if (nextIn[i] <= 0f && roomy)
+            {
+                Spawn(i, 0f);
+                nextIn[i] = GameRandom.Range(minimumGap, maximumGap);
+            }
+        }
+    }
+
+    void Spawn(int laneIndex, float along)
+    {
+        if (templates.Count == 0) return;
+        var lane = lanes[laneIndex];
+        var template = templates[GameRandom.Range(0, templates.Count)];
+        var go = template.Instantiate(lane.Start + lane.Direction * along, Mathf.LookRotation(lane.Direction));
+        Tame(go);
+        driving[laneIndex].Add((go, along));
+    }
+
+    // A vehicle for show: no body, no shape, no behaviour of its own; just its model.
+    static void Tame(GameObject go)
+    {
+        foreach (var b in go.GetComponentsInChildren<Behaviour>(true)) b.Enabled = false;
+        foreach (var c in go.GetComponentsInChildren<Collider>(true)) GameObject.Destroy(c);
+        foreach (var r in go.GetComponentsInChildren<Rigidbody>(true)) GameObject.Destroy(r);
+        foreach (var a in go.GetComponentsInChildren<AudioSource>(true)) a.Stop();
+    }
+}

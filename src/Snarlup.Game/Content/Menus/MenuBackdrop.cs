@@ -1,0 +1,97 @@
+using System.Numerics;
+using Snarlup.Engine;
+using Snarlup.Game.Content.Scenes;
+using Snarlup.Game.Content.Vehicles;
+using static Snarlup.Game.Content.Scenes.JunctionLayout;
+
+namespace Snarlup.Game.Content.Menus;
+
+/// <summary>
+/// The living street behind a menu: the London junction's buildings and roads under a golden-hour
+/// sky, traffic on both roads that never stops, and a camera rig that drifts slowly down the road
+/// once the menu has opened (its animation is the scene's "MenuCameraAnim").
+/// </summary>
+public static class MenuBackdrop
+{
+    /// <summary>Seconds for the rig's drift one way; it then drifts back.</summary>
+    public const float DriftSeconds = 45f;
+    public const string ClipName = "Drift";
+
+    public static GameObject Build(GameHost host, MenuBackdropLook look, VehicleTemplateSet vehicles)
+    {
+        Atmosphere(host, look);
+        var rig = CameraRig();
+        Sun(look);
+
+        var m = new StreetMaterials();
+        m.BrickFacade.Color = look.FrontTint;
+        m.StuccoFacade.Color = look.FrontTint;
+        m.Painted.Color = look.PaintTint;
+        var scenery = new GameObject("Scenery");
+        var batch = new SceneryBatch();
+        LondonBuildings.Build(batch, m);
+        StreetFurniture.Build(batch, m);
+        JunctionStreets.Build(batch, m);
+        batch.Emit(scenery.Transform, GameLayers.GroundLayer);
+
+        var traffic = new GameObject("Backdrop traffic").AddComponent<BackdropTraffic>();
+        float reach = JunctionStreets.Reach * 0.8f;
+        foreach (var dir in new[] { North, South, East, West })
+            traffic.lanes.Add(new BackdropTraffic.Lane(LeftOf(dir) - dir * reach, dir, 2f * reach));
+        foreach (var kind in look.Traffic)
+            if (vehicles.Get(kind) is { } t) traffic.templates.Add(t);
+        return rig;
+    }
+
+    static void Atmosphere(GameHost host, MenuBackdropLook look)
+    {
+        var rs = host.RenderSettings;
+        rs.Fog = true;
+        rs.FogColor = look.Sky;
+        rs.SkyColor = look.Sky;
+        rs.FogStart = 120f;
+        rs.FogEnd = 360f;
+        rs.AmbientColor = look.Ambient;
+    }
+
+    static void Sun(MenuBackdropLook look)
+    {
+        // Low and warm, from down the road behind the rig: long light on the fronts.
+        var sun = new GameObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = look.Sun;
+        light.Intensity = 1.1f;
+        sun.Transform.Rotation = Mathf.LookRotation(Vector3.Normalize(new Vector3(0.55f, -0.5f, 0.65f)));
+    }
+
+    /// <summary>The rig (tagged for the menu) with the main camera on it, posed at the drift's start.</summary>
+    static GameObject CameraRig()
+    {
+        var rig = new GameObject("Menu camera rig") { Tag = GameTags.MenuCameraAnim };
+        var start = new Vector3(-4f, 0f, -170f);
+        var end = new Vector3(4f, 0f, -40f);
+        rig.Transform.Position = start;
+        var anim = rig.AddComponent<Animation>();
+        var clip = new AnimationClip(ClipName, WrapMode.PingPong)
+            .AddPosition("", KeyInterpolation.Smooth, (0f, start), (DriftSeconds, end))
+            .AddEuler("", KeyInterpolation.Smooth, (0f, new Vector3(0f, -6f, 0f)), (DriftSeconds, new Vector3(0f, 8f, 0f)));
+        anim.AddClip(clip);
+        anim.DefaultClip = ClipName;
+        anim.PlayOnCreate = false;
+
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        go.Transform.SetParent(rig.Transform, false);
+        // Above the pavement on the left, looking up the road towards the junction.
+        go.Transform.LocalPosition = new Vector3(-14f, 34f, 0f);
+        go.Transform.LocalRotation = Mathf.Euler(22f, 10f, 0f);
+        var cam = go.AddComponent<Camera>();
+        cam.FieldOfView = 50f;
+        cam.NearClip = 1f;
+        cam.FarClip = 600f;
+        cam.CullingMask = GameLayers.WorldMask;
+        cam.ClearFlags = CameraClearFlags.Skybox;
+        go.AddComponent<AudioListener>();
+        return rig;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Snarlup.Engine;
+using Snarlup.Game.Content.UI;
+
+namespace Snarlup.Game.Content.Menus;
+
+/// <summary>
+/// The missions panel: the three places where the active missions' rows stand (the rows
+/// themselves are the mission screens' own), and back.
+/// </summary>
+public static class MissionsPanel
+{
+    public const string Title = "MISSIONS";
+    public const int Slots = 3;
+    public static readonly Vector2 RowSize = new(720f, 104f);
+
+    /// <summary>The panel, and the three empty row places from the top down.</summary>
+    public static (Panel Panel, IReadOnlyList<GameObject> Rows) Build(MenuKit kit)
+    {
+        var ui = kit.Ui;
+        var panel = kit.SlidingPanel("Missions", UiAnchor.Centre, new Vector2(0f, 4f), Vector3.UnitX);
+        var root = panel.Transform;
+        float z = -UiBuilder.Lift;
+        ui.Plate(root, "Missions plate", Vector3.Zero, new Vector2(800f, 560f), UiLook.Navy.WithAlpha(0.92f));
+        ui.Text(root, "Missions title", Title, UiLook.TitleSize * 0.8f, new Vector3(0f, 226f, z));
+        var rows = new List<GameObject>();
+        for (int i = 0; i < Slots; i++)
+        {
+            var row = ui.Plate(root, $"Mission row {i + 1}", new Vector3(0f, 116f - i * 124f, z), RowSize, UiLook.NavyLight.WithAlpha(0.9f));
+            ui.Text(row.Transform, "Slot number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 44f,
+                new Vector3(-RowSize.X * 0.5f + 48f, 0f, -UiBuilder.Lift), UiLook.Gold);
+            rows.Add(row.GameObject);
+        }
+        kit.Button(root, "Back", "BACK", new Vector3(0f, -226f, z), ButtonStyle.Main, kit.Script.BringInMenuFromMissions, new Vector2(250f, 64f));
+        return (panel, rows);
+    }
+}
