@@ -2,7 +2,7 @@ using System.Numerics;
 using Snarlup.Engine;
 using Snarlup.Game.Content.Scenes;
 using Snarlup.Game.Content.Vehicles;
-using static Snarlup.Game.Content.Scenes.JunctionLayout;
+using Snarlup.Game.Content.Junctions;
 
 namespace Snarlup.Game.Content.Menus;
 
@@ -19,50 +19,35 @@ public static class MenuBackdrop
 
     public static GameObject Build(GameHost host, MenuBackdropLook look, VehicleTemplateSet vehicles)
     {
-        Atmosphere(host, look);
         var rig = CameraRig();
-        Sun(look);
-
-        var m = new StreetMaterials();
+        var plan = TraditionalJunction.Plan;
+        var dressing = TraditionalJunction.Dressing with
+        {
+            Palette = new ScenePalette
+            {
+                Sky = look.Sky,
+                FogStart = 120f,
+                FogEnd = 360f,
+                Ambient = look.Ambient,
+                SunColour = look.Sun,
+                SunIntensity = 1.1f,
+                // Low and warm, from down the road behind the rig: long light on the fronts.
+                SunDirection = new Vector3(0.55f, -0.5f, 0.65f),
+            },
+        };
+        var streets = JunctionScene.BuildStreets(host, plan, dressing);
+        var m = streets.Materials;
         m.BrickFacade.Color = look.FrontTint;
         m.StuccoFacade.Color = look.FrontTint;
         m.Painted.Color = look.PaintTint;
-        var scenery = new GameObject("Scenery");
-        var batch = new SceneryBatch();
-        LondonBuildings.Build(batch, m);
-        StreetFurniture.Build(batch, m);
-        JunctionStreets.Build(batch, m);
-        batch.Emit(scenery.Transform, GameLayers.GroundLayer);
 
         var traffic = new GameObject("Backdrop traffic").AddComponent<BackdropTraffic>();
-        float reach = JunctionStreets.Reach * 0.8f;
-        foreach (var dir in new[] { North, South, East, West })
-            traffic.lanes.Add(new BackdropTraffic.Lane(LeftOf(dir) - dir * reach, dir, 2f * reach));
+        float reach = plan.Reach * 0.8f;
+        foreach (var dir in new[] { JunctionPlan.North, JunctionPlan.South, JunctionPlan.East, JunctionPlan.West })
+            traffic.lanes.Add(new BackdropTraffic.Lane(plan.KerbSideOf(dir) - dir * reach, dir, 2f * reach));
         foreach (var kind in look.Traffic)
             if (vehicles.Get(kind) is { } t) traffic.templates.Add(t);
         return rig;
-    }
-
-    static void Atmosphere(GameHost host, MenuBackdropLook look)
-    {
-        var rs = host.RenderSettings;
-        rs.Fog = true;
-        rs.FogColor = look.Sky;
-        rs.SkyColor = look.Sky;
-        rs.FogStart = 120f;
-        rs.FogEnd = 360f;
-        rs.AmbientColor = look.Ambient;
-    }
-
-    static void Sun(MenuBackdropLook look)
-    {
-        // Low and warm, from down the road behind the rig: long light on the fronts.
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = look.Sun;
-        light.Intensity = 1.1f;
-        sun.Transform.Rotation = Mathf.LookRotation(Vector3.Normalize(new Vector3(0.55f, -0.5f, 0.65f)));
     }
 
     /// <summary>The rig (tagged for the menu) with the main camera on it, posed at the drift's start.</summary>
