@@ -152,6 +152,7 @@ public static class DesktopApp
         report.GameSeconds = host.Clock.GameSeconds;
         report.WallSeconds = wall.Elapsed.TotalSeconds;
         report.Round = GameEntry.RoundReport(host);
+        GameEntry.FillRunReport(host, report);
         if (!report.TryWrite(options.ReportPath)) return false;
         Log.Info($"Report written to {options.ReportPath}");
         return true;

@@ -1,6 +1,7 @@
 using Snarlup.Engine;
 using Snarlup.Game;
 using Snarlup.Game.Content;
+using Snarlup.Game.Content.Autoplay;
 
 namespace Snarlup.Desktop;
 
@@ -24,10 +25,35 @@ public static class GameEntry
             Seed = options.Seed,
             Scene = options.Scene ?? GameContent.SceneAfterStart(host),
         }.Install(host);
+        RunLogWatcher.Start(host);
+        // Without a scene of its own, autoplay starts at start-up and goes through the real screens.
+        if (options.Autoplay && options.Scene == null) ScreenAutoplay.Start(host, options.Rounds);
         return GameContent.FirstScene;
     }
 
-    /// <summary>The round's figures for the run report, when a round is loaded.</summary>
+    /// <summary>What the run went through, for the report: rounds, scenes, screens, the balance and caught exceptions.</summary>
+    public static void FillRunReport(GameHost host, RunReport report)
+    {
+        host.MakeCurrent();
+        report.Exceptions = host.ExceptionsCaught;
+        report.CoinsBalance = CurrencyManager.GetCurrency();
+        var log = RunLog.Existing(host);
+        if (log == null) return;
+        report.ScenesVisited = log.ScenesVisited.ToList();
+        report.ScreensShown = log.ScreensShown.ToList();
+        var rounds = log.Rounds.ToList();
+        // A round still on screen when the run ends is the last one, once it has begun.
+        if (RoundSummary.Of(host) is { } open && (open.VehiclesSpawned > 0 || open.Ended != RoundSummary.EndedRunning)) rounds.Add(open);
+        report.Rounds = rounds.Select(r => (Action<System.Text.Json.Utf8JsonWriter>)r.WriteTo).ToList();
+    }
+
+    /// <summary>The round's figures for the run report: the round on screen, else the last one played.</summary>
     public static Action<System.Text.Json.Utf8JsonWriter>? RoundReport(GameHost host)
-        => Snarlup.Game.Content.Autoplay.RoundSummary.Of(host) is { } summary ? summary.WriteTo : null;
+    {
+        var log = RunLog.Existing(host);
+        var open = RoundSummary.Of(host);
+        // After the rounds asked for, the scene on screen is a round not yet begun: the last played is the round.
+        if (open != null && (open.VehiclesSpawned > 0 || open.Ended != RoundSummary.EndedRunning || log is not { Rounds.Count: > 0 })) return open.WriteTo;
+        return log is { Rounds.Count: > 0 } ? log.Rounds[^1].WriteTo : null;
+    }
 }

@@ -30,6 +30,15 @@ public sealed class RunReport
 
     /// <summary>The game's summary of its round, written as the "round" object; null leaves it out.</summary>
     public Action<Utf8JsonWriter>? Round { get; set; }
+    /// <summary>One summary per round played, in order (the "rounds" list); the last is the "round".</summary>
+    public List<Action<Utf8JsonWriter>> Rounds { get; set; } = new();
+    /// <summary>Every scene loaded, in order.</summary>
+    public List<string> ScenesVisited { get; set; } = new();
+    /// <summary>Panels, popups and dialogs opened, in order.</summary>
+    public List<string> ScreensShown { get; set; } = new();
+    public long CoinsBalance { get; set; }
+    /// <summary>Exceptions that reached the host (caught and logged there); a healthy run has none.</summary>
+    public int Exceptions { get; set; }
 
     readonly FrameTimeHistogram steadyMs = new();
     string lastScene = "";
@@ -97,6 +106,17 @@ public sealed class RunReport
                 w.WritePropertyName("round");
                 Round(w);
             }
+            w.WriteStartArray("rounds");
+            foreach (var r in Rounds) r(w);
+            w.WriteEndArray();
+            w.WriteStartArray("scenesVisited");
+            foreach (var s in ScenesVisited) w.WriteStringValue(s);
+            w.WriteEndArray();
+            w.WriteStartArray("screensShown");
+            foreach (var s in ScreensShown) w.WriteStringValue(s);
+            w.WriteEndArray();
+            w.WriteNumber("coinsBalance", CoinsBalance);
+            w.WriteNumber("exceptions", Exceptions);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());

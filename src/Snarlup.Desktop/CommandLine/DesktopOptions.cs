@@ -21,6 +21,8 @@ public sealed class DesktopOptions
     public bool Autoplay { get; set; }
     /// <summary>Every shop row unlocked and selected for this run only; the store is left as it was.</summary>
     public bool UnlockAll { get; set; }
+    /// <summary>With <see cref="Autoplay"/> from start-up: the run ends after this many rounds.</summary>
+    public int Rounds { get; set; } = 1;
     public AdsMode Ads { get; set; } = AdsMode.Online;
     public bool Analytics { get; set; } = true;
     /// <summary>The showcase fills itself with hundreds of objects and thousands of particles.</summary>

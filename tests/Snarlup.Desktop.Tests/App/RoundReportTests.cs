@@ -33,4 +33,30 @@ public class RoundReportTests
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.False(doc.RootElement.TryGetProperty("round", out _));
     }
+
+    [Fact]
+    public void Autoplay_from_start_up_goes_through_the_real_screens_and_reports_every_round()
+    {
+        using var dir = new TempFolder();
+        var report = dir.File("run.json");
+        var r = ProgramRun.Run(new[] { "--headless", "--autoplay", "--rounds", "2", "--seed", "3", "--frames", "60000",
+            "--report", report, "--data-dir", dir.Path }, window: false);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var root = doc.RootElement;
+        var rounds = root.GetProperty("rounds");
+        Assert.Equal(2, rounds.GetArrayLength());
+        foreach (var round in rounds.EnumerateArray())
+            Assert.Contains(round.GetProperty("ended").GetString(), new[] { "crash", "jam" });
+        Assert.Equal(rounds[1].GetProperty("score").GetInt32(), root.GetProperty("round").GetProperty("score").GetInt32());
+        var scenes = root.GetProperty("scenesVisited").EnumerateArray().Select(e => e.GetString()).ToList();
+        Assert.Equal(new[] { "Start", "Landing" }, scenes.Take(2));
+        Assert.StartsWith("Menu_", scenes[2]);
+        Assert.StartsWith("Game_", scenes[3]);
+        var screens = root.GetProperty("screensShown").EnumerateArray().Select(e => e.GetString()).ToList();
+        Assert.Equal(new[] { "Landing", "Menu" }, screens.Take(2));
+        Assert.Contains("Loading", screens);
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        Assert.True(root.GetProperty("coinsBalance").GetInt64() > 0);
+    }
 }

@@ -29,6 +29,8 @@ public class CommandLineParserTests
         { "--frames 600 --screenshot shot.png --report run.json", o => (o.Frames, o.ScreenshotPath, o.ReportPath), ((int?)600, "shot.png", "run.json") },
         { "--autoplay", o => o.Autoplay, true },
         { "--unlock-all", o => o.UnlockAll, true },
+        { "--autoplay", o => o.Rounds, 1 },
+        { "--autoplay --rounds 200", o => o.Rounds, 200 },
         { "--ads offline", o => o.Ads, AdsMode.Offline },
         { "--ads online", o => o.Ads, AdsMode.Online },
         { "--no-analytics", o => o.Analytics, false },
@@ -61,6 +63,8 @@ public class CommandLineParserTests
     [InlineData("--frames -3", "--frames wants a number of frames above 0")]
     [InlineData("--frames ten", "--frames wants a number of frames above 0")]
     [InlineData("--ads sometimes", "--ads wants online or offline")]
+    [InlineData("--rounds 0", "--rounds wants a number of rounds above 0")]
+    [InlineData("--rounds many", "--rounds wants a number of rounds above 0")]
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     public void Bad_options_are_refused_with_the_reason(string line, string reason)

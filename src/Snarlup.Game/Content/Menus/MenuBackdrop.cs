@@ -20,8 +20,8 @@ public static class MenuBackdrop
     public static GameObject Build(GameHost host, MenuBackdropLook look, VehicleTemplateSet vehicles)
     {
         var rig = CameraRig();
-        var plan = TraditionalJunction.Plan;
-        var dressing = TraditionalJunction.Dressing with
+        var (plan, streetsDressing) = look.Streets();
+        var dressing = streetsDressing with
         {
             Palette = new ScenePalette
             {

@@ -1,4 +1,5 @@
 using Snarlup.Engine;
+using Snarlup.Game.Content.Junctions;
 
 namespace Snarlup.Game.Content.Menus;
 
@@ -13,6 +14,8 @@ public sealed record MenuBackdropLook
     public required Color FrontTint { get; init; }
     /// <summary>Multiplies the painted scenery (roofs, kerbs, furniture).</summary>
     public required Color PaintTint { get; init; }
+    /// <summary>The streets it shows: its own city's once they exist, else the Traditional ones.</summary>
+    public required Func<(JunctionPlan Plan, JunctionDressing Dressing)> Streets { get; init; }
     /// <summary>The kinds that drive past.</summary>
     public required IReadOnlyList<VehicleType> Traffic { get; init; }
 }

@@ -1,4 +1,5 @@
 using Snarlup.Engine;
+using Snarlup.Game.Content.Scenes;
 
 namespace Snarlup.Game.Content.Menus;
 
@@ -13,6 +14,7 @@ public static class MenuBackdropLooks
         new MenuBackdropLook
         {
             SceneName = SceneNames.MenuTraditional,
+            Streets = () => (TraditionalJunction.Plan, TraditionalJunction.Dressing),
             Sky = Color.Hex("#F0C89A"),
             Ambient = new Color(0.66f, 0.6f, 0.62f),
             Sun = Color.Hex("#FFD6A0"),
@@ -24,28 +26,31 @@ public static class MenuBackdropLooks
         {
             // Mayfair: cream stucco, polished cars.
             SceneName = SceneNames.MenuClassic,
+            Streets = () => (ClassicJunction.Plan, ClassicJunction.Dressing),
             Sky = Color.Hex("#F3D6AE"),
             Ambient = new Color(0.7f, 0.66f, 0.64f),
             Sun = Color.Hex("#FFE2B8"),
-            FrontTint = Color.Hex("#F4EBDD"),
-            PaintTint = Color.Hex("#F6F0E6"),
+            FrontTint = Color.White,
+            PaintTint = Color.White,
             Traffic = new[] { VehicleType.Luxury, VehicleType.SuperLuxury, VehicleType.Limo, VehicleType.Taxi, VehicleType.Sports },
         },
         new MenuBackdropLook
         {
             // Westminster stone under a deeper amber evening.
             SceneName = SceneNames.MenuHistoric,
+            Streets = () => (HistoricJunction.Plan, HistoricJunction.Dressing),
             Sky = Color.Hex("#E9B47F"),
             Ambient = new Color(0.62f, 0.56f, 0.56f),
             Sun = Color.Hex("#FFC98A"),
-            FrontTint = Color.Hex("#E6DDC8"),
-            PaintTint = Color.Hex("#EDE4D2"),
+            FrontTint = Color.White,
+            PaintTint = Color.White,
             Traffic = new[] { VehicleType.Bus, VehicleType.Coach, VehicleType.Taxi, VehicleType.Police, VehicleType.Hatchback },
         },
         new MenuBackdropLook
         {
             // The South Bank: rosier sky, bright vans and coaches of visitors.
             SceneName = SceneNames.MenuTourist,
+            Streets = () => (TraditionalJunction.Plan, TraditionalJunction.Dressing),
             Sky = Color.Hex("#F5BE96"),
             Ambient = new Color(0.68f, 0.6f, 0.66f),
             Sun = Color.Hex("#FFCFA8"),

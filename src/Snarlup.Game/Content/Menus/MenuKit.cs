@@ -7,6 +7,9 @@ namespace Snarlup.Game.Content.Menus;
 /// <summary>What every menu panel's builder works with: the menu screen's builder, the button actions and the click.</summary>
 public sealed class MenuKit
 {
+    /// <summary>The way back from every sub-panel.</summary>
+    public const string Back = "BACK";
+
     public required UiBuilder Ui { get; init; }
     public required UIScript_Menu Script { get; init; }
     public AudioSource? Click { get; init; }

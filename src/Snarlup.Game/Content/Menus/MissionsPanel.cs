@@ -31,7 +31,7 @@ public static class MissionsPanel
                 new Vector3(-RowSize.X * 0.5f + 48f, 0f, -UiBuilder.Lift), UiLook.Gold);
             rows.Add(row.GameObject);
         }
-        kit.Button(root, "Back", "BACK", new Vector3(0f, -226f, z), ButtonStyle.Main, kit.Script.BringInMenuFromMissions, new Vector2(250f, 64f));
+        kit.Button(root, "Back", MenuKit.Back, new Vector3(0f, -226f, z), ButtonStyle.Main, kit.Script.BringInMenuFromMissions, new Vector2(250f, 64f));
         return (panel, rows);
     }
 }

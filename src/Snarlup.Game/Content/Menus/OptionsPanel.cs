@@ -42,7 +42,7 @@ public static class OptionsPanel
         fb.FBTarget = twitter.GameObject;
 
         kit.Button(root, "More games", AppController.Instance.MoreGamesText, new Vector3(-134f, -192f, z), ButtonStyle.Secondary, s.MoreGamesOptions, new Vector2(250f, 64f));
-        kit.Button(root, "Back", "BACK", new Vector3(134f, -192f, z), ButtonStyle.Main, s.BringInMenuFromOptions, new Vector2(250f, 64f));
+        kit.Button(root, "Back", MenuKit.Back, new Vector3(134f, -192f, z), ButtonStyle.Main, s.BringInMenuFromOptions, new Vector2(250f, 64f));
         return panel;
     }
 }

@@ -14,7 +14,7 @@ public static class ShopPanel
         var root = panel.Transform;
         ui.Plate(root, "Shop plate", Vector3.Zero, new Vector2(1000f, 560f), UiLook.Navy.WithAlpha(0.92f));
         ui.Text(root, "Shop title", "SHOP", UiLook.TitleSize * 0.8f, new Vector3(0f, 226f, -UiBuilder.Lift), UiLook.Gold);
-        kit.Button(root, "Back", "BACK", new Vector3(0f, -226f, -UiBuilder.Lift), ButtonStyle.Secondary, kit.Script.BringInMenuBackwards, new Vector2(250f, 64f));
+        kit.Button(root, "Back", MenuKit.Back, new Vector3(0f, -226f, -UiBuilder.Lift), ButtonStyle.Secondary, kit.Script.BringInMenuBackwards, new Vector2(250f, 64f));
         return panel;
     }
 }

@@ -33,9 +33,16 @@ public sealed class InitialMenuPanelController : Behaviour
         if (landingActive || (!mainActive && !shopVehicleActive))
             chosen = landingPanel;
         else if (mainActive)
+        {
             chosen = mainPanel;
+            ShopListController.shopIsActive = false;
+        }
         else
+        {
             chosen = shopPanel;
+            // Set before any first frame: the shop's list reads it on its own first frame.
+            ShopListController.shopIsActive = true;
+        }
         if (chosen != landingPanel) MenuNav.fromGame = true;
         OpenedOn = chosen;
         var pm = GetComponent<PanelManager>();

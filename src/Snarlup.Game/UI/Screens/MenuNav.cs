@@ -153,12 +153,14 @@ public sealed class MenuNav : SceneSingleton<MenuNav>
             pm.Dismiss(!forwards);
             pm.BringIn(shopPanel, forwards);
         }
+        ShopListController.Existing?.ChangeShop(ShopType.Last);
     }
 
     /// <summary>The notice bar: its texts are chosen, then it drops in from above the screen.</summary>
     public void BringInDropDown()
     {
         if (go_dropDown == null || !go_dropDown.IsAlive) return;
+        go_dropDown.GetComponent<DropDownController>()?.Evaluate();
         if (!go_dropDown.ActiveSelf) go_dropDown.SetActive(true);
         var p = go_dropDown.Transform.LocalPosition;
         go_dropDown.Transform.LocalPosition = new Vector3(0f, Screen.Height, p.Z);

@@ -68,6 +68,10 @@ public sealed class UIScript_Menu : Behaviour
         Nav.BringInShop(true);
     }
 
+    public void BringInVehicle() => ShopListController.Existing?.ChangeShop(ShopType.Vehicle);
+
+    public void BringInCity() => ShopListController.Existing?.ChangeShop(ShopType.City);
+
     public void DismissDropDown() => Nav.DismissDropDown();
 
     // ---- offers ----

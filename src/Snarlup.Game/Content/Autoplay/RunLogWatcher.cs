@@ -1,0 +1,78 @@
+using Snarlup.Engine;
+
+namespace Snarlup.Game.Content.Autoplay;
+
+/// <summary>
+/// Kept for the whole run: notes every scene the host builds, every panel its panel managers bring
+/// in and every popup or dialog that opens, and books each round's summary when its scene is left.
+/// </summary>
+public sealed class RunLogWatcher : Behaviour
+{
+    RunLog? log;
+    GameHost? host;
+    readonly List<PanelManager> managers = new();
+    readonly Dictionary<PanelManager, Panel?> shown = new();
+    bool rescan = true;
+    string lastPopup = "";
+    string lastDialog = "";
+    RoundSummary? round;
+
+    /// <summary>Starts watching <paramref name="watched"/>; the watcher survives scene loads.</summary>
+    public static RunLogWatcher Start(GameHost watched)
+    {
+        var go = new GameObject("Run log") { KeepAcrossLoads = true };
+        var w = go.AddComponent<RunLogWatcher>();
+        w.Attach(watched);
+        return w;
+    }
+
+    void Attach(GameHost watched)
+    {
+        host = watched;
+        log = RunLog.For(watched);
+        if (watched.ActiveSceneName.Length > 0) log.AddScene(watched.ActiveSceneName);
+        watched.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (host != null) host.SceneLoaded -= OnSceneLoaded;
+    }
+
+    void OnSceneLoaded(string name)
+    {
+        if (round != null) { log!.AddRound(round); round = null; }
+        log!.AddScene(name);
+        rescan = true;
+        managers.Clear();
+        shown.Clear();
+    }
+
+    /// <summary>The round open now, as it stands (for a report written while it is still on screen).</summary>
+    public RoundSummary? OpenRound => round;
+
+    protected override void OnLateFrame()
+    {
+        if (log == null || host == null) return;
+        if (rescan)
+        {
+            rescan = false;
+            managers.AddRange(GameObject.FindObjectsOfType<PanelManager>());
+        }
+        foreach (var pm in managers)
+        {
+            if (!pm.IsAlive) continue;
+            var current = pm.CurrentPanel;
+            if (shown.TryGetValue(pm, out var before) && ReferenceEquals(before, current)) continue;
+            shown[pm] = current;
+            if (current != null) log.AddScreen(current.Name);
+        }
+        string popup = PopupManager.Existing?.Current is { } p ? "Popup " + p.Type : "";
+        if (popup != lastPopup) { lastPopup = popup; if (popup.Length > 0) log.AddScreen(popup); }
+        string dialog = ModalDialog.IsOpen ? "Dialog " + ModalDialog.Instance!.Title : "";
+        if (dialog != lastDialog) { lastDialog = dialog; if (dialog.Length > 0 && popup.Length == 0) log.AddScreen(dialog); }
+
+        // The round's figures go on moving while the wreckage burns; the last ones before it is left count.
+        if (GameManager.Existing is { } gm && (gm.GameOver || round != null)) round = RoundSummary.Of(host);
+    }
+}
