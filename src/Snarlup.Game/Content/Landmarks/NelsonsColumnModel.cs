@@ -71,11 +71,10 @@ public static class NelsonsColumnModel
             new Vector3(VolumeSide, VolumeHeight, VolumeSide), site);
         if (volume != null) LandmarkKit.Invoke(volume.GameObject, rule, nameof(Building_NelsonsColumn.Logic));
 
-        // The column always falls towards negative z in the world: the camera watches from the side.
-        var eye = site.Position + new Vector3(92f, 46f, -26f);
-        var target = site.Position + new Vector3(0f, 16f, -30f);
+        // The close-up stands out in front, over the street, off to one side: the column falls
+        // towards negative z in the world, across the street of a landmark that faces that way.
         var cam = LandmarkKit.CloseUp(root, CameraController.CameraId.CamNelsons,
-            localPosition: root.Transform.InverseTransformPoint(eye), localTarget: root.Transform.InverseTransformPoint(target), fieldOfView: 52f);
+            localPosition: new Vector3(58f, 40f, 96f), localTarget: new Vector3(0f, 14f, 26f), fieldOfView: 56f);
         return new BuiltLandmark
         {
             Root = root, Rule = rule, CameraId = CameraController.CameraId.CamNelsons, CloseUp = cam,
