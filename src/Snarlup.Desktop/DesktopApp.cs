@@ -36,9 +36,10 @@ public static class DesktopApp
     static int RunHeadless(DesktopOptions options, string dataDir, Func<GameHost, DesktopOptions, string?> registerGame)
     {
         using var host = new GameHost(HostOptions(options, dataDir));
-        if (SecondCopy(host, dataDir)) return 1;
+        // A bad command line is the same error whoever else holds the save.
         var scene = SceneSetup.Prepare(host, options, registerGame, out var error);
         if (scene == null) return UsageError(error!);
+        if (SecondCopy(host, dataDir)) return 1;
         host.MakeCurrent();
         SceneManager.LoadScene(scene);
 

@@ -91,7 +91,7 @@ public class CommandLineParserTests
     [Fact]
     public void A_scene_nobody_registered_is_a_usage_error()
     {
-        var result = ProgramRun.Run(new[] { "--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", Path.GetTempPath() }, window: false);
+        var result = ProgramRun.Run(new[] { "--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", Path.Combine(Path.GetTempPath(), "snarlup-nowhere-" + Guid.NewGuid().ToString("N")) }, window: false);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("unknown scene 'Nowhere'", result.Stderr);
         Assert.Contains("Showcase", result.Stderr);
