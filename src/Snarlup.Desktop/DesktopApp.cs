@@ -154,6 +154,7 @@ public static class DesktopApp
         report.WallSeconds = wall.Elapsed.TotalSeconds;
         report.Round = GameEntry.RoundReport(host);
         GameEntry.FillRunReport(host, report);
+        report.Vehicles = GameEntry.VehicleReport(host);
         if (!report.TryWrite(options.ReportPath)) return false;
         Log.Info($"Report written to {options.ReportPath}");
         return true;

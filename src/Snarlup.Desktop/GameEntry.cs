@@ -47,6 +47,10 @@ public static class GameEntry
         report.Rounds = rounds.Select(r => (Action<System.Text.Json.Utf8JsonWriter>)r.WriteTo).ToList();
     }
 
+    /// <summary>The vehicles' figures for the run report: kinds spawned and shows started, by kind.</summary>
+    public static Action<System.Text.Json.Utf8JsonWriter> VehicleReport(GameHost host)
+        => Snarlup.Game.Content.Autoplay.VehicleFigures.Of(host).WriteTo;
+
     /// <summary>The round's figures for the run report: the round on screen, else the last one played.</summary>
     public static Action<System.Text.Json.Utf8JsonWriter>? RoundReport(GameHost host)
     {

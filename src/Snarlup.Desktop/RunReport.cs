@@ -28,6 +28,9 @@ public sealed class RunReport
     public int Particles { get; set; }
     public int DrawCalls { get; set; }
 
+    /// <summary>The game's figures of the vehicles in the scene (kinds spawned, shows started), written at the top level; null leaves them out.</summary>
+    public Action<Utf8JsonWriter>? Vehicles { get; set; }
+
     /// <summary>The game's summary of its round, written as the "round" object; null leaves it out.</summary>
     public Action<Utf8JsonWriter>? Round { get; set; }
     /// <summary>One summary per round played, in order (the "rounds" list); the last is the "round".</summary>
@@ -101,6 +104,7 @@ public sealed class RunReport
             w.WriteNumber("triangles", Triangles);
             w.WriteNumber("particles", Particles);
             w.WriteNumber("drawCalls", DrawCalls);
+            Vehicles?.Invoke(w);
             if (Round != null)
             {
                 w.WritePropertyName("round");

@@ -184,14 +184,8 @@ public partial class VehicleController
             default:
                 return;
         }
-        ShowStarted?.Invoke(this);
+        ShowTally.Existing?.Started(type);
     }
-
-    /// <summary>Raised when a kind's crash show starts (the run report counts them).</summary>
-    public static event Action<VehicleController>? ShowStarted;
-
-    /// <summary>Tells the report a show started that is not a crash behaviour (the tank's shots, the freed cars, the trailer).</summary>
-    internal static void ReportShow(VehicleController vehicle) => ShowStarted?.Invoke(vehicle);
 
     /// <summary>Requests the vehicle's explosion, once; it may still not go off, by chance.</summary>
     public void MakeItExplode(bool ignoreTime, int explosionPercent, float forceMultiplier)

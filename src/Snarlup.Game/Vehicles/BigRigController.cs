@@ -26,6 +26,7 @@ public class BigRigController : VehicleController
         trailerDetached = true;
         var p = other != null ? other.Velocity * other.Mass : Vector3.Zero;
         Detach(p);
+        ShowTally.Existing?.Started(type);
     }
 
     /// <summary>Detaches the trailer and hands it <paramref name="momentum"/> as a force and a torque.</summary>

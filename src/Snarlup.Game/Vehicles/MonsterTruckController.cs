@@ -30,6 +30,7 @@ public class MonsterTruckController : VehicleController
         if (body != null) body.DetectCollisions = false;
         foreach (var c in GetComponentsInChildren<Collider>(includeInactive: true)) c.Enabled = false;
         PhysicsModel = physicsTruck.Instantiate(Transform.Position, Transform.Rotation);
+        ShowTally.Existing?.Started(type);
         GameObject.Destroy(GameObject);
     }
 }

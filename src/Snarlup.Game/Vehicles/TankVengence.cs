@@ -111,7 +111,7 @@ public sealed class TankVengence : Behaviour, IAimingVehicle
         // A target already blown up keeps its one explosion: the shot is spent all the same.
         vehicle.MakeItExplode(true, 100, 1f);
         shotsToTake--;
-        ShotsFired++;
+        if (ShotsFired++ == 0) ShowTally.Report(GameObject);
         if (shotsToTake > 0)
         {
             StartSequence(AimingWait());

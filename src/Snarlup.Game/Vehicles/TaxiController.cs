@@ -46,6 +46,7 @@ public class TaxiController : VehicleController
             {
                 gm.PlaySound(SOUND.BEEEEEEEP);
                 if (headlightFlasher != null) headlightFlasher.flashHeadlights = true;
+                ShowTally.Existing?.Started(type);
             }
             headlightsFlashed = true;
         }

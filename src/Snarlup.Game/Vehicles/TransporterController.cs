@@ -36,6 +36,7 @@ public sealed class TransporterController : Behaviour
             StartSequence(Launch(car, i / 10f));
         }
         foreach (var beam in transporterBeams) beam?.SetActive(true);
+        if (transportedCars.Count > 0) ShowTally.Report(GameObject);
     }
 
     IEnumerator Launch(Rigidbody car, float wait)

@@ -24,6 +24,8 @@ public sealed class RoundSummary
     public double SimulatedSeconds { get; init; }
     /// <summary>Light switches made during the round.</summary>
     public int Switches { get; init; }
+    /// <summary>Slow-motion orbits started during the run of the scene.</summary>
+    public int SlowMotionOrbits { get; init; }
 
     /// <summary>The summary of the round in the host's scene, or null when no round is loaded.</summary>
     public static RoundSummary? Of(GameHost host)
@@ -45,6 +47,7 @@ public sealed class RoundSummary
             RoundSeconds = Math.Round(tally?.EndedAt ?? host.Clock.SecondsSinceLevelLoad, 3),
             SimulatedSeconds = Math.Round(host.Clock.GameSeconds, 3),
             Switches = tally?.Switches ?? 0,
+            SlowMotionOrbits = tally?.SlowMotionOrbits ?? 0,
         };
     }
 
@@ -61,6 +64,7 @@ public sealed class RoundSummary
         w.WriteNumber("roundSeconds", RoundSeconds);
         w.WriteNumber("simulatedSeconds", SimulatedSeconds);
         w.WriteNumber("switches", Switches);
+        w.WriteNumber("slowMotionOrbits", SlowMotionOrbits);
         w.WriteEndObject();
     }
 

@@ -10,6 +10,8 @@ public sealed class RoundTally : Behaviour
 {
     readonly HashSet<VehicleController> seen = new();
     readonly HashSet<VehicleController> passed = new();
+    readonly Dictionary<VehicleType, int> kindsSpawned = new();
+    bool orbiting;
     GameManager? gm;
 
     /// <summary>Vehicles spawned by every lane.</summary>
@@ -25,6 +27,11 @@ public sealed class RoundTally : Behaviour
     public int Switches { get; private set; }
 
     bool lastStop = true;
+
+    /// <summary>Vehicles each lane spawned, by kind.</summary>
+    public IReadOnlyDictionary<VehicleType, int> KindsSpawned => kindsSpawned;
+    /// <summary>Slow-motion orbits started in this scene.</summary>
+    public int SlowMotionOrbits { get; private set; }
 
     protected override void OnLateFrame()
     {
@@ -42,6 +49,7 @@ public sealed class RoundTally : Behaviour
                 if (seen.Add(v))
                 {
                     VehiclesSpawned++;
+                    kindsSpawned[v.type] = kindsSpawned.TryGetValue(v.type, out int n) ? n + 1 : 1;
                     if (lane.playerControlled) PlayerVehiclesSpawned++;
                 }
                 if (lane.playerControlled && v.survived && passed.Add(v)) VehiclesPassed++;
@@ -53,6 +61,9 @@ public sealed class RoundTally : Behaviour
             seen.RemoveWhere(static v => !v.IsAlive);
             passed.RemoveWhere(static v => !v.IsAlive);
         }
+        bool orbit = CameraManager.Instance.IsMatrixMode();
+        if (orbit && !orbiting) SlowMotionOrbits++;
+        orbiting = orbit;
         if (!gm.GameOver && gm.Stop != lastStop) { Switches++; lastStop = gm.Stop; }
         if (EndedAt == null && gm.GameOver)
         {

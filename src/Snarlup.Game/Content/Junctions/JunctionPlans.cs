@@ -56,10 +56,11 @@ public static class JunctionPlans
     }
 
     /// <summary>
-    /// A volume on each player lane from a few car lengths before its stop line to the middle of the
-    /// crossing: an emergency vehicle arriving on the player's road holds the cross traffic until it is through.
+    /// A volume on each player lane from its stop line to the middle of the crossing: an emergency
+    /// vehicle holds the cross traffic only while it crosses, not while it waits at a red light.
+    /// One lane's half of the crossing meets the next one's, so a vehicle is never in two at once.
     /// </summary>
-    public static IReadOnlyList<EmergencyZone> PlayerApproachZones(JunctionPlan plan, float before = 48f)
+    public static IReadOnlyList<EmergencyZone> PlayerApproachZones(JunctionPlan plan, float before = 0f)
     {
         var zones = new List<EmergencyZone>();
         foreach (var lane in plan.Lanes)

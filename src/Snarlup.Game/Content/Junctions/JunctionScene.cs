@@ -38,6 +38,7 @@ public static class JunctionScene
 
         var referee = new GameObject("Round tally");
         referee.AddComponent<RoundTally>();
+        referee.AddComponent<ShowTally>();
         if (GameOptions.Current.Autoplay)
         {
             var autoplay = referee.AddComponent<JunctionAutoplay>();

@@ -33,6 +33,13 @@ public static class ParkedCars
             if (vc == null) continue;
             parked.Add(vc);
         }
+        // Hatchbacks become sports cars and estates luxury cars for a player who has those in use.
+        var upgrades = new GameObject("Parked-car upgrades").AddComponent<ParkedCarUpgrades>();
+        foreach (var vc in parked)
+        {
+            if (vc.type == VehicleType.Hatchback) upgrades.UpgradeListOne.Add(vc.GameObject);
+            else if (vc.type == VehicleType.Estate) upgrades.UpgradeListTwo.Add(vc.GameObject);
+        }
         return parked;
     }
 

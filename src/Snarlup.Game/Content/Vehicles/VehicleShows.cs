@@ -71,6 +71,7 @@ public static class VehicleShows
         SceneEffects.Build(host);
 
         var director = new GameObject("Show director").AddComponent<VehicleShowDirector>();
+        director.GameObject.AddComponent<ShowTally>();
         director.vehicles = set;
         director.only = only;
     }

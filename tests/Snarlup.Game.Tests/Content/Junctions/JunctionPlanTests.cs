@@ -38,7 +38,7 @@ public class JunctionPlanTests
     }
 
     [Fact]
-    public void Emergency_zones_lie_on_the_player_lanes_before_the_crossing_and_never_overlap()
+    public void Emergency_zones_lie_on_the_player_lanes_inside_the_crossing_and_never_overlap()
     {
         var zones = London.EmergencyZones;
         Assert.Equal(London.Lanes.Count(l => l.Player), zones.Count);
@@ -55,9 +55,11 @@ public class JunctionPlanTests
         }
         foreach (var lane in London.Lanes.Where(l => l.Player))
         {
-            // a car waiting at its stop line is inside its lane's zone
+            // a car waiting at its stop line is in no zone; one crossing is in its lane's zone
             var waiting = London.StopLineCentre(lane.Direction) - lane.Direction * 6f + new Vector3(0f, 2f, 0f);
-            Assert.Single(zones, z => Inside(z, waiting));
+            Assert.DoesNotContain(zones, z => Inside(z, waiting));
+            var crossing = London.StopLineCentre(lane.Direction) + lane.Direction * 6f + new Vector3(0f, 2f, 0f);
+            Assert.Single(zones, z => Inside(z, crossing));
         }
     }
 

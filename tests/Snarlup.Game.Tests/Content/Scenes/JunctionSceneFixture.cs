@@ -16,9 +16,9 @@ public abstract class JunctionSceneTestBase : GameTestBase, IClassFixture<Juncti
     protected JunctionSceneTestBase(JunctionSoundBankFixture sounds, int seed = 1) : base(persistent: false, seed) => this.sounds = sounds;
 
     /// <summary>Loads the Traditional junction, optionally playing itself, and runs its first frame.</summary>
-    protected GameManager Load(bool autoplay = false, bool firstTime = false)
+    protected GameManager Load(bool autoplay = false, bool firstTime = false, bool unlockAll = false)
     {
-        new GameOptions { Autoplay = autoplay }.Install(Host);
+        new GameOptions { Autoplay = autoplay, UnlockAll = unlockAll }.Install(Host);
         // A returning player: no tutorial popup holds the lanes, unless the test wants one.
         if (!firstTime) KVPrefs.SetInt(AppController.FirstTimeKey, 1);
         GameContent.Register(Host, sounds.Bank);

@@ -1,0 +1,38 @@
+using System.Text.Json;
+using Snarlup.Engine;
+using Snarlup.Game.Content.Autoplay;
+using Snarlup.Game.Tests.Content.Scenes;
+
+namespace Snarlup.Game.Tests.Content.Autoplay;
+
+public sealed class VehicleFiguresTests : JunctionSceneTestBase
+{
+    public VehicleFiguresTests(JunctionSoundBankFixture sounds) : base(sounds, seed: 5) { }
+
+    [Fact]
+    public void With_every_kind_unlocked_the_lanes_spawn_special_kinds_and_the_report_counts_them_by_kind()
+    {
+        Load(autoplay: true, unlockAll: true);
+        Seconds(90f);
+        Assert.DoesNotContain(LogLines, l => l.Contains("Exception", StringComparison.Ordinal));
+        var figures = VehicleFigures.Of(Host);
+        var summary = RoundSummary.Of(Host)!;
+        Assert.Equal(summary.VehiclesSpawned, figures.KindsSpawned.Values.Sum());
+        Assert.True(figures.KindsSpawned.Keys.Count(k => !Game.Content.Vehicles.VehicleTemplates.BaseTraffic.Contains(k)) >= 5,
+            string.Join(", ", figures.KindsSpawned.Keys));
+
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            figures.WriteTo(w);
+            w.WriteEndObject();
+        }
+        using var doc = JsonDocument.Parse(stream.ToArray());
+        var spawned = doc.RootElement.GetProperty("kindsSpawned");
+        foreach (var (kind, n) in figures.KindsSpawned) Assert.Equal(n, spawned.GetProperty(kind.ToString()).GetInt32());
+        Assert.Equal(JsonValueKind.Object, doc.RootElement.GetProperty("showsStarted").ValueKind);
+        using var round = JsonDocument.Parse(summary.ToJson());
+        Assert.Equal(JsonValueKind.Number, round.RootElement.GetProperty("slowMotionOrbits").ValueKind);
+    }
+}
