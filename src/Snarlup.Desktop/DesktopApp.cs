@@ -27,7 +27,8 @@ public static class DesktopApp
     static GameHostOptions HostOptions(DesktopOptions options, string dataDir) => new()
     {
         Seed = options.Seed ?? Environment.TickCount,
-        DataFolder = dataDir,
+        // A development scene plays on a store in memory: the player's saves are read by no one and left as they were.
+        DataFolder = GameEntry.KeepsSaves(options.Scene) ? dataDir : null,
         ScreenWidth = options.WindowWidth,
         ScreenHeight = options.WindowHeight,
         Application = new SystemApplicationServices(dataDir),

@@ -47,6 +47,9 @@ public static class GameEntry
         report.Rounds = rounds.Select(r => (Action<System.Text.Json.Utf8JsonWriter>)r.WriteTo).ToList();
     }
 
+    /// <summary>Whether a run that opens <paramref name="scene"/> reads and writes the player's saves.</summary>
+    public static bool KeepsSaves(string? scene) => !GameContent.IsDevelopmentScene(scene);
+
     /// <summary>The vehicles' figures for the run report: kinds spawned and shows started, by kind.</summary>
     public static Action<System.Text.Json.Utf8JsonWriter> VehicleReport(GameHost host)
         => Snarlup.Game.Content.Autoplay.VehicleFigures.Of(host).WriteTo;

@@ -37,6 +37,20 @@ public static class GameContent
         Landmarks.LandmarksGallery.Register(host, vehicles);
     }
 
+    /// <summary>
+    /// Scenes for judging the content by eye and for measuring (the pile-up, the line-ups, the
+    /// galleries, the vehicle shows): they run on a store of their own, so nothing they spend or
+    /// unlock reaches the player's saves.
+    /// </summary>
+    public static bool IsDevelopmentScene(string? scene)
+        => scene != null && (DevelopmentScenes.Contains(scene) || scene.StartsWith(VehicleShows.SceneName + "_", StringComparison.Ordinal));
+
+    static readonly HashSet<string> DevelopmentScenes = new(StringComparer.Ordinal)
+    {
+        Effects.PileUpScene.SceneName, Effects.EffectsGallery.SceneName, VehicleLineup.SceneName, VehicleLineup.SideSceneName,
+        VehicleLineup.WrecksSceneName, VehicleShows.SceneName, Landmarks.LandmarksGallery.SceneName, Landmarks.ClassicGallery.SceneName,
+    };
+
     /// <summary>The scene to open when the command line names none: the start-up scene, which goes on to the landing.</summary>
     public static string FirstScene => GameStart.StartScene;
 

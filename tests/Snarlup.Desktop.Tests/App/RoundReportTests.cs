@@ -59,4 +59,31 @@ public class RoundReportTests
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
         Assert.True(root.GetProperty("coinsBalance").GetInt64() > 0);
     }
+
+    [Fact]
+    public void A_pile_up_run_leaves_the_player_s_saves_as_they_were()
+    {
+        using var dir = new TempFolder();
+        // A first run makes the player's store and plays a round on it.
+        var first = ProgramRun.Run(new[] { "--headless", "--autoplay", "--scene", "Game_Traditional", "--seed", "3", "--frames", "60", "--data-dir", dir.Path }, window: false);
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Stderr}");
+        var store = Directory.GetFiles(dir.Path, "settings.db*").OrderBy(f => f).ToArray();
+        Assert.NotEmpty(store);
+        var before = store.Select(f => File.ReadAllBytes(f)).ToArray();
+        var stamp = store.Select(File.GetLastWriteTimeUtc).ToArray();
+
+        var report = dir.File("run.json");
+        var r = ProgramRun.Run(new[] { "--headless", "--scene", "Game_PileUp", "--seed", "3", "--frames", "400", "--report", report, "--data-dir", dir.Path }, window: false);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Equal(store, Directory.GetFiles(dir.Path, "settings.db*").OrderBy(f => f).ToArray());
+        for (int i = 0; i < store.Length; i++)
+        {
+            Assert.Equal(stamp[i], File.GetLastWriteTimeUtc(store[i]));
+            Assert.Equal(before[i], File.ReadAllBytes(store[i]));
+        }
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(JsonValueKind.Object, doc.RootElement.GetProperty("kindsSpawned").ValueKind);
+        Assert.Equal(JsonValueKind.Object, doc.RootElement.GetProperty("showsStarted").ValueKind);
+        Assert.True(doc.RootElement.GetProperty("round").TryGetProperty("slowMotionOrbits", out _));
+    }
 }

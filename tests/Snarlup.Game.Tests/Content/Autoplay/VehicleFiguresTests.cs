@@ -35,4 +35,15 @@ public sealed class VehicleFiguresTests : JunctionSceneTestBase
         using var round = JsonDocument.Parse(summary.ToJson());
         Assert.Equal(JsonValueKind.Number, round.RootElement.GetProperty("slowMotionOrbits").ValueKind);
     }
+
+    [Theory]
+    [InlineData("Game_PileUp", true)]
+    [InlineData("VehicleShows", true)]
+    [InlineData("VehicleShows_Tank", true)]
+    [InlineData("VehicleLineupWrecks", true)]
+    [InlineData("Game_Traditional", false)]
+    [InlineData("Start", false)]
+    [InlineData(null, false)]
+    public void Development_scenes_are_told_apart_from_the_game_s_own(string? scene, bool development)
+        => Assert.Equal(development, Game.Content.GameContent.IsDevelopmentScene(scene));
 }
