@@ -86,4 +86,25 @@ public class SignEffectsTests : LandmarkTestBase
         Assert.Equal(Vector2.Zero, shared.TextureOffset);
         Assert.Equal(stopAt, s.GetComponent<MeshRenderer>()!.Material!.TextureOffset.X, 3);
     }
+
+    [Theory]
+    [InlineData(UVScroller.VerticalDirection.Down, false, true)]
+    [InlineData(UVScroller.VerticalDirection.Down, true, true)]
+    [InlineData(UVScroller.VerticalDirection.Up, false, true)]
+    [InlineData(UVScroller.VerticalDirection.Up, true, false)]
+    public void Scrolling_up_a_double_board_never_pauses(UVScroller.VerticalDirection direction, bool doubleSided, bool pauses)
+    {
+        var s = Build(() =>
+        {
+            var go = new GameObject("Board");
+            go.AddComponent<MeshRenderer>().Material = new Material("board");
+            var u = go.AddComponent<UVScroller>();
+            u.verticalDirection = direction;
+            u.doubleSided = doubleSided;
+            return u;
+        });
+        bool paused = false;
+        for (int i = 0; i < 3000 && !paused; i++) { s.Advance(0.001f); paused = s.stop; }
+        Assert.Equal(pauses, paused);
+    }
 }
