@@ -22,6 +22,7 @@ public static class GameEntry
             AnalyticsEnabled = options.Analytics,
             Autoplay = options.Autoplay,
             UnlockAll = options.UnlockAll,
+            AutoplayCrashAfter = options.CrashAfter,
             Seed = options.Seed,
             Scene = options.Scene ?? GameContent.SceneAfterStart(host),
         }.Install(host);

@@ -9,7 +9,7 @@ public static class CommandLineParser
 
     public const string Usage =
         "usage: Snarlup.Desktop [--scene NAME] [--seed N] [--data-dir DIR] [--window WxH] [--mute] [--headless] " +
-        "[--frames N] [--screenshot FILE] [--report FILE] [--autoplay] [--rounds N] [--unlock-all] [--ads online|offline] [--no-analytics] [--stress] [--help]";
+        "[--frames N] [--screenshot FILE] [--report FILE] [--autoplay] [--rounds N] [--unlock-all] [--crash-after SECONDS] [--ads online|offline] [--no-analytics] [--stress] [--help]";
 
     // The biggest window anyone could ask for; beyond it a typo is more likely than a monitor.
     const int MaxWindowSide = 16384;
@@ -61,6 +61,14 @@ public static class CommandLineParser
                     {
                         if (int.TryParse(rounds, NumberStyles.None, CultureInfo.InvariantCulture, out var r) && r > 0) o.Rounds = r;
                         else error = $"--rounds wants a number of rounds above 0, not '{rounds}'";
+                    }
+                    break;
+                case "--crash-after":
+                    error = Value(out var crash);
+                    if (error == null)
+                    {
+                        if (float.TryParse(crash, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var c) && float.IsFinite(c)) o.CrashAfter = c;
+                        else error = $"--crash-after wants seconds (0 or more), not '{crash}'";
                     }
                     break;
                 case "--screenshot": error = Value(out var shot) ?? NotEmpty(shot, name); o.ScreenshotPath = shot; break;

@@ -23,6 +23,8 @@ public sealed class DesktopOptions
     public bool UnlockAll { get; set; }
     /// <summary>With <see cref="Autoplay"/> from start-up: the run ends after this many rounds.</summary>
     public int Rounds { get; set; } = 1;
+    /// <summary>Seconds into a round after which the autoplay lets the traffic crash; 0 plays safe for ever.</summary>
+    public float CrashAfter { get; set; } = 20f;
     public AdsMode Ads { get; set; } = AdsMode.Online;
     public bool Analytics { get; set; } = true;
     /// <summary>The showcase fills itself with hundreds of objects and thousands of particles.</summary>

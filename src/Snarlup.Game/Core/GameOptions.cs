@@ -22,6 +22,12 @@ public sealed class GameOptions
     /// <summary>Every shop row unlocked and selected for this run only, nothing written to the store (<c>--unlock-all</c>).</summary>
     public bool UnlockAll { get; set; }
 
+    /// <summary>
+    /// Seconds into a round after which the autoplay stops waiting for gaps and sends the player's
+    /// traffic across, so the round ends in a crash (<c>--crash-after</c>); 0 plays safe for ever.
+    /// </summary>
+    public float AutoplayCrashAfter { get; set; }
+
     /// <summary>The random seed given with <c>--seed</c>, if any.</summary>
     public int? Seed { get; set; }
 

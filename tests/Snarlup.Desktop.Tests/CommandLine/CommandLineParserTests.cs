@@ -36,6 +36,9 @@ public class CommandLineParserTests
         { "--no-analytics", o => o.Analytics, false },
         { "--stress", o => o.Stress, true },
         { "--seed 1 --seed 2", o => o.Seed, 2 },
+        { "--autoplay", o => o.CrashAfter, 20f },
+        { "--autoplay --crash-after 7.5", o => o.CrashAfter, 7.5f },
+        { "--crash-after 0", o => o.CrashAfter, 0f },
     };
 
     [Theory, MemberData(nameof(GoodLines))]
@@ -60,6 +63,8 @@ public class CommandLineParserTests
     [InlineData("--window axb", "--window wants WIDTHxHEIGHT")]
     [InlineData("--window 99999x720", "--window wants WIDTHxHEIGHT")]
     [InlineData("--frames 0", "--frames wants a number of frames above 0")]
+    [InlineData("--crash-after -1", "--crash-after wants seconds")]
+    [InlineData("--crash-after soon", "--crash-after wants seconds")]
     [InlineData("--frames -3", "--frames wants a number of frames above 0")]
     [InlineData("--frames ten", "--frames wants a number of frames above 0")]
     [InlineData("--ads sometimes", "--ads wants online or offline")]

@@ -23,6 +23,8 @@ public sealed class JunctionAutoplay : Behaviour
     public float popupReadTime = 0.8f;
     /// <summary>Screen point of the taps, in pixels from the bottom-left; the tap target covers it.</summary>
     public Vector2 tapPoint = new(640f, 300f);
+    /// <summary>Seconds into the round after which the lights stay at go and the traffic is left to crash; 0 never.</summary>
+    public float crashAfterSeconds;
     /// <summary>Half a lane's width, set from the junction's plan: the strip a crossing lane's traffic uses.</summary>
     public float laneHalfWidth = 6f;
 
@@ -37,16 +39,10 @@ public sealed class JunctionAutoplay : Behaviour
         gm ??= GameManager.Existing;
         if (gm == null || gm.GameOver) return;
 
-        var popups = PopupManager.Existing;
-        if (popups != null && popups.CurrentPopup)
-        {
-            popupShownFor += Time.UnscaledDeltaTime;
-            if (popupShownFor >= popupReadTime) { popups.Current?.RightButtonLogic(); popupShownFor = 0f; }
-            return;
-        }
-        popupShownFor = 0f;
+        if (AutoplayFinger.AnswerPopup(ref popupShownFor, popupReadTime)) return;
 
-        bool wantStop = gm.Stop ? !GapForWaitingCars() : CarAtLineWouldMeetCrossTraffic();
+        bool letItCrash = crashAfterSeconds > 0f && Time.TimeSinceLevelLoad >= crashAfterSeconds;
+        bool wantStop = !letItCrash && (gm.Stop ? !GapForWaitingCars() : CarAtLineWouldMeetCrossTraffic());
         if (wantStop != gm.Stop) Tap();
     }
 
@@ -159,21 +155,10 @@ public sealed class JunctionAutoplay : Behaviour
         return true;
     }
 
-    /// <summary>A finger on the tap target: down and up through the scene's touch handler.</summary>
+    /// <summary>A finger on the tap target.</summary>
     void Tap()
     {
-        var input = GameHost.Current!.Input;
-        var before = input.Touches.ToArray();
-        var touch = new Touch(0, TouchPhase.Began, tapPoint, Vector2.Zero, 1);
-        input.SetTouches(new[] { touch });
-        try
-        {
-            var handler = TouchHandler.Instance;
-            var record = new KVTouch(touch);
-            handler.touchDown(record);
-            handler.touchUp(record);
-        }
-        finally { input.SetTouches(before); }
+        AutoplayFinger.Tap(tapPoint);
         Taps++;
     }
 }

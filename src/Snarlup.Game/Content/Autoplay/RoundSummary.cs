@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Snarlup.Engine;
+using Snarlup.Game.Missions;
 
 namespace Snarlup.Game.Content.Autoplay;
 
@@ -26,6 +27,12 @@ public sealed class RoundSummary
     public int Switches { get; init; }
     /// <summary>Slow-motion orbits started during the run of the scene.</summary>
     public int SlowMotionOrbits { get; init; }
+    /// <summary>Share of the judged frames after the end with the wreckage in the middle of the view; null when none were judged.</summary>
+    public double? WreckInView { get; init; }
+    /// <summary>Each landmark whose sequence started, in order.</summary>
+    public IReadOnlyList<string> LandmarksSetOff { get; init; } = [];
+    /// <summary>Landmarks and buildings hit this round, as the missions count them.</summary>
+    public int BuildingsHit { get; init; }
 
     /// <summary>The summary of the round in the host's scene, or null when no round is loaded.</summary>
     public static RoundSummary? Of(GameHost host)
@@ -34,6 +41,7 @@ public sealed class RoundSummary
         var gm = GameManager.Existing;
         if (gm == null) return null;
         var tally = GameObject.FindObjectOfType<RoundTally>();
+        var view = GameObject.FindObjectOfType<WreckViewTally>();
         string ended = !gm.GameOver ? EndedRunning : gm.TrafficJam ? EndedJam : EndedCrash;
         return new RoundSummary
         {
@@ -48,6 +56,9 @@ public sealed class RoundSummary
             SimulatedSeconds = Math.Round(host.Clock.GameSeconds, 3),
             Switches = tally?.Switches ?? 0,
             SlowMotionOrbits = tally?.SlowMotionOrbits ?? 0,
+            WreckInView = view?.Share is { } share ? Math.Round(share, 4) : null,
+            LandmarksSetOff = tally?.LandmarksSetOff.ToArray() ?? [],
+            BuildingsHit = MissionController.Existing?.BuildingsHit ?? 0,
         };
     }
 
@@ -65,6 +76,12 @@ public sealed class RoundSummary
         w.WriteNumber("simulatedSeconds", SimulatedSeconds);
         w.WriteNumber("switches", Switches);
         w.WriteNumber("slowMotionOrbits", SlowMotionOrbits);
+        if (WreckInView is { } share) w.WriteNumber("wreckInView", share);
+        else w.WriteNull("wreckInView");
+        w.WriteStartArray("landmarksSetOff");
+        foreach (var name in LandmarksSetOff) w.WriteStringValue(name);
+        w.WriteEndArray();
+        w.WriteNumber("buildingsHit", BuildingsHit);
         w.WriteEndObject();
     }
 

@@ -1,4 +1,5 @@
 using Snarlup.Engine;
+using Snarlup.Game.Content.Landmarks;
 
 namespace Snarlup.Game.Content.Autoplay;
 
@@ -33,6 +34,18 @@ public sealed class RoundTally : Behaviour
     /// <summary>Slow-motion orbits started in this scene.</summary>
     public int SlowMotionOrbits { get; private set; }
 
+    /// <summary>The scene's landmarks, by name, set by the scene's builder.</summary>
+    public List<(string Name, BuiltLandmark Built)> landmarks = new();
+    readonly List<string> setOff = new();
+
+    /// <summary>Each landmark whose sequence has started, in the order they started.</summary>
+    public IReadOnlyList<string> LandmarksSetOff => setOff;
+
+    /// <summary>Whether a landmark's rule has started its sequence, or its building let its parts go.</summary>
+    public static bool HasBeenSetOff(BuiltLandmark built)
+        => (built.Rule != null && built.Rule.IsAlive && built.Rule.HasBeenSetOff)
+            || (built.Building != null && built.Building.IsAlive && built.Building.enabledBuildingPhysics);
+
     protected override void OnLateFrame()
     {
         gm ??= GameManager.Existing;
@@ -65,10 +78,26 @@ public sealed class RoundTally : Behaviour
         if (orbit && !orbiting) SlowMotionOrbits++;
         orbiting = orbit;
         if (!gm.GameOver && gm.Stop != lastStop) { Switches++; lastStop = gm.Stop; }
+        NoteLandmarks();
         if (EndedAt == null && gm.GameOver)
         {
             EndedAt = Time.TimeSinceLevelLoad;
             EndedByJam = gm.TrafficJam;
+        }
+    }
+
+    void NoteLandmarks()
+    {
+        if (setOff.Count == landmarks.Count) return;
+        // Those set off in one frame go in the order of their set-off times, then of the table.
+        int before = setOff.Count;
+        foreach (var (name, built) in landmarks)
+            if (!setOff.Contains(name) && HasBeenSetOff(built)) setOff.Add(name);
+        if (setOff.Count - before > 1)
+        {
+            var fresh = setOff.Skip(before).OrderBy(n => landmarks.First(l => l.Name == n).Built.Rule?.SetOffTime ?? double.MaxValue).ToList();
+            setOff.RemoveRange(before, fresh.Count);
+            setOff.AddRange(fresh);
         }
     }
 }

@@ -14,7 +14,7 @@ public static class JunctionPlans
     /// <summary>The near arm's zone starts this far out: closer in, the traffic camera already has the best view.</summary>
     public const float NearArmStart = 75f;
 
-    public const float ZoneFieldOfView = 42f;
+    public const float ZoneFieldOfView = 55f;
     public const float OrbitFieldOfView = 60f;
 
     /// <summary>

@@ -30,6 +30,8 @@ public static class JunctionScene
         ParkedCars.Place(vehicles, plan, dressing.ParkedCars);
         EmergencyZones(plan);
 
+        // Before the round manager, which moves the wreckage marker from the crash list each frame.
+        new GameObject("Wreckage focus").AddComponent<Scenes.Cameras.WreckageFocus>();
         RoundManager(plan, dressing, sounds, vehicles, lanes, streets.Lights);
         Scenes.Cameras.JunctionCameras.Build(host, trafficCamera, plan, streets.CloseUps);
         var hud = JunctionHud.Build(host, trafficCamera, lanes, plan.LaneLength);
@@ -37,12 +39,18 @@ public static class JunctionScene
         new GameObject("TouchHandler").AddComponent<TouchHandler>().currentScene = TouchHandler.Scene.Game;
 
         var referee = new GameObject("Round tally");
-        referee.AddComponent<RoundTally>();
+        var tally = referee.AddComponent<RoundTally>();
         referee.AddComponent<ShowTally>();
+        referee.AddComponent<WreckViewTally>();
+        var built = streets.Landmarks.Where(l => l.Built != null).Select(l => (l.Placement, Built: l.Built!)).ToList();
+        tally.landmarks = built.Select(l => (l.Placement.Name, l.Built)).ToList();
         if (GameOptions.Current.Autoplay)
         {
             var autoplay = referee.AddComponent<JunctionAutoplay>();
             autoplay.laneHalfWidth = plan.LaneWidth * 0.5f;
+            autoplay.crashAfterSeconds = GameOptions.Current.AutoplayCrashAfter;
+            var bombs = referee.AddComponent<AutoplayTapBombs>();
+            bombs.targets = streets.Landmarks.Where(l => l.Placement.Target).Select(l => (l.Placement.Name, l.Placement.Centre, l.Built)).ToList();
         }
     }
 

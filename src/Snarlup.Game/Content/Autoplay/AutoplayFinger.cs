@@ -1,0 +1,38 @@
+using System.Numerics;
+using Snarlup.Engine;
+
+namespace Snarlup.Game.Content.Autoplay;
+
+/// <summary>The autoplay's finger: taps through the scene's touch handler as a player's would, and answers popups.</summary>
+public static class AutoplayFinger
+{
+    /// <summary>A finger down and up at <paramref name="screenPoint"/> (pixels from the bottom-left).</summary>
+    public static void Tap(Vector2 screenPoint)
+    {
+        var input = GameHost.Current!.Input;
+        var before = input.Touches.ToArray();
+        var touch = new Touch(0, TouchPhase.Began, screenPoint, Vector2.Zero, 1);
+        input.SetTouches(new[] { touch });
+        try
+        {
+            var handler = TouchHandler.Instance;
+            var record = new KVTouch(touch);
+            handler.touchDown(record);
+            handler.touchUp(record);
+        }
+        finally { input.SetTouches(before); }
+    }
+
+    /// <summary>
+    /// While a popup shows, counts the seconds it has been read and presses its main button once
+    /// <paramref name="readTime"/> have passed. True while a popup shows.
+    /// </summary>
+    public static bool AnswerPopup(ref float shownFor, float readTime)
+    {
+        var popups = PopupManager.Existing;
+        if (popups == null || !popups.CurrentPopup) { shownFor = 0f; return false; }
+        shownFor += Time.UnscaledDeltaTime;
+        if (shownFor >= readTime) { popups.Current?.RightButtonLogic(); shownFor = 0f; }
+        return true;
+    }
+}
