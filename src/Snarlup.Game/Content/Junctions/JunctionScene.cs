@@ -87,7 +87,7 @@ public static class JunctionScene
 
     static BuiltLandmark? Landmark(LandmarkPlacement placement, Transform parent, IReadOnlyList<Bounds> roads)
     {
-        if (placement.Build != null) return placement.Build(new LandmarkSite(placement.Front, placement.Facing, parent, roads));
+        if (placement.Build != null) return placement.Build(new LandmarkSite(placement.Centre, placement.Facing, parent, roads));
         // A marked site: the place is kept, nothing stands on it yet.
         var site = new GameObject($"Site: {placement.Name}");
         site.Transform.SetParent(parent, false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Snarlup.Engine;
 using Snarlup.Game.Content.Buildings;
 using Snarlup.Game.Content.Junctions;
+using Snarlup.Game.Content.Landmarks;
 using Snarlup.Game.Content.Sounds;
 using Snarlup.Game.Content.Vehicles;
 using static Snarlup.Game.Content.Buildings.BlockPlacement;
@@ -33,10 +34,10 @@ public static class ClassicJunction
     public static readonly IReadOnlyList<LandmarkPlacement> Landmarks =
     [
         // The pub's side street is its +x: towards the player's road.
-        new("Queen Victoria", new(-Line - Pub.X * 0.5f, Base, Line), Pub, -Vector3.UnitZ),
-        new("Mayfair car dealer", new(Line + Gap + Dealer.X * 0.5f, Base, Line), Dealer, -Vector3.UnitZ),
-        new("Petrol station", new(Line + Gap + Petrol.X * 0.5f, Base, -Line), Petrol, Vector3.UnitZ),
-        new("Scaffolding", new(Line, Base, Line + Dealer.Y + Gap + Scaffold.X * 0.5f), Scaffold, -Vector3.UnitX),
+        new("Queen Victoria", new(-Line, Base, Line + Pub.X * 0.5f), Pub, Vector3.UnitX, LandmarkKinds.QueenVictoria.Build),
+        new("Mayfair car dealer", new(Line + Gap + Dealer.X * 0.5f, Base, Line), Dealer, -Vector3.UnitZ, LandmarkKinds.CarDealer.Build),
+        new("Petrol station", new(Line + Gap + Petrol.X * 0.5f, Base, -Line), Petrol, Vector3.UnitZ, LandmarkKinds.PetrolStation.Build),
+        new("Scaffolding", new(Line, Base, Line + Dealer.Y + Gap + Scaffold.X * 0.5f), Scaffold, -Vector3.UnitX, LandmarkKinds.Scaffolding.Build),
     ];
 
     /// <summary>Stucco terraces with doors and shops between the landmarks, low shops past the petrol station.</summary>
