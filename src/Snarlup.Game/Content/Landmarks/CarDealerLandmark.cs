@@ -2,6 +2,7 @@ using System.Numerics;
 using Snarlup.Engine;
 using Snarlup.Game.Content.Scenes;
 using Snarlup.Game.Content.Sounds;
+using Snarlup.Game.Content.Vehicles;
 using Snarlup.Game.Landmarks;
 
 namespace Snarlup.Game.Content.Landmarks;
@@ -77,16 +78,27 @@ public static class CarDealerLandmark
         return new BuiltLandmark { Root = root, Rule = rule, Volumes = [pane] };
     }
 
+    // Show cars: the lanes' own models standing still as solid scenery, so the dealer is the same
+    // in a round and behind a menu, and a wreck that comes through the glass piles into them.
     static void PlaceDisplayCars(Transform root)
     {
         foreach (var (kind, x, z, turn) in Display)
         {
             var template = Resources.Template(Vehicles.VehicleTemplates.NameOf(kind));
             if (template == null) { Log.Info($"{Name}: no {kind} to put on display"); continue; }
-            var at = root.TransformPoint(new Vector3(x, 0.7f, z));
-            var facing = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, Mathf.Euler(0f, turn, 0f)), root.Rotation);
-            ParkedCars.Park(template, at, facing);
+            var car = template.Instantiate(root.TransformPoint(new Vector3(x, 0.6f, z)), root.Rotation * Mathf.Euler(0f, turn, 0f));
+            ShowVehicle.Tame(car, keepShapes: true);
+            AsScenery(car.Transform);
+            car.Transform.SetParent(root, true);
         }
+    }
+
+    // Scenery now, not traffic: a wreck meets it as it meets a wall, and no rule takes it for a vehicle.
+    static void AsScenery(Transform t)
+    {
+        t.GameObject.Tag = "Untagged";
+        t.GameObject.Layer = 0;
+        foreach (var child in t.Children) AsScenery(child);
     }
 
     // ---- model ----

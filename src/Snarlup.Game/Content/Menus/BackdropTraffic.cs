@@ -78,16 +78,7 @@ public sealed class BackdropTraffic : Behaviour
         var lane = lanes[laneIndex];
         var template = templates[GameRandom.Range(0, templates.Count)];
         var go = template.Instantiate(lane.Start + lane.Direction * along, Mathf.LookRotation(lane.Direction));
-        Tame(go);
+        Vehicles.ShowVehicle.Tame(go);
         driving[laneIndex].Add((go, along));
-    }
-
-    // A vehicle for show: no body, no shape, no behaviour of its own; just its model.
-    static void Tame(GameObject go)
-    {
-        foreach (var b in go.GetComponentsInChildren<Behaviour>(true)) b.Enabled = false;
-        foreach (var c in go.GetComponentsInChildren<Collider>(true)) GameObject.Destroy(c);
-        foreach (var r in go.GetComponentsInChildren<Rigidbody>(true)) GameObject.Destroy(r);
-        foreach (var a in go.GetComponentsInChildren<AudioSource>(true)) a.Stop();
     }
 }

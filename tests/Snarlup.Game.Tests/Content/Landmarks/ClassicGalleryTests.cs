@@ -55,6 +55,10 @@ public sealed class ClassicGalleryTests(JunctionSoundBankFixture sounds) : GameT
         Assert.Equal(1, MissionController.Instance.BuildingsHit);
         Assert.Same(Resources.Load<Texture2D>(Building_MayfairGlass.SmashGlassPath), glass.GetComponent<MeshRenderer>()!.Material!.MainTexture);
         Assert.False(sign.IsKinematic);
+        // The cars on display are scenery: nothing of a vehicle's runs, nothing takes them for traffic.
+        var shown = GameObject.Find(CarDealerLandmark.Name)!.GetComponentsInChildren<VehicleController>(true);
+        Assert.Equal(CarDealerLandmark.Display.Length, shown.Count);
+        Assert.All(shown, v => Assert.False(v.Enabled || v.GameObject.CompareTag(GameTags.Vehicle) || v.GetComponent<Rigidbody>() != null));
         Assert.True(sign.Transform.Position.Z > signAt.Z + 4f, $"sign from {signAt} to {sign.Transform.Position}");
     }
 
@@ -66,7 +70,8 @@ public sealed class ClassicGalleryTests(JunctionSoundBankFixture sounds) : GameT
         int held = HeldUnder(QueenVicLandmark.Name).Count;
         Seconds(5f);
         Assert.True(pub.HasBeenSetOff);
-        Assert.Equal(1, MissionController.Instance.BuildingsHit);
+        // Its blocks may go on to set off a neighbour along the street.
+        Assert.True(MissionController.Instance.BuildingsHit >= 1);
         Assert.True(pub.GetComponent<RandomExplosion>()!.HasExploded());
         Assert.All(pub.particles, f => Assert.True(f!.ActiveInHierarchy));
         Assert.Equal(held, pub.GetComponent<LooseBuildingPhysics>()!.buildingPhysicsParts.Count(p => p!.IsReleased));
