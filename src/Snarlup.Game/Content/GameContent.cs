@@ -43,7 +43,9 @@ public static class GameContent
     /// unlock reaches the player's saves.
     /// </summary>
     public static bool IsDevelopmentScene(string? scene)
-        => scene != null && (DevelopmentScenes.Contains(scene) || scene.StartsWith(VehicleShows.SceneName + "_", StringComparison.Ordinal));
+        => scene != null && (DevelopmentScenes.Contains(scene)
+            || scene.StartsWith(VehicleShows.SceneName + "_", StringComparison.Ordinal)
+            || scene.StartsWith(Landmarks.ClassicGallery.SceneName + "_", StringComparison.Ordinal));
 
     static readonly HashSet<string> DevelopmentScenes = new(StringComparer.Ordinal)
     {

@@ -41,6 +41,8 @@ public sealed class VehicleFiguresTests : JunctionSceneTestBase
     [InlineData("VehicleShows", true)]
     [InlineData("VehicleShows_Tank", true)]
     [InlineData("VehicleLineupWrecks", true)]
+    [InlineData("ClassicGallery_Petrol", true)]
+    [InlineData("Game_Classic", false)]
     [InlineData("Game_Traditional", false)]
     [InlineData("Start", false)]
     [InlineData(null, false)]
