@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snarlup.Engine;
+using Snarlup.Game.Content.Sounds;
 using Snarlup.Game.Content.UI;
 
 namespace Snarlup.Game.Content.Scenes;
@@ -26,6 +27,8 @@ public static class JunctionHud
 
         var hud = root.AddComponent<UIController_Game>();
         hud.uiCamera = camera;
+        hud.AS_forward = ui.Sound(root, SoundNames.UiForward);
+        hud.AS_backward = ui.Sound(root, SoundNames.UiBackward);
 
         // Main score: top left on a navy plate, off the far approach so its queue stays in sight.
         var plate = ui.Anchored("Score background", UiAnchor.TopLeft, new Vector2(170f, -50f));

@@ -52,16 +52,25 @@ public static class GameOverPanel
         bonus.Text = "x2";
         stamps.go_cash = Row(ui, receipt, "Coins", "COINS", -25f, UiLook.Gold, out text.GOcash);
         stamps.shake = shake;
+        stamps.AS_crash = ui.Sound(panelObject, Sounds.SoundNames.Stamp);
+        stamps.AS_kerching = ui.Sound(panelObject, Sounds.SoundNames.Kerching);
+        stamps.AS_noBonus = ui.Sound(panelObject, Sounds.SoundNames.NoBonus);
+        text.AS_coinLoop = ui.Sound(panelObject, Sounds.SoundNames.CoinLoop, loop: true);
+        text.AS_coinEnd = ui.Sound(panelObject, Sounds.SoundNames.Coin);
         stamps.particles_stamp = GameHost.Current?.Templates.Get(UiBurst.StampTemplate);
         stamps.particles_final = GameHost.Current?.Templates.Get(UiBurst.CoinTemplate);
         Dashes(ui, receipt, -70f);
 
+        // The mission rows stand under their heading; the mission screens fill them.
+        ui.Text(receipt, "Missions label", "MISSIONS", UiLook.SmallSize, new Vector3(RowLeft, -98f, -UiBuilder.Lift),
+            UiLook.Text.WithAlpha(0.7f), alignment: TextAlignment.Left);
         var rows = new List<Transform>();
         for (int i = 0; i < MissionRowCount; i++)
-            rows.Add(ui.Group("Mission row " + (i + 1), receipt, new Vector3(0f, -110f - i * 56f, -UiBuilder.Lift)).Transform);
+            rows.Add(ui.Group("Mission row " + (i + 1), receipt, new Vector3(0f, -140f - i * 56f, -UiBuilder.Lift)).Transform);
 
-        var credits = Credits(ui, panelObject.Transform, z, actions, out var retry, out var menu, out var shop, out var chart);
+        var credits = Credits(ui, panelObject.Transform, z, actions, out var retry, out var menu, out var shop, out var chart, out var bonusTimer);
         stamps.panel_credits = credits;
+        stamps.bonusRemainingTimer = bonusTimer;
 
         var panel = ui.Panel(panelObject, -Vector3.UnitY);
         GameNav.Instance.gameoverPanel = panel;
@@ -129,29 +138,43 @@ public static class GameOverPanel
         }
     }
 
-    static Panel Credits(UiBuilder ui, Transform panelObject, float z, UIScript_Game actions, out Button retry, out Button menu, out Button shop, out RoundHistoryChart chart)
+    // While a double-score bonus runs, what is left of it; the badge hides itself without one.
+    static GameObject BonusTimer(UiBuilder ui, Transform parent, Vector3 local)
+    {
+        var go = ui.Group("Bonus time", parent, local);
+        ui.Text(go.Transform, "Bonus label", "DOUBLE SCORE", UiLook.SmallSize, new Vector3(-50f, 0f, 0f), UiLook.Gold);
+        var timerObject = ui.Group("Bonus timer", go.Transform, new Vector3(80f, 0f, 0f));
+        var timer = timerObject.AddComponent<UiTimer>();
+        timer.timerText = ui.Text(timerObject.Transform, "Bonus left", "00:00", UiLook.BodySize, Vector3.Zero);
+        go.AddComponent<BonusScoreUi>().timer = timer;
+        return go;
+    }
+
+    static Panel Credits(UiBuilder ui, Transform panelObject, float z, UIScript_Game actions, out Button retry, out Button menu, out Button shop, out RoundHistoryChart chart, out GameObject bonusTimer)
     {
         var card = ui.Group("Credits", panelObject, new Vector3(300f, 18f, z));
         ui.PlateOn(card, new Vector2(420f, 600f), UiLook.Navy, 20f);
         var t = card.Transform;
 
-        ui.Text(t, "Balance label", "BALANCE", UiLook.BodySize, new Vector3(0f, 255f, -UiBuilder.Lift), UiLook.Gold);
-        var coin = ui.Group("Coin", t, new Vector3(-120f, 210f, -UiBuilder.Lift));
+        ui.Text(t, "Balance label", "BALANCE", UiLook.BodySize, new Vector3(0f, 262f, -UiBuilder.Lift), UiLook.Gold);
+        var coin = ui.Group("Coin", t, new Vector3(-120f, 218f, -UiBuilder.Lift));
         ui.PlateOn(coin, new Vector2(40f, 40f), UiLook.GoldShade, 20f);
         ui.Plate(coin.Transform, "Face", new Vector3(0f, 0f, -UiBuilder.Lift), new Vector2(30f, 30f), UiLook.Gold, 15f);
-        TextManager.Instance.GO_currency = ui.Text(t, "Balance", "0", 44f, new Vector3(20f, 210f, -UiBuilder.Lift));
+        TextManager.Instance.GO_currency = ui.Text(t, "Balance", "0", 44f, new Vector3(20f, 218f, -UiBuilder.Lift));
 
-        var records = ui.Group("Records", t, new Vector3(0f, 150f, -UiBuilder.Lift));
+        var records = ui.Group("Records", t, new Vector3(0f, 172f, -UiBuilder.Lift));
         var best = records.AddComponent<NewBestBadges>();
-        best.score = ui.Text(records.Transform, "New best score", "NEW BEST SCORE!", UiLook.BodySize, new Vector3(0f, 0f, 0f), UiLook.Accent).GameObject;
-        best.damage = ui.Text(records.Transform, "New best damage", "NEW BEST DAMAGE!", UiLook.BodySize, new Vector3(0f, -32f, 0f), UiLook.Accent).GameObject;
+        best.score = ui.Text(records.Transform, "New best score", "NEW BEST SCORE!", UiLook.BodySize, Vector3.Zero, UiLook.Accent).GameObject;
+        best.damage = ui.Text(records.Transform, "New best damage", "NEW BEST DAMAGE!", UiLook.BodySize, new Vector3(0f, -28f, 0f), UiLook.Accent).GameObject;
 
-        ui.Text(t, "Chart label", "RECENT ROUNDS", UiLook.SmallSize, new Vector3(0f, 80f, -UiBuilder.Lift), UiLook.Text.WithAlpha(0.8f));
-        chart = RoundHistoryChart.Build(ui, t, new Vector3(0f, 10f, -UiBuilder.Lift), new Vector2(340f, 110f));
+        bonusTimer = BonusTimer(ui, t, new Vector3(0f, 110f, -UiBuilder.Lift));
 
-        retry = ui.Button(t, "Retry", "RETRY", new Vector3(0f, -90f, -2f * UiBuilder.Lift), ButtonStyle.Main, actions.Retry, new Vector2(340f, 76f));
-        menu = ui.Button(t, "Menu", "MENU", new Vector3(-88f, -190f, -2f * UiBuilder.Lift), ButtonStyle.Secondary, actions.Menu, new Vector2(164f, 68f));
-        shop = ui.Button(t, "Shop", "SHOP", new Vector3(88f, -190f, -2f * UiBuilder.Lift), ButtonStyle.Secondary, actions.MenuVehicleShop, new Vector2(164f, 68f));
+        ui.Text(t, "Chart label", "RECENT ROUNDS", UiLook.SmallSize, new Vector3(0f, 74f, -UiBuilder.Lift), UiLook.Text.WithAlpha(0.8f));
+        chart = RoundHistoryChart.Build(ui, t, new Vector3(0f, 2f, -UiBuilder.Lift), new Vector2(340f, 104f));
+
+        retry = ui.Button(t, "Retry", "RETRY", new Vector3(0f, -100f, -2f * UiBuilder.Lift), ButtonStyle.Main, actions.Retry, new Vector2(340f, 76f));
+        menu = ui.Button(t, "Menu", "MENU", new Vector3(-88f, -196f, -2f * UiBuilder.Lift), ButtonStyle.Secondary, actions.Menu, new Vector2(164f, 68f));
+        shop = ui.Button(t, "Shop", "SHOP", new Vector3(88f, -196f, -2f * UiBuilder.Lift), ButtonStyle.Secondary, actions.MenuVehicleShop, new Vector2(164f, 68f));
 
         var panel = ui.Panel(card, Vector3.UnitX);
         card.SetActive(false);

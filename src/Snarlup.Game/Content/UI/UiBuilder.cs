@@ -126,7 +126,7 @@ public sealed class UiBuilder
         // The rim stands behind the face and shows round its edge: white on the secondary buttons,
         // the face's own shade on the others, until the mouse lights it.
         var rim = Plate(go.Transform, "Rim", new Vector3(0f, 0f, Lift * 0.5f),
-            size + new Vector2(2f * UiLook.RimWidth), style == ButtonStyle.Secondary ? Color.White : Shade(faceColour), radius + UiLook.RimWidth);
+            size + new Vector2(2f * UiLook.RimWidth), style == ButtonStyle.Secondary ? UiLook.Rim : Shade(faceColour), radius + UiLook.RimWidth);
         var face = PlateOn(go, size, faceColour, radius);
         button.Background = face;
         button.Rim = rim;
@@ -182,6 +182,22 @@ public sealed class UiBuilder
         anchor.FillMargin = 0f;
         anchor.Place(UiAnchor.Centre, Vector2.Zero);
         return s;
+    }
+
+    /// <summary>
+    /// A flat (not positional) player of a sound-bank clip on <paramref name="on"/>; null, and no
+    /// player, when the bank has no such clip (a host without the bank plays nothing).
+    /// </summary>
+    public AudioSource? Sound(GameObject on, string clipName, bool loop = false, float volume = 1f)
+    {
+        var clip = GameHost.Current?.Resources.Load<AudioClip>(Sounds.SoundBank.ResourcePrefix + clipName);
+        if (clip == null) return null;
+        var source = on.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Volume = volume;
+        source.SpatialBlend = 0f;
+        return source;
     }
 
     /// <summary>A panel on <paramref name="go"/> that slides in from <paramref name="from"/> (a local direction) over 0.3 seconds, easing out.</summary>

@@ -13,8 +13,10 @@ public static class UiLook
     public static readonly Color GoldShade = Color.Hex("#FF8C00");
     public static readonly Color Text = Color.White;
     public static readonly Color Outline = UiPalette.Outline;
-    /// <summary>The rim a button shows under the mouse.</summary>
-    public static readonly Color HoverRim = Color.Hex("#BFE3FF");
+    /// <summary>The rim a button shows under the mouse (or the keys' focus): a pale gold that reads on every style.</summary>
+    public static readonly Color HoverRim = Color.Hex("#FFE27A");
+    /// <summary>The rim of a secondary button at rest.</summary>
+    public static readonly Color Rim = Color.Hex("#E6ECF5");
     /// <summary>The dark veil behind a popup or a paused round.</summary>
     public static readonly Color Veil = new(0f, 0f, 0f, 0.5f);
     public static readonly Color Green = Color.Hex("#2ECC40");
