@@ -8,6 +8,7 @@ namespace Snarlup.Game.Content.Landmarks;
 public static class LandmarkEffects
 {
     const string TexturesPath = "Landmarks/EffectTextures";
+    const string BirdPath = "Landmarks/Bird";
 
     /// <summary>The effect textures, made once per host.</summary>
     static EffectTextures Textures()
@@ -19,12 +20,35 @@ public static class LandmarkEffects
         return t;
     }
 
+    /// <summary>A bird seen from below: two swept wings in a shallow V, made once per host.</summary>
+    static Texture2D Bird()
+    {
+        var resources = GameHost.Current!.Resources;
+        if (resources.Contains(BirdPath)) return resources.Load<Texture2D>(BirdPath)!;
+        const int size = 32;
+        var tex = new Texture2D(size, size, "Bird");
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                // Each wing is a band rising from the body at the middle to the tip at the edge.
+                float u = MathF.Abs(x - (size - 1) * 0.5f) / (size * 0.5f);
+                float wingY = size * 0.55f - u * size * 0.3f + u * u * size * 0.12f;
+                float thickness = size * (0.16f - 0.1f * u);
+                float d = MathF.Abs(y - wingY);
+                float a = Math.Clamp((thickness - d) / 1.5f, 0f, 1f) * (u < 0.97f ? 1f : 0f);
+                tex.Pixels[y * size + x] = new Color(1f, 1f, 1f, a);
+            }
+        tex.Apply();
+        resources.Register(BirdPath, tex);
+        return tex;
+    }
+
     /// <summary>A flock that bursts outwards and climbs away, waiting to be started.</summary>
     public static ParticleSystem Pigeons(Transform parent, Vector3 localPosition)
     {
         var go = LandmarkKit.Child(parent, "Pigeons", localPosition);
         var ps = go.AddComponent<ParticleSystem>();
-        ps.Texture = Textures().Chunk;
+        ps.Texture = Bird();
         ps.PlayOnCreate = false;
         ps.Loop = false;
         ps.Duration = 4f;
@@ -36,9 +60,9 @@ public static class LandmarkEffects
         ps.ShapeRadius = 8f;
         ps.StartSpeed = new FloatRange(10f, 22f);
         ps.StartLifetime = new FloatRange(3f, 4.5f);
-        ps.StartSize = new FloatRange(0.8f, 1.2f);
-        ps.StartRotation = new FloatRange(0f, 360f);
-        ps.AngularVelocity = new FloatRange(-300f, 300f);
+        ps.StartSize = new FloatRange(1.8f, 2.6f);
+        ps.StartRotation = new FloatRange(-25f, 25f);
+        ps.AngularVelocity = new FloatRange(-40f, 40f);
         ps.StartColor = LandmarkPalette.Pigeon;
         ps.Gravity = new Vector3(0f, 3f, 0f);
         ps.Drag = 0.4f;

@@ -26,6 +26,6 @@ public static class LandmarkPalette
     public static readonly Color StandardRed = Color.Hex("#C8201E");
     public static readonly Color StandardBlue = Color.Hex("#1F3F8C");
     public static readonly Color StandardGold = Color.Hex("#F2C230");
-    public static readonly Color Pigeon = Color.Hex("#8C9098");
+    public static readonly Color Pigeon = Color.Hex("#5E636B");
     public static readonly Color Dust = Color.Hex("#C9BFA8");
 }
