@@ -2,6 +2,7 @@ using Snarlup.Engine;
 using Snarlup.Game;
 using Snarlup.Game.Content;
 using Snarlup.Game.Content.Autoplay;
+using Snarlup.Game.Content.Menus;
 
 namespace Snarlup.Desktop;
 
@@ -27,6 +28,7 @@ public static class GameEntry
             Scene = options.Scene ?? GameContent.SceneAfterStart(host),
         }.Install(host);
         RunLogWatcher.Start(host);
+        if (options.Panel != null) MenuOpening.Ask(host, options.Panel);
         // Without a scene of its own, autoplay starts at start-up and goes through the real screens.
         if (options.Autoplay && options.Scene == null) ScreenAutoplay.Start(host, options.Rounds);
         return GameContent.FirstScene;

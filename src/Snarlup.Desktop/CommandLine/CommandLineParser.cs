@@ -9,7 +9,7 @@ public static class CommandLineParser
 
     public const string Usage =
         "usage: Snarlup.Desktop [--scene NAME] [--seed N] [--data-dir DIR] [--window WxH] [--mute] [--headless] " +
-        "[--frames N] [--screenshot FILE] [--report FILE] [--autoplay] [--rounds N] [--unlock-all] [--crash-after SECONDS] [--ads online|offline] [--no-analytics] [--stress] [--help]";
+        "[--frames N] [--screenshot FILE] [--report FILE] [--autoplay] [--rounds N] [--panel NAME] [--unlock-all] [--crash-after SECONDS] [--ads online|offline] [--no-analytics] [--stress] [--help]";
 
     // The biggest window anyone could ask for; beyond it a typo is more likely than a monitor.
     const int MaxWindowSide = 16384;
@@ -69,6 +69,14 @@ public static class CommandLineParser
                     {
                         if (float.TryParse(crash, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var c) && float.IsFinite(c)) o.CrashAfter = c;
                         else error = $"--crash-after wants seconds (0 or more), not '{crash}'";
+                    }
+                    break;
+                case "--panel":
+                    error = Value(out var panel);
+                    if (error == null)
+                    {
+                        if (panel is "landing" or "main" or "options" or "missions" or "shop" or "loading") o.Panel = panel;
+                        else error = $"--panel wants landing, main, options, missions, shop or loading, not '{panel}'";
                     }
                     break;
                 case "--screenshot": error = Value(out var shot) ?? NotEmpty(shot, name); o.ScreenshotPath = shot; break;

@@ -21,6 +21,8 @@ public sealed class DesktopOptions
     public bool Autoplay { get; set; }
     /// <summary>Every shop row unlocked and selected for this run only; the store is left as it was.</summary>
     public bool UnlockAll { get; set; }
+    /// <summary>The menu panel the first menu scene opens on (landing, main, options, missions, shop, loading); null for the landing.</summary>
+    public string? Panel { get; set; }
     /// <summary>With <see cref="Autoplay"/> from start-up: the run ends after this many rounds.</summary>
     public int Rounds { get; set; } = 1;
     /// <summary>Seconds into a round after which the autoplay lets the traffic crash; 0 plays safe for ever.</summary>

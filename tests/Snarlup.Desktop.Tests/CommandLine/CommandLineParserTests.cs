@@ -31,6 +31,7 @@ public class CommandLineParserTests
         { "--unlock-all", o => o.UnlockAll, true },
         { "--autoplay", o => o.Rounds, 1 },
         { "--autoplay --rounds 200", o => o.Rounds, 200 },
+        { "--panel shop", o => o.Panel, "shop" },
         { "--ads offline", o => o.Ads, AdsMode.Offline },
         { "--ads online", o => o.Ads, AdsMode.Online },
         { "--no-analytics", o => o.Analytics, false },
@@ -69,6 +70,7 @@ public class CommandLineParserTests
     [InlineData("--frames ten", "--frames wants a number of frames above 0")]
     [InlineData("--ads sometimes", "--ads wants online or offline")]
     [InlineData("--rounds 0", "--rounds wants a number of rounds above 0")]
+    [InlineData("--panel pause", "--panel wants landing, main, options, missions, shop or loading")]
     [InlineData("--rounds many", "--rounds wants a number of rounds above 0")]
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]

@@ -25,6 +25,8 @@ public static class MenuLayout
         menuUi.uiManager = control.AddComponent<UiInput>();
         var script = control.AddComponent<UIScript_Menu>();
         control.AddComponent<MenuHover>().camera = ui.Camera;
+        // Enter presses the shown panel's main button; the arrows move between buttons.
+        _ = ScreenKeys.Instance;
         var touch = new GameObject("TouchHandler").AddComponent<TouchHandler>();
         touch.currentScene = TouchHandler.Scene.Menu;
         touch.uiManager = menuUi.uiManager;
@@ -55,6 +57,7 @@ public static class MenuLayout
         nav.loadingPanel = loading;
         LandingPanels.Build(kit, nav, landing);
         panelsGo.AddComponent<AndroidMenuBack>();
+        MenuOpening.AddTo(panelsGo, host);
 
         nav.backgroundSprite = ui.Veil(null, "Background", z: 300f, colour: Color.Hex("#F0C89A").WithAlpha(BackgroundAlpha), catchTouches: false);
         // The start-up loader's screen, carried on here and faded once the menu is in.

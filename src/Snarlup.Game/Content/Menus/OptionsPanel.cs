@@ -31,10 +31,10 @@ public static class OptionsPanel
         kit.Button(root, "Review", "RATE THE GAME", new Vector3(0f, -12f, z), ButtonStyle.Secondary, s.Review, wide);
 
         ui.Text(root, "Share label", "SHARE", UiLook.SmallSize, new Vector3(0f, -66f, z), UiLook.Gold);
-        var small = new Vector2(164f, 56f);
-        kit.Button(root, "Share email", "EMAIL", new Vector3(-92f, -108f, z), ButtonStyle.Secondary, s.ShareEmail, small);
-        var facebook = kit.Button(root, "Share facebook", "FACEBOOK", new Vector3(276f, -108f, z), ButtonStyle.Secondary, s.ShareFacebook, small);
-        var twitter = kit.Button(root, "Share twitter", "TWITTER", new Vector3(92f, -108f, z), ButtonStyle.Secondary, s.ShareTwitter, small);
+        var small = new Vector2(230f, 56f);
+        kit.Button(root, "Share email", "EMAIL", new Vector3(-125f, -108f, z), ButtonStyle.Secondary, s.ShareEmail, small);
+        var facebook = kit.Button(root, "Share facebook", "FACEBOOK", new Vector3(375f, -108f, z), ButtonStyle.Secondary, s.ShareFacebook, small);
+        var twitter = kit.Button(root, "Share twitter", "TWITTER", new Vector3(125f, -108f, z), ButtonStyle.Secondary, s.ShareTwitter, small);
         // This build counts as Android: the tweet button gives its place to Facebook.
         twitter.GameObject.AddComponent<TwitterDisable>().type = TwitterDisable.Type.Twitter;
         var fb = facebook.GameObject.AddComponent<TwitterDisable>();

@@ -116,30 +116,35 @@ public sealed class UIScript_Menu : Behaviour
         ActionPlayGame();
     }
 
-    /// <summary>Shows the loading panel and loads the selected scene.</summary>
+    /// <summary>Shows the loading panel and loads the selected scene, switched in once the panel is up.</summary>
     public void ActionPlayGame()
     {
         var popups = PopupManager.Existing;
         if (popups != null) popups.CompletedBonusPopupNarrativeEvent -= ActionPlayGame;
-        BringInLoading();
 
         var selected = ShopItemHandler.Instance.SelectedLevel;
         AnalyticsManager.Instance.ReportStartJunction(selected);
         var scene = PlayScene.Resolve(selected, GameHost.Current!);
         KVFlurryManager.Instance.StartTimer(KVFlurryManager.TimerType.MenuToGame);
         LoadingScene = scene;
-        Load = SceneManager.LoadSceneAsync(scene);
+        var load = SceneManager.LoadSceneAsync(scene);
+        Load = load;
+        // The round is built in one go when it switches in: the loading panel comes in whole first.
+        if (load != null) load.AllowSceneActivation = false;
+        BringInLoading(() => { if (load != null) load.AllowSceneActivation = true; });
         var progress = Nav.LoadingPanel?.GetComponentInChildren<LoadingProgress>(includeInactive: true);
-        if (progress != null && Load != null) progress.Track(Load);
+        if (progress != null && load != null) progress.Track(load);
     }
 
-    static void BringInLoading()
+    static void BringInLoading(Action? whenIn = null)
     {
         var nav = Nav;
         var panel = nav.LoadingPanel;
-        if (panel == null) return;
-        if (nav.PanelManager != null) nav.PanelManager.BringIn(panel, true);
-        else panel.BringIn(true);
+        if (panel == null) { whenIn?.Invoke(); return; }
+        // Already up (the bonus exchange brought it in): nothing to wait for.
+        if (panel.State == PanelState.Shown && nav.PanelManager?.CurrentPanel == panel) { whenIn?.Invoke(); return; }
+        if (nav.PanelManager != null) nav.PanelManager.BringIn(panel, true, whenIn);
+        else panel.BringIn(true, whenIn);
         panel.GetComponentInChildren<AnimatedLoadingBar>(includeInactive: true)?.PlayAnim();
     }
 

@@ -25,7 +25,7 @@ public sealed class UIScriptMenuTests : GameTestBase
     string PlayedScene()
     {
         menu.Script.ActionPlayGame();
-        Seconds(0.2f);
+        Seconds(0.5f);
         return Host.ActiveSceneName;
     }
 
@@ -75,12 +75,12 @@ public sealed class UIScriptMenuTests : GameTestBase
         Assert.Equal(PopupType.Multiplier_Video, PopupManager.Instance.Current?.Type);
         Assert.True(UIScript_Menu.hasShownMultiplierPopup);
         PopupManager.Instance.InstantlyDismiss();
-        Seconds(0.2f);
+        Seconds(0.5f);
         Assert.Equal(SceneNames.MenuTraditional, Host.ActiveSceneName);
 
         menu.Script.PlayGame();
         Assert.Same(menu.ByName["Loading"], menu.Panels.CurrentPanel);
-        Seconds(0.2f);
+        Seconds(0.5f);
         Assert.Equal(SceneNames.GameTraditional, Host.ActiveSceneName);
         Assert.Equal(KVFlurryManager.TimerType.MenuToGame, KVFlurryManager.Instance.timerType);
     }
@@ -93,7 +93,7 @@ public sealed class UIScriptMenuTests : GameTestBase
         Open(SceneNames.GameTraditional);
         menu.Script.PlayGame();
         Assert.False(PopupManager.Instance.CurrentPopup);
-        Seconds(0.2f);
+        Seconds(0.5f);
         Assert.Equal(SceneNames.GameTraditional, Host.ActiveSceneName);
     }
 
@@ -108,7 +108,7 @@ public sealed class UIScriptMenuTests : GameTestBase
         Assert.True(Host.Input.Blocked);
         Seconds(0.3f);
         Assert.Equal(SceneNames.MenuTraditional, Host.ActiveSceneName);
-        Seconds(0.3f);
+        Seconds(0.6f);
         Assert.Equal(SceneNames.GameTraditional, Host.ActiveSceneName);
         Assert.False(Host.Input.Blocked);
     }
@@ -137,6 +137,12 @@ public sealed class UIScriptMenuTests : GameTestBase
         Assert.Equal(0f, sprite.Size.X);
         Host.RunFrame(Step);
         Assert.InRange(sprite.Size.X, 1f, 399f);
+        // The round waits for the loading panel to be in whole before it switches in.
+        Seconds(0.15f);
+        Assert.Equal(SceneNames.MenuTraditional, Host.ActiveSceneName);
+        Assert.False(menu.Script.Load!.AllowSceneActivation);
+        Seconds(0.3f);
+        Assert.Equal(SceneNames.GameTraditional, Host.ActiveSceneName);
         Assert.Equal(SceneNames.GameTraditional, menu.Script.LoadingScene);
     }
 
