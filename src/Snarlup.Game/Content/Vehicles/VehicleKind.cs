@@ -9,7 +9,7 @@ namespace Snarlup.Game.Content.Vehicles;
 /// </summary>
 internal sealed record VehicleKind(VehicleType Type, Func<ModelKit> Build, Vector3 Size, float CenterZ = 0f)
 {
-    public float Mass { get; init; } = 4f;
+    public float Mass { get; init; } = 12f;
     /// <summary>Colour of the body material; white where the model's own colours are the paint.</summary>
     public Color Paint { get; init; } = Color.White;
     /// <summary>Colours for <see cref="VehicleColours"/> (repainted one frame after start).</summary>

@@ -13,7 +13,14 @@ public static class VehicleTemplates
 {
     public const string Prefix = "Vehicles/";
     /// <summary>From this mass a vehicle blows up with the large blast.</summary>
-    public const float HeavyMass = 10f;
+    public const float HeavyMass = 30f;
+    /// <summary>
+    /// Blast strength of a vehicle's own explosion. A blast gives each body force × 0.025 × √mass, so a
+    /// body's kick falls as 1 / √mass: the blast is √3 times the default, matching masses three times the
+    /// first tuning, so a wreck still throws a car about two lengths up while the heap's total impulse
+    /// is big enough, now and then, for the slow-motion orbit.
+    /// </summary>
+    public const int BlastForce = 5200;
 
     /// <summary>The kinds every lane spawns whatever the shop says.</summary>
     public static readonly IReadOnlyList<VehicleType> BaseTraffic = new[]
@@ -96,6 +103,7 @@ public static class VehicleTemplates
         vc.minPoints = kind.MinPoints;
         vc.playValue = kind.PlayValue;
         vc.customMusic = tune;
+        vc.force = BlastForce;
         vc.explosionType = kind.Mass >= HeavyMass ? VehicleController.ExplosionType.Large : VehicleController.ExplosionType.Small;
 
         var parts = new VehicleParts { Root = root, Controller = vc, Kind = kind, Assets = assets, Templates = templates, Clip = clip };
