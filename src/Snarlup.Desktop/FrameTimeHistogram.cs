@@ -16,6 +16,9 @@ public sealed class FrameTimeHistogram
 
     public long Count { get; private set; }
 
+    /// <summary>The longest frame added, exactly.</summary>
+    public double Longest => longest;
+
     public void Add(double milliseconds)
     {
         if (double.IsNaN(milliseconds) || milliseconds < 0) milliseconds = 0;

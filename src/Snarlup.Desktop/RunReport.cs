@@ -91,9 +91,11 @@ public sealed class RunReport
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 4));
             w.WriteNumber("frameTimeMedianMs", Math.Round(median, 3));
             w.WriteNumber("frameTimeP99Ms", Math.Round(p99, 3));
+            w.WriteNumber("longestFrameMs", Math.Round(steady.Longest, 3));
             w.WriteNumber("steadyFrames", steadyMs.Count);
             w.WriteNumber("allFramesMedianMs", Math.Round(frameMs.Median(), 3));
             w.WriteNumber("allFramesP99Ms", Math.Round(frameMs.Percentile(0.99), 3));
+
             w.WriteNumber("framesPerSecondMedian", median > 0 ? Math.Round(1000.0 / median, 1) : 0);
             // Garbage made on the game thread in the steady state: what the collector would have to pause for.
             w.WriteNumber("steadyBytesPerFrameMean", steadyMs.Count > 0 ? Math.Round((double)steadyBytes / steadyMs.Count, 1) : 0);

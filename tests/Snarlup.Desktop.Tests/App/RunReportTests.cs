@@ -58,6 +58,7 @@ public class RunReportTests
         Assert.Equal((40 - RunReport.LoadingFrames) + (100 - RunReport.LoadingFrames), root.GetProperty("steadyFrames").GetInt32());
         Assert.Equal(12.0, root.GetProperty("frameTimeP99Ms").GetDouble());
         Assert.Equal(300.0, root.GetProperty("allFramesP99Ms").GetDouble());
+        Assert.Equal(12.0, root.GetProperty("longestFrameMs").GetDouble());
     }
 
     [Fact]
