@@ -49,5 +49,9 @@ public static class CrashDisplay
 
         PausePanel.Build(ui, hudRoot.Transform, actions, hud, PanelDepth);
         GameOverPanel.Build(ui, hudRoot.Transform, actions, PanelDepth - 20f);
+        // The same loading screen as the menus', over everything else of the round.
+        var loading = Menus.LoadingScreen.Build(ui, z: PanelDepth - 140f);
+        loading.DismissImmediately();
+        GameNav.Instance.loadingPanel = loading;
     }
 }

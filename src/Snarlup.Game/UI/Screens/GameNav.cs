@@ -85,6 +85,13 @@ public sealed class GameNav : SceneSingleton<GameNav>
         loadingPanel.GetComponentInChildren<AnimatedLoadingBar>(includeInactive: true)?.PlayAnim();
     }
 
+    /// <summary>The loading panel's bar follows a load that has started (nothing without one).</summary>
+    public void TrackLoad(SceneLoad? load)
+    {
+        if (load == null || loadingPanel == null) return;
+        loadingPanel.GetComponentInChildren<LoadingProgress>(includeInactive: true)?.Track(load);
+    }
+
     public void BringInTip()
     {
         tipActive = true;

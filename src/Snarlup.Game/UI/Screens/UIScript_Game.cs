@@ -22,7 +22,7 @@ public sealed class UIScript_Game : Behaviour
         Missions.MissionController.Instance.AdvanceCompletedMissions();
         Time.TimeScale = 1f;
         GameNav.Instance.BringInLoading();
-        SceneManager.LoadSceneAsync(SceneManager.ActiveSceneName);
+        GameNav.Instance.TrackLoad(SceneManager.LoadSceneAsync(SceneManager.ActiveSceneName));
     }
 
     /// <summary>Sound on or off; the pause panel's icons follow.</summary>
@@ -67,7 +67,7 @@ public sealed class UIScript_Game : Behaviour
         string menu = SceneNames.RandomMenuScene();
         PowerupManager.Instance.SavePowerupData();
         KVFlurryManager.Instance.StartTimer(KVFlurryManager.TimerType.GameToMenu);
-        SceneManager.LoadSceneAsync(menu);
+        GameNav.Instance.TrackLoad(SceneManager.LoadSceneAsync(menu));
     }
 
     /// <summary>The crash display's continue: the round is booked and the game-over panel comes in.</summary>

@@ -91,4 +91,17 @@ public class GameOverPanelTests : JunctionSceneTestBase
         Seconds(2.5f);
         Assert.True(hud.ps_whiteFlash!.Alpha <= 0f);
     }
+
+    [Fact]
+    public void Retry_brings_in_the_loading_screen_whose_bar_follows_the_reload()
+    {
+        var gm = Load();
+        Book(gm, bonus: false, jam: false, out _);
+        var retry = ScreenKeys.MainButton(Host)!;
+        var nav = GameNav.Instance;
+        retry.Click();
+        Assert.True(nav.loadingPanel!.IsShowing);
+        Assert.NotNull(nav.loadingPanel.GetComponentInChildren<LoadingProgress>(true)!.Tracking);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
