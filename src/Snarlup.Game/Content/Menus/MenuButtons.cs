@@ -15,6 +15,13 @@ public static class MenuButtons
         Action action, Vector2? size = null, AudioSource? click = null)
     {
         var button = ui.Button(parent, name, label, local, style, action, size);
+        Wire(button, click);
+        return button;
+    }
+
+    /// <summary>Makes a drawn button (of any look) one the menu's touch handler presses.</summary>
+    public static KVButton Wire(Button button, AudioSource? click = null)
+    {
         var go = button.GameObject;
         go.Tag = GameTags.KVButton;
         var touch = go.AddComponent<KVButton>();
@@ -23,6 +30,6 @@ public static class MenuButtons
         // The touch path lights the label in gold while held; the face darkens and grows through the button.
         touch.activeHighlight = UiLook.Gold;
         touch.face = button;
-        return button;
+        return touch;
     }
 }

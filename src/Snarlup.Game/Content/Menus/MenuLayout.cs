@@ -39,7 +39,7 @@ public static class MenuLayout
         var main = MainMenuPanel.Build(kit, sounds.acceleration);
         var options = OptionsPanel.Build(kit, menuUi);
         var (missions, _) = MissionsPanel.Build(kit);
-        var shop = ShopPanel.Build(kit);
+        var shop = ShopPanel.Build(kit, menuUi);
         var loading = LoadingScreen.Build(ui);
         foreach (var p in new[] { landing, main, options, missions, shop, loading }) pm.AddPanel(p);
 
@@ -56,6 +56,7 @@ public static class MenuLayout
         nav.shopPanel = shop;
         nav.loadingPanel = loading;
         LandingPanels.Build(kit, nav, landing);
+        nav.go_dropDown = UI.Shop.ShopScreen.BuildDropDown(kit, null);
         panelsGo.AddComponent<AndroidMenuBack>();
         MenuOpening.AddTo(panelsGo, host);
 

@@ -15,4 +15,6 @@ public enum Icon
     TabVehicles,
     TabScenes,
     Question,
+    Tick,
+    TickBox,
 }

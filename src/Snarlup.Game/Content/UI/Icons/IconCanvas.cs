@@ -4,8 +4,9 @@ using Snarlup.Engine;
 namespace Snarlup.Game.Content.UI.Icons;
 
 /// <summary>
-/// Paints shapes into a square texture in layers, smoothing each edge over about one pixel. Shapes
-/// are given on a 100-unit design grid, so one icon drawing serves any texture size.
+/// Paints shapes into a texture in layers, smoothing each edge over about one pixel. Shapes are
+/// given on a design grid 100 units high (and as wide as the texture's shape makes it), so one
+/// drawing serves any texture size.
 /// </summary>
 public sealed class IconCanvas
 {
@@ -17,27 +18,33 @@ public sealed class IconCanvas
     readonly float unitsPerPixel;
 
     public Texture2D Texture { get; }
-    public int Size { get; }
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>The design grid's width: 100 on a square, more on a wide texture.</summary>
+    public float DesignWidth => Width * unitsPerPixel;
 
-    public IconCanvas(int size, string name)
+    public IconCanvas(int size, string name) : this(size, size, name) { }
+
+    public IconCanvas(int width, int height, string name)
     {
-        Size = size;
-        Texture = new Texture2D(size, size, name) { Repeat = false };
+        Width = width;
+        Height = height;
+        Texture = new Texture2D(width, height, name) { Repeat = false };
         px = Texture.Pixels;
         Array.Fill(px, Color.Clear);
-        unitsPerPixel = 100f / size;
+        unitsPerPixel = 100f / height;
     }
 
     /// <summary>Lays a shape over what is drawn, in one colour.</summary>
     public IconCanvas Fill(Shape shape, Color colour)
     {
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
             {
                 var p = new Vector2((x + 0.5f) * unitsPerPixel, (y + 0.5f) * unitsPerPixel);
                 float cover = Math.Clamp(0.5f - shape(p) / unitsPerPixel, 0f, 1f);
                 if (cover <= 0f) continue;
-                int i = y * Size + x;
+                int i = y * Width + x;
                 px[i] = Over(px[i], colour.WithAlpha(colour.A * cover));
             }
         return this;

@@ -38,6 +38,8 @@ public static class IconKit
         (Icon.TabVehicles, DrawCar),
         (Icon.TabScenes, DrawSkyline),
         (Icon.Question, DrawQuestion),
+        (Icon.Tick, c => DrawTickBox(c, ticked: true)),
+        (Icon.TickBox, c => DrawTickBox(c, ticked: false)),
     };
 
     public static string Path(Icon icon) => Prefix + icon;
@@ -62,7 +64,7 @@ public static class IconKit
     /// <summary>The registered texture of an icon, drawn and registered on first use.</summary>
     public static Texture2D Get(GameHost host, Icon icon)
     {
-        if (host.Resources.Load<Texture2D>(Path(icon)) is { } t) return t;
+        if (host.Resources.Contains(Path(icon)) && host.Resources.Load<Texture2D>(Path(icon)) is { } t) return t;
         var drawn = Draw(icon);
         host.Resources.Register(Path(icon), drawn);
         return drawn;
@@ -161,6 +163,26 @@ public static class IconKit
         c.Outlined(tower, stone);
         c.Outlined(Sdf.Circle(V(28, 40), 6), White, 2.5f);
         c.Fill(Sdf.Capsule(V(28, 40), V(28, 36), 1.2f), IconCanvas.Outline);
+    }
+
+    static void DrawTickBox(IconCanvas c, bool ticked)
+    {
+        c.Outlined(Sdf.Box(V(50, 50), V(34, 34), 9), ticked ? Color.Hex("#2ECC40") : White);
+        if (ticked) c.Outlined(Sdf.Union(Sdf.Capsule(V(30, 52), V(44, 66), 6f), Sdf.Capsule(V(44, 66), V(72, 34), 6f)), White, 3.5f);
+    }
+
+    /// <summary>
+    /// A tab's face, wide and rounded: lit (accent red, white rim) for the tab showing, navy with a
+    /// grey rim for the other.
+    /// </summary>
+    public static Texture2D TabFace(bool on, int width = 256, int height = 72)
+    {
+        var c = new IconCanvas(width, height, on ? "TabFaceOn" : "TabFaceOff");
+        float w = c.DesignWidth;
+        var face = Sdf.Box(V(w * 0.5f, 50), V(w * 0.5f - 6f, 44f), 30f);
+        c.Fill(Sdf.Grow(face, 4f), on ? White : Color.Hex("#8A97AD"));
+        c.Fill(face, on ? Accent : Color.Hex("#2C4170"));
+        return c.Done();
     }
 
     static void DrawQuestion(IconCanvas c)

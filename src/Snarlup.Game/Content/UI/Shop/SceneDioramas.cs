@@ -13,7 +13,9 @@ namespace Snarlup.Game.Content.UI.Shop;
 internal static class SceneDioramas
 {
     public const float Extent = 110f;
-    public const float Height = 80f;
+    /// <summary>The box the picture frames: the ground and the lower part of the tall landmarks, whose tops may leave the frame.</summary>
+    public static readonly Vector3 FrameCentre = new(0f, 30f, 0f);
+    public static readonly Vector3 FrameHalf = new(48f, 32f, 48f);
 
     static readonly Color Brownstone = Color.Hex("#6B4A3A");
     static readonly Color SteelGlass = Color.Hex("#6E8FAF");

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Snarlup.Engine;
 using Snarlup.Game.Content.Vehicles;
-using Levels = Snarlup.Game.ShopItemHandler.Levels;
 
 namespace Snarlup.Game.Content.UI.Shop;
 
 /// <summary>
-/// Photographs every vehicle kind and scene once for the shop: each subject is posed far below the
-/// world on the studio layer with its own camera drawing into a texture; once every shot has come
-/// back from the GPU the pictures are laid on their plates and the studio goes. Without a renderer
-/// (headless) it leaves at once and the drawn stand-ins stay.
+/// Photographs every vehicle kind and scene once for the shop. The subjects are posed far below the
+/// world on the studio layer; a few cameras, each drawing into a film texture, take them a batch at
+/// a time: once a batch's films have come back from the GPU the cameras stop, the shots are laid on
+/// their plates, and the cameras move on to the next batch. The same films serve every batch, so the
+/// GPU keeps only that many render targets. When all are taken the studio goes. Without a renderer
+/// (headless) no studio opens and the drawn stand-ins stay.
 /// </summary>
 public sealed class ShopPictureStudio : Behaviour
 {
@@ -20,17 +21,24 @@ public sealed class ShopPictureStudio : Behaviour
     /// <summary>Three-quarter from above, in front and to the right.</summary>
     public static readonly Vector3 ViewFrom = Vector3.Normalize(new Vector3(0.62f, 0.62f, 0.85f));
     public static readonly Color Clear = Color.Hex("#FF00FF");
-    /// <summary>Frames to wait for the shots before giving up on them.</summary>
+    /// <summary>Cameras (and films) working at once.</summary>
+    public const int BatchSize = 8;
+    /// <summary>Frames to wait for a batch's films before giving up on the pictures.</summary>
     public const int PatienceFrames = 30;
+    /// <summary>Shots laid on their plates in one frame, so the work never stalls a frame for long.</summary>
+    public const int ComposedPerFrame = 3;
 
-    /// <summary>Shots laid on their plates each frame once they are back, so no one frame takes them all.</summary>
-    public const int ComposedPerFrame = 6;
+    sealed record Framing(Vector3 Target, float Distance, float Reach, Texture2D Open, Texture2D Locked);
 
-    sealed record Shot(Camera Camera, Texture2D Film, int StartVersion, Texture2D Open, Texture2D Locked, bool Lockable);
-
-    readonly List<Shot> shots = new();
+    readonly List<Framing> poses = new();
+    readonly List<Camera> cameras = new();
+    readonly List<Texture2D> films = new();
+    readonly int[] startVersions = new int[BatchSize];
     ShopPictures? pictures;
+    int next;
+    int batchCount;
     int waited;
+    // Shots of the batch laid on their plates so far; below 0 while its films are still out.
     int composed = -1;
 
     /// <summary>Puts a studio in the scene when the pictures still need taking and something will draw them.</summary>
@@ -45,8 +53,7 @@ public sealed class ShopPictureStudio : Behaviour
 
     protected override void OnFirstFrame()
     {
-        var host = GameHost.Current!;
-        pictures = ShopPictures.For(host);
+        pictures = ShopPictures.For(GameHost.Current!);
         int slot = 0;
         var assets = new VehicleAssets();
         foreach (var kind in VehicleKinds.All)
@@ -54,8 +61,8 @@ public sealed class ShopPictureStudio : Behaviour
             var stand = Stand(slot++);
             var subject = Child("Subject " + kind.Type, stand);
             VehicleTemplates.BuildLook(subject, kind, assets.Model(kind), assets);
-            var centre = new Vector3(0f, kind.Size.Y * 0.5f, kind.CenterZ);
-            Photograph(stand, centre, kind.Size * 0.5f, pictures.Vehicle(kind.Type, false), pictures.Vehicle(kind.Type, true), true);
+            HideGlows(subject);
+            Pose(stand, new Vector3(0f, kind.Size.Y * 0.5f, kind.CenterZ), kind.Size * 0.5f, pictures.Vehicle(kind.Type, false), pictures.Vehicle(kind.Type, true));
         }
         foreach (var scene in ShopPictures.PicturedScenes)
         {
@@ -72,10 +79,31 @@ public sealed class ShopPictureStudio : Behaviour
                 car.Transform.LocalPosition = at;
                 car.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
                 VehicleTemplates.BuildLook(car, kind, assets.Model(kind), assets);
+                HideGlows(car);
             }
-            var half = new Vector3(SceneDioramas.Extent * 0.5f, SceneDioramas.Height * 0.5f, SceneDioramas.Extent * 0.5f);
-            Photograph(stand, new Vector3(0f, SceneDioramas.Height * 0.5f, 0f), half, pictures.Scene(scene, false), pictures.Scene(scene, true), true);
+            Pose(stand, SceneDioramas.FrameCentre, SceneDioramas.FrameHalf, pictures.Scene(scene, false), pictures.Scene(scene, true));
         }
+        for (int i = 0; i < BatchSize; i++)
+        {
+            films.Add(new Texture2D(ShopPictures.Width * 2, ShopPictures.Height * 2, "ShopFilm" + i) { Smooth = false });
+            var cam = Child("Camera " + i, GameObject).AddComponent<Camera>();
+            cam.FieldOfView = FieldOfView;
+            cam.ClearFlags = CameraClearFlags.SolidColor;
+            cam.BackgroundColor = Clear;
+            cam.UseFog = false;
+            cam.CullingMask = GameLayers.ShopStudioMask;
+            cam.Depth = -100f;
+            cam.Enabled = false;
+            cameras.Add(cam);
+        }
+        StartBatch();
+    }
+
+    /// <summary>Lit lamps and flames show only now and then in a round; at rest on the plate they are off.</summary>
+    static void HideGlows(GameObject subject)
+    {
+        foreach (var r in subject.GetComponentsInChildren<MeshRenderer>(true))
+            if (r.Material is { BlendMode: BlendMode.Additive }) r.GameObject.SetActive(false);
     }
 
     GameObject Stand(int slot)
@@ -92,26 +120,11 @@ public sealed class ShopPictureStudio : Behaviour
         return go;
     }
 
-    /// <summary>A camera framing a box (centre and half-size, in the stand's space) into a film twice the picture's size.</summary>
-    void Photograph(GameObject stand, Vector3 centre, Vector3 half, Texture2D open, Texture2D locked, bool lockable)
+    /// <summary>Where a camera stands to frame a box (centre and half-size in the stand's space).</summary>
+    void Pose(GameObject stand, Vector3 centre, Vector3 half, Texture2D open, Texture2D locked)
     {
-        var film = new Texture2D(ShopPictures.Width * 2, ShopPictures.Height * 2, open.Name + "Film") { Smooth = false };
-        var go = Child("Camera", stand);
-        var cam = go.AddComponent<Camera>();
-        cam.TargetTexture = film;
-        cam.FieldOfView = FieldOfView;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.BackgroundColor = Clear;
-        cam.UseFog = false;
-        cam.CullingMask = GameLayers.ShopStudioMask;
-        cam.Depth = -100f;
-        float distance = FitDistance(half, film.Width / (float)film.Height);
-        cam.NearClip = MathF.Max(0.5f, distance - half.Length() * 2f);
-        cam.FarClip = distance + half.Length() * 2f;
-        var target = stand.Transform.Position + centre;
-        go.Transform.Position = target + ViewFrom * distance;
-        go.Transform.LookAt(target);
-        shots.Add(new Shot(cam, film, film.Version, open, locked, lockable));
+        float aspect = ShopPictures.Width / (float)ShopPictures.Height;
+        poses.Add(new Framing(stand.Transform.Position + centre, FitDistance(half, aspect), half.Length() * 2f, open, locked));
     }
 
     /// <summary>How far back the camera stands so every corner of the box is in view with a margin.</summary>
@@ -132,32 +145,56 @@ public sealed class ShopPictureStudio : Behaviour
         return d;
     }
 
+    void StartBatch()
+    {
+        batchCount = Math.Min(BatchSize, poses.Count - next);
+        waited = 0;
+        for (int i = 0; i < batchCount; i++)
+        {
+            var pose = poses[next + i];
+            var cam = cameras[i];
+            cam.NearClip = MathF.Max(0.5f, pose.Distance - pose.Reach);
+            cam.FarClip = pose.Distance + pose.Reach;
+            cam.Transform.Position = pose.Target + ViewFrom * pose.Distance;
+            cam.Transform.LookAt(pose.Target);
+            cam.TargetTexture = films[i];
+            cam.Enabled = true;
+            startVersions[i] = films[i].Version;
+        }
+        composed = -1;
+    }
+
     protected override void OnFrame()
     {
-        if (pictures == null) return;
+        if (pictures == null || batchCount == 0) return;
         if (composed < 0)
         {
-            waited++;
             bool allBack = true;
-            foreach (var s in shots) allBack &= s.Film.Version != s.StartVersion;
+            for (int i = 0; i < batchCount; i++) allBack &= films[i].Version != startVersions[i];
             if (!allBack)
             {
-                if (waited <= PatienceFrames) return;
+                if (++waited <= PatienceFrames) return;
                 Log.Warning("Shop pictures: the studio's shots never came back; the drawn stand-ins stay");
                 GameObject.Destroy(GameObject);
                 return;
             }
-            // Every film is filled: the cameras stop, and the plates are laid over the next frames.
-            foreach (var s in shots) s.Camera.Enabled = false;
+            // The films are filled: the cameras stop, so the films hold still while they are read.
+            for (int i = 0; i < batchCount; i++) cameras[i].Enabled = false;
             composed = 0;
+        }
+        for (int n = 0; n < ComposedPerFrame && composed < batchCount; n++, composed++)
+        {
+            var pose = poses[next + composed];
+            PicturePlate.Compose(PicturePlate.FromShot(films[composed], Clear), pose.Open, pose.Locked, pictures.Padlock);
+        }
+        if (composed < batchCount) return;
+        next += batchCount;
+        if (next < poses.Count)
+        {
+            StartBatch();
             return;
         }
-        for (int n = 0; n < ComposedPerFrame && composed < shots.Count; n++, composed++)
-        {
-            var s = shots[composed];
-            PicturePlate.Compose(PicturePlate.FromShot(s.Film, Clear), s.Open, s.Locked, s.Lockable ? pictures.Padlock : null);
-        }
-        if (composed < shots.Count) return;
+        batchCount = 0;
         pictures.Rendered = true;
         GameObject.Destroy(GameObject);
     }

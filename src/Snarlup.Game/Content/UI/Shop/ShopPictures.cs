@@ -72,7 +72,7 @@ public sealed class ShopPictures
     public static ShopPictures For(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (host.Resources.Load<ShopPictures>(ResourcePath) is { } made) return made;
+        if (host.Resources.Contains(ResourcePath) && host.Resources.Load<ShopPictures>(ResourcePath) is { } made) return made;
         var pictures = new ShopPictures();
         host.Resources.Register(ResourcePath, pictures);
         return pictures;
