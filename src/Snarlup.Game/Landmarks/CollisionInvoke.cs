@@ -1,4 +1,3 @@
-using System.Reflection;
 using Snarlup.Engine;
 
 namespace Snarlup.Game.Landmarks;
@@ -20,9 +19,7 @@ public sealed class CollisionInvoke : Behaviour
     /// <summary>A trigger entry has fired.</summary>
     public bool invoked;
 
-    MethodInfo? method;
-    Type? methodOwner;
-    string? methodName;
+    readonly NamedCall call = new();
 
     protected override void OnContactEnter(Collision collision) => Contact(collision.GameObject.Tag);
 
@@ -45,21 +42,5 @@ public sealed class CollisionInvoke : Behaviour
 
     bool Passes(string otherTag) => Tag_To_Invoke.Length == 0 || otherTag == Tag_To_Invoke;
 
-    void Call()
-    {
-        if (Invoking_Script == null || !Invoking_Script.IsAlive) return;
-        var m = Resolve(Invoking_Script.GetType(), Method_To_Invoke);
-        if (m == null) return;
-        m.Invoke(Invoking_Script, null);
-    }
-
-    MethodInfo? Resolve(Type type, string name)
-    {
-        if (type == methodOwner && name == methodName) return method;
-        methodOwner = type;
-        methodName = name;
-        method = type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-        if (method == null) Log.Warning($"{GameObject.Name}: {type.Name} has no operation {name}() to call");
-        return method;
-    }
+    void Call() => call.Call(Invoking_Script, Method_To_Invoke, GameObject.Name);
 }

@@ -177,4 +177,43 @@ public class InteractiveBuildingPhysicsTests : LandmarkTestBase
         Assert.False(b.IsPlaying);
         Assert.Contains(LogLines, l => l.Contains("no delay for sound 1"));
     }
+
+    sealed class Bell : Behaviour
+    {
+        public int rung;
+        public bool partsFreeWhenRung;
+        public Rigidbody? part;
+        public void Ring() { rung++; partsFreeWhenRung = part != null && !part.IsKinematic; }
+    }
+
+    [Fact]
+    public void A_building_that_sets_off_its_landmark_calls_it_after_the_parts_are_free_on_every_entry()
+    {
+        var (building, bell) = Build(() =>
+        {
+            var root = new GameObject("Keep");
+            var volume = TriggerBox("Volume", new Vector3(0f, 0f, 20f));
+            var trigger = volume.AddComponent<BuildingPhysicsTriggerAwake>();
+            var part = HeldPart("Brick", new Vector3(0f, 0f, 20f), root.Transform);
+            var loose = part.GameObject.AddComponent<BuildingPhysicsPart>();
+            loose.rigidbody = part;
+            var b = root.AddComponent<InteractiveBuildingPhysicsInvoke>();
+            b.triggers = [trigger];
+            b.buildingPhysicsParts = [loose];
+            var r = root.AddComponent<Bell>();
+            r.part = part;
+            b.Invoking_Script = r;
+            b.Method_To_Invoke = nameof(Bell.Ring);
+            return (b, r);
+        });
+        // A loose piece of debris, not a vehicle, reaching the volume once it listens.
+        var debris = Mover("Debris", new Vector3(0f, 0f, -20f), tag: "Untagged");
+        Seconds(1.1f);
+        debris.Transform.Position = new Vector3(0f, 0f, 20f);
+        Frames(2);
+        Assert.Equal(1, bell.rung);
+        Assert.True(bell.partsFreeWhenRung);
+        building.TriggerEntered(debris.GetComponent<BoxCollider>()!);
+        Assert.Equal(2, bell.rung);
+    }
 }

@@ -8,7 +8,8 @@ namespace Snarlup.Game.Content.Landmarks;
 /// <summary>
 /// Buckingham Palace: a long pale front of two storeys in loose blocks, a portico in the middle
 /// with the balcony and its red drape, a balustrade and the royal standard. The steps are the
-/// palace's own solid (a vehicle striking them sets it off); a volume in front does the same;
+/// palace's own solid (a vehicle striking them sets it off); anything entering the volume in front
+/// does the same, letting the blocks go;
 /// four explosion zones along the front each hold a blast that lets the blocks go.
 /// </summary>
 public static class BuckinghamPalaceModel
@@ -59,8 +60,7 @@ public static class BuckinghamPalaceModel
 
         var rule = root.AddComponent<Building_BuckinghamPalace>();
         var volume = LandmarkKit.Volume(root, "Palace volume", new Vector3(0f, 8f, Depth * 0.5f + 9f), new Vector3(Width + 6f, 16f, 14f), site);
-        var building = LandmarkKit.Building<LooseBuildingPhysics>(root, [volume], parts);
-        if (volume != null) LandmarkKit.Invoke(volume.GameObject, rule, nameof(Building_BuckinghamPalace.Logic));
+        var building = LandmarkKit.BuildingSettingOff(root, [volume], parts, rule, nameof(Building_BuckinghamPalace.Logic));
 
         for (int i = 0; i < Zones; i++)
         {

@@ -153,6 +153,20 @@ public static class LandmarkKit
         return building;
     }
 
+    /// <summary>
+    /// An interactive building over the given volumes and parts that sets the landmark off with
+    /// them: whatever enters, once the building listens, lets the parts go and then calls the
+    /// rule's <paramref name="method"/> by name.
+    /// </summary>
+    public static InteractiveBuildingPhysicsInvoke BuildingSettingOff(GameObject root, IEnumerable<BoxCollider?> volumes,
+        IEnumerable<BuildingPhysicsPart> parts, Behaviour rule, string method)
+    {
+        var building = Building<InteractiveBuildingPhysicsInvoke>(root, volumes, parts);
+        building.Invoking_Script = rule;
+        building.Method_To_Invoke = method;
+        return building;
+    }
+
     /// <summary>A player on the object with a clip of the sound bank (none when the bank lacks it).</summary>
     public static AudioSource Sound(GameObject on, string clipName, float volume = 1f)
     {

@@ -8,8 +8,9 @@ namespace Snarlup.Game.Content.Landmarks;
 
 /// <summary>
 /// The Tower of London: a square keep of loose ragstone bricks laid in courses, a leaded roof,
-/// crenellations along the top and a domed turret at each corner. Every piece is a loose part; a
-/// volume round the keep lets them go and sets the rule off, which blasts them from the middle.
+/// crenellations along the top and a domed turret at each corner. Every piece is a loose part;
+/// anything entering the volume round the keep lets them go and sets the rule off, which blasts
+/// them from the middle.
 /// </summary>
 public static class TowerOfLondonModel
 {
@@ -87,8 +88,9 @@ public static class TowerOfLondonModel
 
         var volume = LandmarkKit.Volume(root, "Tower volume", new Vector3(0f, 12f, 0f),
             new Vector3(Side + 2f * VolumeMargin, 24f, Side + 2f * VolumeMargin), site);
-        var building = LandmarkKit.Building<LooseBuildingPhysics>(root, [volume], parts);
         var rule = root.AddComponent<Building_TOL>();
+        // Whatever reaches the keep lets the bricks go, and then the blast throws them.
+        var building = LandmarkKit.BuildingSettingOff(root, [volume], parts, rule, nameof(Building_TOL.Logic));
         rule.explosionPosition = LandmarkKit.Child(root.Transform, "Blast centre", new Vector3(0f, 2f, 0f));
         rule.bricks = parts.Select(p => p.rigidbody).ToList();
         // The crumbling is the building's sound: it starts as the bricks go, the heavy landing after.
@@ -96,8 +98,6 @@ public static class TowerOfLondonModel
         crumble.audioSources = [LandmarkKit.Sound(root, SoundNames.Collapse), LandmarkKit.Sound(root, SoundNames.StoneLanding, 0.8f)];
         crumble.audioDelays = [0f, 0.9f];
         parts[0].audio = crumble;
-        // The volume lets the bricks go before the rule blasts them.
-        if (volume != null) LandmarkKit.Invoke(volume.GameObject, rule, nameof(Building_TOL.Logic));
 
         var cam = LandmarkKit.CloseUp(root, CameraController.CameraId.CamTOL,
             localPosition: new Vector3(60f, 70f, 110f), localTarget: new Vector3(0f, 8f, 0f), fieldOfView: 64f);

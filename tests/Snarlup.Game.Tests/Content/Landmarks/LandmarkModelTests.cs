@@ -148,4 +148,17 @@ public class LandmarkModelTests : LandmarkTestBase
                 $"{c.GameObject.Name} reaches {b.Min}..{b.Max}, off the footprint {kind.Footprint}");
         }
     }
+
+    [Theory]
+    [InlineData("Buckingham Palace")]
+    [InlineData("Tower of London")]
+    public void Debris_reaching_a_building_landmark_sets_it_off_with_its_parts(string name)
+    {
+        var built = Stand(Kind(name));
+        Seconds(1.2f);
+        Thrown(new Vector3(0f, 4f, -2f), new Vector3(0f, 9f, 38f)).GameObject.Tag = "Untagged";
+        Seconds(3f);
+        Assert.True(built.Rule!.HasBeenSetOff, $"{name} was let go without its sequence");
+        Assert.True(built.Building!.enabledBuildingPhysics);
+    }
 }
