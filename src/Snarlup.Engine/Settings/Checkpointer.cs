@@ -17,11 +17,9 @@ internal sealed class Checkpointer : IDisposable
     bool stopping;
     Thread? thread;
     string? error;
+    bool incomplete;
 
     public Checkpointer(string path) => this.path = path;
-
-    /// <summary>True when the last run found every frame of the log in the main file afterwards.</summary>
-    public bool LastRunComplete { get; private set; }
 
     /// <summary>The number of the latest request.</summary>
     public long Requested { get { lock (gate) return requested; } }
@@ -70,6 +68,20 @@ internal sealed class Checkpointer : IDisposable
         }
     }
 
+    /// <summary>
+    /// True once after a run that left part of the log uncopied (a write landed while it ran, or a
+    /// reader held an old snapshot): the store asks again later.
+    /// </summary>
+    public bool TakeIncomplete()
+    {
+        lock (gate)
+        {
+            bool was = incomplete;
+            incomplete = false;
+            return was;
+        }
+    }
+
     void Run()
     {
         SqliteConnection? connection = null;
@@ -87,12 +99,11 @@ internal sealed class Checkpointer : IDisposable
                     truncate = truncateRequested;
                     truncateRequested = false;
                 }
-                bool complete = false;
                 string? failure = null;
                 try
                 {
                     connection ??= Open();
-                    complete = Checkpoint(connection, truncate);
+                    if (!Checkpoint(connection, truncate)) incomplete = true;
                 }
                 catch (SqliteException e)
                 {
@@ -102,7 +113,6 @@ internal sealed class Checkpointer : IDisposable
                 }
                 lock (gate)
                 {
-                    LastRunComplete = complete;
                     if (failure != null) error = failure;
                     done = ticket;
                     Monitor.PulseAll(gate);

@@ -99,11 +99,17 @@ public sealed class SettingsStore : IDisposable
     // Said to the player, so in plain words where the cause is a common one.
     static string Describe(Exception e, string path)
     {
+        if (e is ArgumentException or NotSupportedException) return $"'{path}' is not a usable path";
         if (Directory.Exists(path)) return $"'{path}' is a folder, not a file";
-        if (e is UnauthorizedAccessException || e is SqliteException { SqliteErrorCode: 8 /* READONLY */ })
+        var info = new FileInfo(path);
+        if (info.LinkTarget is { } target && info.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true })
+            return $"'{path}' links to '{target}', which is not there";
+        // EROFS (30) is how a read-only file system answers on Linux.
+        if (e is UnauthorizedAccessException || e is SqliteException { SqliteErrorCode: 8 /* READONLY */ } || e is IOException { HResult: 30 })
             return $"the folder '{Path.GetDirectoryName(path)}' cannot be written to";
         if (e is SqliteException { SqliteErrorCode: 5 /* BUSY */ or 6 /* LOCKED */ })
             return "another program has locked the save file";
+        if (e is SqliteException) return $"'{path}' cannot be opened";
         return $"'{path}' cannot be opened ({e.Message})";
     }
 
@@ -225,7 +231,7 @@ public sealed class SettingsStore : IDisposable
     /// and <see cref="CheckpointInterval"/> seconds have passed (game seconds, or real ones while the
     /// game is paused or slowed).
     /// </summary>
-    public void Tick(float gameSeconds, float realSeconds)
+    internal void Tick(float gameSeconds, float realSeconds)
     {
         if (file == null || disposed) return;
         double step = Math.Max(gameSeconds, realSeconds);
@@ -234,7 +240,10 @@ public sealed class SettingsStore : IDisposable
             sinceRetry += realSeconds;
             if (sinceRetry >= RetryInterval) { sinceRetry = 0; WriteUnwritten(); }
         }
-        if (checkpointer!.TakeError() is { } error) Log.Warning($"Settings: could not bring '{FileName}' up to date: {error}");
+        // Something is still only in the log: the next round of the timer copies it.
+        var error = checkpointer!.TakeError();
+        if (error != null) Log.Warning($"Settings: could not bring '{FileName}' up to date: {error}");
+        if (checkpointer.TakeIncomplete() || error != null) checkpointedRevision = -1;
         sinceCheckpoint += step;
         if (sinceCheckpoint >= CheckpointInterval && revision != checkpointedRevision) RequestCheckpoint();
     }

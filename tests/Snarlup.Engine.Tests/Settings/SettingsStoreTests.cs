@@ -235,10 +235,10 @@ public sealed class SettingsStoreTests : SettingsTestBase
 
     [Theory]
     [InlineData("under a file", "cannot be opened")]
-    [InlineData("empty", "cannot be opened")]
-    [InlineData("nul character", "cannot be opened")]
+    [InlineData("empty", "is not a usable path")]
+    [InlineData("nul character", "is not a usable path")]
     [InlineData("the file is a folder", "is a folder")]
-    [InlineData("a dangling link", "cannot be opened")]
+    [InlineData("a dangling link", "which is not there")]
     public void A_folder_that_cannot_be_used_gives_an_unsaved_store_that_says_why(string what, string reason)
     {
         Directory.CreateDirectory(folder);
