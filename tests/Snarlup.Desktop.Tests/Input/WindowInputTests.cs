@@ -66,6 +66,27 @@ public class WindowInputTests
         Assert.True(resized >= 0 && full > resized && back > full, "the screen did not follow the window:\n" + log);
     }
 
+    [WindowFact(NeedsXdotool = true)]
+    public void F12_saves_the_frame_into_the_screenshots_folder_and_says_so()
+    {
+        using var dir = new TempFolder();
+        var script = StartShowcase(dir) + $$"""
+            xdotool windowfocus $wid; sleep 0.3
+            xdotool keydown F12 sleep 0.15 keyup F12; sleep 0.8
+            xdotool keydown q sleep 0.1 keyup q
+            wait $pid
+            status=$?
+            cat '{{dir.Path}}/log' >&2
+            exit $status
+            """;
+        var r = ProgramRun.RunScript(script, dir.Path);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var shots = Directory.GetFiles(Path.Combine(dir.Path, ScreenshotKey.FolderName), "*.png");
+        var shot = Assert.Single(shots);
+        Assert.True(new FileInfo(shot).Length > 10_000, "the screenshot is nearly empty");
+        Assert.Contains("Screenshot saved to", r.Stderr);
+    }
+
     /// <summary>Shell lines that start the showcase in the background and wait until its frames run.</summary>
     static string StartShowcase(TempFolder dir) => $$"""
             eval "$PROGRAM --scene Showcase --mute --data-dir '{{dir.Path}}'" 2> '{{dir.Path}}/log' &

@@ -80,6 +80,19 @@ public class JunctionHudTests : JunctionSceneTestBase
         Assert.All(gm.trafficLights, l => Assert.True(l.IsOff));
         Assert.All(gm.trafficLights, l => Assert.All(l.additionalGoRenderers.Concat(l.additionalStopRenderers), r => Assert.False(r.Enabled)));
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_mission_banner_waits_at_the_top_edge_of_the_hud_cameras_view(int w, int h)
+    {
+        Host.Screen.Resize(w, h);
+        Load();
+        var hud = UIController_Game.Existing!;
+        var p = hud.uiCamera!.WorldToScreenPoint(hud.go_missionPopup!.Transform.Position);
+        Assert.Equal(w / 2f, p.X, 1);
+        Assert.Equal(h, p.Y, 1);
+    }
 }
 
 public class JunctionCrashDisplayTests : JunctionSceneTestBase

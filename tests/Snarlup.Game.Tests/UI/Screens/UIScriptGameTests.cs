@@ -118,4 +118,12 @@ public class UIScriptGameTests : TrafficTestBase
         Assert.False(GameNav.Instance.IsPaused);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void More_bombs_offers_the_bomb_video_popup()
+    {
+        Frames(1);
+        script.GetBombs();
+        Assert.Equal(PopupType.Bomb_Video, PopupManager.Instance.Current?.Type);
+    }
 }
