@@ -34,7 +34,12 @@ public sealed class ShopScreenTests : GameTestBase, IClassFixture<JunctionSoundB
         Assert.Equal(ShopType.City, shop.Type);
         Assert.Equal(ShopCards.ShopScenes.Count, shop.list!.ItemCount);
         Assert.Equal(Levels.NewYork, shop.list.SnappedItem!.GetComponent<UIScript_ShopItem>()!.LevelType);
-        Assert.Equal(ShopListController.CityTabMarker, UIController_Menu.Instance.TabHighlight!.Transform.LocalPosition);
+        var marker = UIController_Menu.Instance.TabHighlight!;
+        Assert.Equal(ShopListController.CityTabMarker, marker.Transform.LocalPosition);
+        // Nearer the camera is drawn on top: the marker, the cards and the balance all stand in front of the frame's plate.
+        var frame = shop.Transform.Parent!.Find("Shop plate")!;
+        foreach (var sprite in new[] { marker.Transform, shop.Transform, shop.panel_currency!.Transform }.SelectMany(t => t.GameObject.GetComponentsInChildren<Sprite>(true)))
+            Assert.True(sprite.Transform.Position.Z < frame.Position.Z, $"{sprite.Name} stands behind the frame");
 
         Touch(shop.PS_vehiclesTab!.GameObject).TouchUp();
         Host.RunFrames(2, 1f / 60f);
@@ -91,5 +96,19 @@ public sealed class ShopScreenTests : GameTestBase, IClassFixture<JunctionSoundB
         var bar = MenuNav.Instance.go_dropDown!.GetComponent<DropDownController>()!;
         bar.Evaluate();
         Assert.NotEqual("", bar.txt_description!.Text);
+    }
+
+    [Fact]
+    public void The_pointer_finds_a_card_over_its_picture_and_its_price_button_over_the_price()
+    {
+        var shop = OpenShop(coins: 0);
+        shop.TurnTo(ShopItemHandler.Instance.GetVehicle(VehicleType.Bike));
+        Host.RunFrames(2, 1f / 60f);
+        var cam = UIController_Menu.Instance.uiCamera!;
+        var bike = shop.list!.SnappedItem!;
+        System.Numerics.Vector2 At(Transform t) { var p = cam.WorldToScreenPoint(t.Position); return new(p.X, p.Y); }
+        Assert.Equal("Card", Button.FindAt(cam, At(bike.Transform.Find("Card")!))?.Name);
+        var price = bike.GetComponent<UIScript_ShopItem>()!.lockedParent!.Transform.Find("Price")!;
+        Assert.Equal("Price", Button.FindAt(cam, At(price))?.Name);
     }
 }

@@ -88,6 +88,13 @@ public static class ShopCards
         press.HitSize = CardSize;
         press.OnClick = view.Click_Main;
         press.FitCollider(4f);
+        // The rim stays the card's own navy until the mouse lights it.
+        var rim = Group("Rim", card.Transform, new Vector3(0f, 0f, UiBuilder.Lift * 0.5f)).AddComponent<Sprite>();
+        rim.Size = CardSize + new Vector2(2f * UiLook.RimWidth);
+        rim.Color = UiLook.Navy;
+        rim.CornerRadius = 22f + UiLook.RimWidth;
+        press.Rim = rim;
+        press.HoverRimColor = UiLook.HoverRim;
         Menus.MenuButtons.Wire(press);
         var frame = Group("Frame", card.Transform, new Vector3(0f, PictureY, -UiBuilder.Lift));
         var framePlate = frame.AddComponent<Sprite>();

@@ -14,10 +14,12 @@ public static class ShopScreen
 {
     // Inside the menu's shop frame (1000 × 560 about the centre, its title at the top and its back
     // button at the bottom): the tabs where the marker's places put them, the list between.
-    public static readonly Vector3 TabsAt = Vector3.Zero;
+    // Everything stands in front of the frame's plate (z 0); the tab marker's place (z 20 behind the
+    // tabs) still leaves it in front of the plate.
+    public static readonly Vector3 TabsAt = new(0f, 0f, -30f);
     public static readonly Vector2 TabSize = new(240f, 64f);
-    public static readonly Vector3 BalanceAt = new(330f, 160f, 0f);
-    public static readonly Vector3 ListAt = new(0f, -32f, 0f);
+    public static readonly Vector3 BalanceAt = new(330f, 160f, -4f);
+    public static readonly Vector3 ListAt = new(0f, -32f, -4f);
     public static readonly Vector2 ListView = new(820f, 320f);
     public const float CardSpacing = 262f;
     // Outside the list's view, so holding an arrow never catches the list as a drag.
