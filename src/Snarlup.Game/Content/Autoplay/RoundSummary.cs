@@ -58,7 +58,7 @@ public sealed class RoundSummary
             SlowMotionOrbits = tally?.SlowMotionOrbits ?? 0,
             WreckInView = view?.Share is { } share ? Math.Round(share, 4) : null,
             LandmarksSetOff = tally?.LandmarksSetOff.ToArray() ?? [],
-            BuildingsHit = MissionController.Existing?.BuildingsHit ?? 0,
+            BuildingsHit = tally?.BuildingsHit ?? MissionController.Existing?.BuildingsHit ?? 0,
         };
     }
 

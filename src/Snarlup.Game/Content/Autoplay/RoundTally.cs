@@ -38,6 +38,14 @@ public sealed class RoundTally : Behaviour
     public List<(string Name, BuiltLandmark Built)> landmarks = new();
     readonly List<string> setOff = new();
 
+    int buildingsHit, lastCount;
+
+    /// <summary>
+    /// Landmarks and buildings hit this round, as the missions count them. The missions' own count
+    /// goes back to 0 when it reaches four (the scene is destroyed), so the hits are added up here.
+    /// </summary>
+    public int BuildingsHit => buildingsHit;
+
     /// <summary>Each landmark whose sequence has started, in the order they started.</summary>
     public IReadOnlyList<string> LandmarksSetOff => setOff;
 
@@ -79,6 +87,7 @@ public sealed class RoundTally : Behaviour
         orbiting = orbit;
         if (!gm.GameOver && gm.Stop != lastStop) { Switches++; lastStop = gm.Stop; }
         NoteLandmarks();
+        NoteBuildingsHit();
         if (EndedAt == null && gm.GameOver)
         {
             EndedAt = Time.TimeSinceLevelLoad;
@@ -92,12 +101,24 @@ public sealed class RoundTally : Behaviour
         // Those set off in one frame go in the order of their set-off times, then of the table.
         int before = setOff.Count;
         foreach (var (name, built) in landmarks)
-            if (!setOff.Contains(name) && HasBeenSetOff(built)) setOff.Add(name);
+            if (!setOff.Contains(name) && HasBeenSetOff(built))
+            {
+                setOff.Add(name);
+                Log.Info($"Landmark set off: {name} at {Time.TimeSinceLevelLoad:0.00} s");
+            }
         if (setOff.Count - before > 1)
         {
             var fresh = setOff.Skip(before).OrderBy(n => landmarks.First(l => l.Name == n).Built.Rule?.SetOffTime ?? double.MaxValue).ToList();
             setOff.RemoveRange(before, fresh.Count);
             setOff.AddRange(fresh);
         }
+    }
+
+    void NoteBuildingsHit()
+    {
+        int count = Snarlup.Game.Missions.MissionController.Existing?.BuildingsHit ?? 0;
+        // Down means it reached four and started again within the frame.
+        buildingsHit += count >= lastCount ? count - lastCount : 4 - lastCount + count;
+        lastCount = count;
     }
 }

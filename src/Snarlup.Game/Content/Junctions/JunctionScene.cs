@@ -23,7 +23,7 @@ public static class JunctionScene
     public static void Build(GameHost host, JunctionPlan plan, JunctionDressing dressing, SoundBank sounds, VehicleTemplateSet vehicles)
     {
         var trafficCamera = TrafficCamera(plan.TrafficCamera);
-        var streets = BuildStreets(host, plan, dressing);
+        var streets = BuildStreets(host, plan, dressing, liveLandmarks: true);
 
         var lanesRoot = new GameObject("Lanes");
         var lanes = JunctionLanes.Build(lanesRoot.Transform, plan);
@@ -57,9 +57,11 @@ public static class JunctionScene
     /// <summary>
     /// The streets alone: light and air, the blocks, street furniture, roads, signals, the street
     /// objects and the landmarks, with no lanes, round or HUD. A menu scene calls this for its
-    /// backdrop and brings its own camera.
+    /// backdrop and brings its own camera. Unless <paramref name="liveLandmarks"/> is set (the
+    /// round sets it), the landmarks only stand there: their rules and trigger volumes are switched
+    /// off, so nothing in a backdrop can set one off and ask for a round manager.
     /// </summary>
-    public static JunctionStreetsBuilt BuildStreets(GameHost host, JunctionPlan plan, JunctionDressing dressing)
+    public static JunctionStreetsBuilt BuildStreets(GameHost host, JunctionPlan plan, JunctionDressing dressing, bool liveLandmarks = false)
     {
         Atmosphere(host, dressing.Palette);
         KeyLight(dressing.Palette);
@@ -78,7 +80,15 @@ public static class JunctionScene
         var landmarksRoot = new GameObject("Landmarks");
         var roads = plan.Roads;
         var landmarks = new List<(LandmarkPlacement, BuiltLandmark?)>();
-        foreach (var placement in dressing.Landmarks) landmarks.Add((placement, Landmark(placement, landmarksRoot.Transform, roads)));
+        foreach (var placement in dressing.Landmarks)
+        {
+            var built = Landmark(placement, landmarksRoot.Transform, roads);
+            if (built != null && !liveLandmarks) StandStill(built.Root);
+            landmarks.Add((placement, built));
+        }
+        // What a landmark put on show (the dealer's cars) stands still as well: no round drives it.
+        if (!liveLandmarks)
+            foreach (var vehicle in GameObject.FindObjectsOfType<VehicleController>()) StandStill(vehicle.GameObject);
 
         batch.Emit(scenery.Transform, GameLayers.GroundLayer);
         StreetFurniture.PlaceKnockables(new GameObject("Street objects").Transform, m, dressing.Furniture);
@@ -94,6 +104,14 @@ public static class JunctionScene
         site.Transform.Position = placement.Front;
         site.Transform.Rotation = Mathf.LookRotation(placement.Facing);
         return null;
+    }
+
+    /// <summary>Switches off a landmark's behaviours and trigger volumes: it stays a model and nothing more.</summary>
+    static void StandStill(GameObject root)
+    {
+        foreach (var behaviour in root.GetComponentsInChildren<Behaviour>(includeInactive: true)) behaviour.Enabled = false;
+        foreach (var collider in root.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (collider.IsTrigger) collider.Enabled = false;
     }
 
     static List<TrafficLight> Signals(JunctionPlan plan, StreetMaterials m)

@@ -15,6 +15,9 @@ public readonly record struct LandmarkPlacement(string Name, Vector3 Front, Vect
     /// <summary>Whether the autoplay aims its tap bombs here once the round is over.</summary>
     public bool Target { get; init; } = true;
 
-    /// <summary>The middle of the ground it takes.</summary>
+    /// <summary>A row for one of the landmark kit's kinds, its front centred at <paramref name="front"/>.</summary>
+    public static LandmarkPlacement Of(LandmarkKind kind, Vector3 front, Vector3 facing) => new(kind.Name, front, kind.Footprint, facing, kind.Build);
+
+    /// <summary>The middle of the ground it takes: where the landmark kit's builders stand a landmark.</summary>
     public Vector3 Centre => Front - Vector3.Normalize(new Vector3(Facing.X, 0f, Facing.Z)) * (Footprint.Y * 0.5f);
 }

@@ -13,8 +13,8 @@ namespace Snarlup.Game.Content.Scenes;
 /// <summary>
 /// "Game_Classic": a Mayfair junction of white stucco. The Queen Victoria pub holds the far left
 /// corner, the car dealer's glass front the far right with cars parked before it, a building in
-/// scaffolding stands up the player's road, and a petrol station's forecourt opens on the near
-/// right; a garden square behind railings on the near left.
+/// scaffolding stands beyond it up the player's road, and a petrol station's forecourt opens on
+/// the near right; a garden square behind railings on the near left.
 /// </summary>
 public static class ClassicJunction
 {
@@ -28,24 +28,28 @@ public static class ClassicJunction
     static readonly float Kerb = JunctionPlans.Classic.RoadHalfWidth + JunctionPlans.Classic.KerbWidth;
 
     // Ground the landmarks take (width along the street, depth back from it).
-    static readonly Vector2 Pub = new(24f, 22f), Dealer = new(36f, 22f), Scaffold = new(30f, 16f), Petrol = new(44f, 34f);
+    static readonly Vector2 Pub = LandmarkKinds.QueenVictoria.Footprint, Dealer = LandmarkKinds.CarDealer.Footprint,
+        Scaffold = LandmarkKinds.Scaffolding.Footprint, Petrol = LandmarkKinds.PetrolStation.Footprint;
     const float Gap = 2f;
 
+    /// <summary>The landmarks, in the order the autoplay throws the wreckage at them.</summary>
     public static readonly IReadOnlyList<LandmarkPlacement> Landmarks =
     [
-        // The pub's side street is its +x: towards the player's road.
-        new("Queen Victoria", new(-Line, Base, Line + Pub.X * 0.5f), Pub, Vector3.UnitX, LandmarkKinds.QueenVictoria.Build),
-        new("Mayfair car dealer", new(Line + Gap + Dealer.X * 0.5f, Base, Line), Dealer, -Vector3.UnitZ, LandmarkKinds.CarDealer.Build),
-        new("Petrol station", new(Line + Gap + Petrol.X * 0.5f, Base, -Line), Petrol, Vector3.UnitZ, LandmarkKinds.PetrolStation.Build),
-        new("Scaffolding", new(Line, Base, Line + Dealer.Y + Gap + Scaffold.X * 0.5f), Scaffold, -Vector3.UnitX, LandmarkKinds.Scaffolding.Build),
+        // The pub fronts the player's road; its side street, with the turret on the corner, is the cross road.
+        LandmarkPlacement.Of(LandmarkKinds.QueenVictoria, new(-Line, Base, Line + Pub.X * 0.5f), Vector3.UnitX),
+        // The dealer's glass front faces the traffic camera across the cross road.
+        LandmarkPlacement.Of(LandmarkKinds.CarDealer, new(Line + Gap + Dealer.X * 0.5f, Base, Line), -Vector3.UnitZ),
+        // The petrol station's forecourt opens on the cross road at the near right, low under the camera.
+        LandmarkPlacement.Of(LandmarkKinds.PetrolStation, new(Line + Gap + Petrol.X * 0.5f, Base, -Line), Vector3.UnitZ),
+        LandmarkPlacement.Of(LandmarkKinds.Scaffolding, new(Line, Base, Line + Dealer.Y + Gap + Scaffold.X * 0.5f), -Vector3.UnitX),
     ];
 
-    /// <summary>Stucco terraces with doors and shops between the landmarks, low shops past the petrol station.</summary>
+    /// <summary>Stucco terraces with doors and shops between the landmarks, low shops past the car dealer.</summary>
     public static readonly IReadOnlyList<BlockPlacement> Blocks =
     [
         // Far left: past the pub along the cross road, and up the player's road behind it.
-        new(Kind.Terrace, new(-Line - Pub.X, Base, Line), -Vector3.UnitZ, -Vector3.UnitX) { Face = LondonHouse.Face.Stucco },
-        new(Kind.Terrace, new(-Line, Base, Line + Pub.Y + Gap), Vector3.UnitX, Vector3.UnitZ)
+        new(Kind.Terrace, new(-Line - Pub.Y, Base, Line), -Vector3.UnitZ, -Vector3.UnitX) { Face = LondonHouse.Face.Stucco },
+        new(Kind.Terrace, new(-Line, Base, Line + Pub.X + Gap), Vector3.UnitX, Vector3.UnitZ)
             { Face = LondonHouse.Face.Stucco, Street = LondonHouse.Street.Shop, MaxStoreys = 5 },
         // Far right: past the dealer along the cross road, past the scaffolding up the player's road.
         new(Kind.Terrace, new(Line + Dealer.X + 2f * Gap, Base, Line), -Vector3.UnitZ, Vector3.UnitX)
@@ -62,8 +66,8 @@ public static class ClassicJunction
     public static readonly IReadOnlyList<FurniturePlacement> Furniture =
     [
         new(FP.Kind.PhoneBox, new(-Line + 3f, Base, -Stop - 14f), Vector3.UnitX),
-        new(FP.Kind.PostBox, new(-Kerb - 2.2f, Base, Stop + 30f), Vector3.UnitX),
-        new(FP.Kind.PostBox, new(Stop + 62f, Base, Kerb + 8f), -Vector3.UnitZ),
+        new(FP.Kind.PostBox, new(-Kerb - 2.2f, Base, Stop + 42f), Vector3.UnitX),
+        new(FP.Kind.PostBox, new(Stop + 62f, Base, Kerb + 7f), -Vector3.UnitZ),
     ];
 
     /// <summary>A warm late morning on white stucco.</summary>

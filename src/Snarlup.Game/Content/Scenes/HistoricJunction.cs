@@ -2,6 +2,7 @@ using System.Numerics;
 using Snarlup.Engine;
 using Snarlup.Game.Content.Buildings;
 using Snarlup.Game.Content.Junctions;
+using Snarlup.Game.Content.Landmarks;
 using Snarlup.Game.Content.Sounds;
 using Snarlup.Game.Content.Vehicles;
 using static Snarlup.Game.Content.Buildings.BlockPlacement;
@@ -27,19 +28,23 @@ public static class HistoricJunction
     static readonly float Kerb = JunctionPlans.Historic.RoadHalfWidth + JunctionPlans.Historic.KerbWidth;
 
     // Ground the landmarks take (width along the street, depth back from it).
-    static readonly Vector2 BigBen = new(34f, 34f), Archway = new(30f, 14f), Nelson = new(42f, 42f),
-        Palace = new(106f, 40f), Tower = new(52f, 52f);
+    static readonly Vector2 BigBen = LandmarkKinds.BigBen.Footprint, Archway = LandmarkKinds.RoyalArchway.Footprint,
+        Nelson = LandmarkKinds.NelsonsColumn.Footprint, Palace = LandmarkKinds.BuckinghamPalace.Footprint, Tower = LandmarkKinds.TowerOfLondon.Footprint;
     // A small gap between neighbours, so no two walls meet in one plane.
     const float Gap = 2f;
 
-    /// <summary>The landmarks, each on a corner or an arm close enough to the crossing for the wreckage to reach.</summary>
+    /// <summary>
+    /// The landmarks, each on a corner or an arm close enough to the crossing for the wreckage to
+    /// reach, in the order the autoplay throws the wreckage at them. Nelson's Column falls towards
+    /// -z whichever way it faces, so it stands on a far corner and falls across the cross road.
+    /// </summary>
     public static readonly IReadOnlyList<LandmarkPlacement> Landmarks =
     [
-        new("Big Ben", new(-Line - BigBen.X * 0.5f, Base, Line), BigBen, -Vector3.UnitZ),
-        new("Nelson's Column", new(Line + Nelson.X * 0.5f, Base, Line), Nelson, -Vector3.UnitZ),
-        new("Buckingham Palace", new(Line, Base, Line + Nelson.Y + Gap + Palace.X * 0.5f), Palace, -Vector3.UnitX),
-        new("Tower of London", new(-Line - Gap - Tower.X * 0.5f, Base, -Line), Tower, Vector3.UnitZ),
-        new("Royal Archway", new(-Line - BigBen.X - Gap - Archway.X * 0.5f, Base, Line), Archway, -Vector3.UnitZ),
+        LandmarkPlacement.Of(LandmarkKinds.BigBen, new(-Line - BigBen.X * 0.5f, Base, Line), -Vector3.UnitZ),
+        LandmarkPlacement.Of(LandmarkKinds.NelsonsColumn, new(Line + Nelson.X * 0.5f, Base, Line), -Vector3.UnitZ),
+        LandmarkPlacement.Of(LandmarkKinds.TowerOfLondon, new(-Line - Gap - Tower.X * 0.5f, Base, -Line), Vector3.UnitZ),
+        LandmarkPlacement.Of(LandmarkKinds.BuckinghamPalace, new(Line, Base, Line + Nelson.Y + Gap + Palace.X * 0.5f), -Vector3.UnitX),
+        LandmarkPlacement.Of(LandmarkKinds.RoyalArchway, new(-Line - BigBen.X - Gap - Archway.X * 0.5f, Base, Line), -Vector3.UnitZ),
     ];
 
     /// <summary>Stone and stucco terraces between the landmarks, a parade of shops on the near right.</summary>

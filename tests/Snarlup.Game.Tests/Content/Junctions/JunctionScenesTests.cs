@@ -84,4 +84,25 @@ public class JunctionScenesTests : GameTestBase, IClassFixture<JunctionSoundBank
             foreach (var (name, g) in grounds) Assert.False(Overlap(box, g, 0.1f), $"a {c.GameObject.Name} at {centre} stands on {name}'s ground");
         }
     }
+
+    [Theory]
+    [InlineData(SceneNames.GameClassic)]
+    [InlineData(SceneNames.GameHistoric)]
+    public void The_streets_alone_stand_the_landmarks_still_and_start_no_round(string scene)
+    {
+        var (plan, dressing) = Of(scene);
+        GameContent.Register(Host, sounds.Bank);
+        JunctionStreetsBuilt? built = null;
+        Host.Scenes.Register("Backdrop", () => built = JunctionScene.BuildStreets(Host, plan, dressing));
+        Assert.True(SceneManager.LoadScene("Backdrop"));
+        Host.RunFrames(180, 1f / 60f);
+        Assert.NotNull(built);
+        Assert.Equal(dressing.Landmarks.Count, built!.Landmarks.Count(l => l.Built != null));
+        Assert.Null(GameManager.Existing);
+        foreach (var (_, landmark) in built.Landmarks)
+        {
+            Assert.True(landmark!.Root.IsAlive);
+            Assert.All(landmark.Root.GetComponentsInChildren<Behaviour>(), b => Assert.False(b.Enabled, $"{b.GetType().Name} on {b.GameObject.Name} is live"));
+        }
+    }
 }
