@@ -67,7 +67,8 @@ public static class SaveKillRun
         var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = data });
         host.MakeCurrent();
         GameContent.Register(host);
-        new GameOptions { Autoplay = true, Seed = seed, Scene = GameContent.SceneAfterStart(host) }.Install(host);
+        // Straight into a round: the menus in front of it are not what is measured.
+        new GameOptions { Autoplay = true, Seed = seed, Scene = Snarlup.Game.Content.Scenes.TraditionalJunction.SceneName }.Install(host);
         var store = host.Settings;
         foreach (var key in store.Keys.ToArray()) journal.WriteLine($"I\t{key}\t{Describe(store, key)}");
         store.Changed += key => journal.WriteLine($"W\t{host.Clock.GameSeconds.ToString("R", CultureInfo.InvariantCulture)}\t{key}\t{Describe(store, key)}");
