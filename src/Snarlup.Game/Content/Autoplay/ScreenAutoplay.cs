@@ -31,6 +31,13 @@ public sealed class ScreenAutoplay : Behaviour
     const string PlayAgain = "PLAY AGAIN";
     const string BackToMenu = "MENU";
 
+    // Wall clock of the last press of PLAY, to time the way into the round.
+    long playPressedAt;
+    bool timingPlay;
+
+    /// <summary>Wall-clock milliseconds from each press of PLAY that loaded a round to that round's first frame.</summary>
+    public List<double> PlayToFirstFrameMs { get; } = new();
+
     /// <summary>Presses made so far, by label (for tests and the log).</summary>
     public List<string> Presses { get; } = new();
 
@@ -48,7 +55,9 @@ public sealed class ScreenAutoplay : Behaviour
     void OnRoundAdded(RoundSummary round)
     {
         int n = log!.Rounds.Count;
-        Log.Info($"Autoplay: round {n} {round.Ended}, score {round.Score}, coins {round.Coins}; resident {Environment.WorkingSet / (1024 * 1024)} MiB");
+        var host = GameHost.Current!;
+        Log.Info($"Autoplay: round {n} {round.Ended}, score {round.Score}, coins {round.Coins}, balance {CurrencyManager.GetCurrency()}; "
+            + $"resident {Environment.WorkingSet / (1024 * 1024)} MiB, {host.Objects.Count} objects");
         if (rounds > 0 && n >= rounds && !quitting)
         {
             quitting = true;
@@ -63,6 +72,13 @@ public sealed class ScreenAutoplay : Behaviour
 
     protected override void OnFrame()
     {
+        if (timingPlay && GameManager.Existing != null)
+        {
+            timingPlay = false;
+            double ms = System.Diagnostics.Stopwatch.GetElapsedTime(playPressedAt).TotalMilliseconds;
+            PlayToFirstFrameMs.Add(ms);
+            Log.Info($"Autoplay: PLAY to the round's first frame {ms:0} ms");
+        }
         sinceLastPress += Time.UnscaledDeltaTime;
         if (quitting || sinceLastPress < pressInterval) return;
         if (AnswerPopupOrDialog() || Menu() || Round()) sinceLastPress = 0f;
@@ -104,7 +120,9 @@ public sealed class ScreenAutoplay : Behaviour
                     return Press(MainMenuPanel.Shop);
                 }
                 // The first press may bring the bonus offer instead; it is answered, and the next press plays.
-                return Press(MainMenuPanel.Play);
+                if (!Press(MainMenuPanel.Play)) return false;
+                if (PopupManager.Existing?.CurrentPopup != true) { playPressedAt = System.Diagnostics.Stopwatch.GetTimestamp(); timingPlay = true; }
+                return true;
             case "Shop":
                 return Shop();
             case "Options":
