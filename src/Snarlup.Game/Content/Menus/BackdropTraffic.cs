@@ -21,10 +21,12 @@ public sealed class BackdropTraffic : Behaviour
     public float minimumGap = 1.6f;
     public float maximumGap = 4.5f;
     /// <summary>Room kept behind the last vehicle before another may appear.</summary>
-    public float spacing = 34f;
+    public float spacing = 40f;
 
     readonly List<List<(GameObject Go, float Along)>> driving = new();
     readonly List<float> nextIn = new();
+    // Vehicles that reached the end wait here to drive again: building a copy costs far more than moving one.
+    readonly List<GameObject> parked = new();
 
     /// <summary>Vehicles on the street now.</summary>
     public int Count { get { int n = 0; foreach (var l in driving) n += l.Count; return n; } }
@@ -55,7 +57,7 @@ public sealed class BackdropTraffic : Behaviour
                 along += step;
                 if (along > lane.Length || !go.IsAlive)
                 {
-                    if (go.IsAlive) GameObject.Destroy(go);
+                    if (go.IsAlive) { go.SetActive(false); parked.Add(go); }
                     list.RemoveAt(k);
                     continue;
                 }
@@ -76,9 +78,25 @@ public sealed class BackdropTraffic : Behaviour
     {
         if (templates.Count == 0) return;
         var lane = lanes[laneIndex];
-        var template = templates[GameRandom.Range(0, templates.Count)];
-        var go = template.Instantiate(lane.Start + lane.Direction * along, Mathf.LookRotation(lane.Direction));
-        Vehicles.ShowVehicle.Tame(go);
+        var at = lane.Start + lane.Direction * along;
+        var facing = Mathf.LookRotation(lane.Direction);
+        GameObject go;
+        if (parked.Count > 0)
+        {
+            // A random one of those waiting, so the kinds keep mixing.
+            int pick = GameRandom.Range(0, parked.Count);
+            go = parked[pick];
+            parked[pick] = parked[^1];
+            parked.RemoveAt(parked.Count - 1);
+            go.Transform.Position = at;
+            go.Transform.Rotation = facing;
+            go.SetActive(true);
+        }
+        else
+        {
+            go = templates[GameRandom.Range(0, templates.Count)].Instantiate(at, facing);
+            Vehicles.ShowVehicle.Tame(go);
+        }
         driving[laneIndex].Add((go, along));
     }
 }

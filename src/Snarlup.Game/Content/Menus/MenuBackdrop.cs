@@ -42,9 +42,12 @@ public static class MenuBackdrop
         m.Painted.Color = look.PaintTint;
 
         var traffic = new GameObject("Backdrop traffic").AddComponent<BackdropTraffic>();
-        float reach = plan.Reach * 0.8f;
-        foreach (var dir in new[] { JunctionPlan.North, JunctionPlan.South, JunctionPlan.East, JunctionPlan.West })
+        // Up and down the road the rig drifts along, and across the junction ahead within the fog.
+        float reach = plan.Reach * 0.8f, across = 160f;
+        foreach (var dir in new[] { JunctionPlan.North, JunctionPlan.South })
             traffic.lanes.Add(new BackdropTraffic.Lane(plan.KerbSideOf(dir) - dir * reach, dir, 2f * reach));
+        foreach (var dir in new[] { JunctionPlan.East, JunctionPlan.West })
+            traffic.lanes.Add(new BackdropTraffic.Lane(plan.KerbSideOf(dir) - dir * across, dir, 2f * across));
         foreach (var kind in look.Traffic)
             if (vehicles.Get(kind) is { } t) traffic.templates.Add(t);
         return rig;
@@ -73,7 +76,8 @@ public static class MenuBackdrop
         var cam = go.AddComponent<Camera>();
         cam.FieldOfView = 50f;
         cam.NearClip = 1f;
-        cam.FarClip = 600f;
+        // The fog has swallowed everything by then.
+        cam.FarClip = 380f;
         cam.CullingMask = GameLayers.WorldMask;
         cam.ClearFlags = CameraClearFlags.Skybox;
         go.AddComponent<AudioListener>();
