@@ -19,9 +19,9 @@ public sealed class BackdropTraffic : Behaviour
     public float speed = 30f;
     /// <summary>Seconds between arrivals on a lane, drawn between these.</summary>
     public float minimumGap = 1.6f;
-    public float maximumGap = 4.5f;
+    public float maximumGap = 5.5f;
     /// <summary>Room kept behind the last vehicle before another may appear.</summary>
-    public float spacing = 40f;
+    public float spacing = 48f;
 
     readonly List<List<(GameObject Go, float Along)>> driving = new();
     readonly List<float> nextIn = new();

@@ -26,8 +26,8 @@ public static class MenuBackdrop
             Palette = new ScenePalette
             {
                 Sky = look.Sky,
-                FogStart = 120f,
-                FogEnd = 360f,
+                FogStart = 100f,
+                FogEnd = 290f,
                 Ambient = look.Ambient,
                 SunColour = look.Sun,
                 SunIntensity = 1.1f,
@@ -71,13 +71,13 @@ public static class MenuBackdrop
         var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         go.Transform.SetParent(rig.Transform, false);
         // Above the pavement on the left, looking up the road towards the junction.
-        go.Transform.LocalPosition = new Vector3(-14f, 34f, 0f);
-        go.Transform.LocalRotation = Mathf.Euler(22f, 10f, 0f);
+        go.Transform.LocalPosition = new Vector3(-14f, 40f, 0f);
+        go.Transform.LocalRotation = Mathf.Euler(30f, 10f, 0f);
         var cam = go.AddComponent<Camera>();
-        cam.FieldOfView = 50f;
+        cam.FieldOfView = 44f;
         cam.NearClip = 1f;
         // The fog has swallowed everything by then.
-        cam.FarClip = 380f;
+        cam.FarClip = 300f;
         cam.CullingMask = GameLayers.WorldMask;
         cam.ClearFlags = CameraClearFlags.Skybox;
         go.AddComponent<AudioListener>();
