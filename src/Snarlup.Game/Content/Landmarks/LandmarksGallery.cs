@@ -50,7 +50,7 @@ public sealed class LandmarksGallery : Behaviour
     {
         var rs = host.RenderSettings;
         rs.Fog = true;
-        rs.FogColor = rs.SkyColor = LandmarkPaletteSky;
+        rs.FogColor = rs.SkyColor = Scenes.LondonPalette.Sky;
         rs.FogStart = 200f;
         rs.FogEnd = 520f;
         rs.AmbientColor = new Color(0.56f, 0.63f, 0.76f);
@@ -73,9 +73,9 @@ public sealed class LandmarksGallery : Behaviour
         sun.Transform.Rotation = Mathf.LookRotation(Vector3.Normalize(new Vector3(0.3f, -0.85f, 0.45f)));
 
         var look = LandmarkKit.Painted("Gallery ground");
-        Ground("Road", new Vector3(0f, -0.5f, 0f), new Vector3(640f, 1f, RoadHalfWidth * 2f), Scenes.LondonPalette.Asphalt, look);
-        Ground("North pavement", new Vector3(0f, -0.5f, 160f + RoadHalfWidth), new Vector3(640f, 1f, 320f), Scenes.LondonPalette.Pavement, look);
-        Ground("South pavement", new Vector3(0f, -0.5f, -160f - RoadHalfWidth), new Vector3(640f, 1f, 320f), Scenes.LondonPalette.Pavement, look);
+        Ground("Road", centre: new Vector3(0f, -0.5f, 0f), size: new Vector3(640f, 1f, RoadHalfWidth * 2f), colour: Scenes.LondonPalette.Asphalt, look: look);
+        Ground("North pavement", centre: new Vector3(0f, -0.5f, 160f + RoadHalfWidth), size: new Vector3(640f, 1f, 320f), colour: Scenes.LondonPalette.Pavement, look: look);
+        Ground("South pavement", centre: new Vector3(0f, -0.5f, -160f - RoadHalfWidth), size: new Vector3(640f, 1f, 320f), colour: Scenes.LondonPalette.Pavement, look: look);
 
         var road = Bounds.FromMinMax(new Vector3(-320f, -1f, -RoadHalfWidth), new Vector3(320f, 1f, RoadHalfWidth));
         var gallery = new GameObject("Gallery").AddComponent<LandmarksGallery>();
@@ -90,8 +90,6 @@ public sealed class LandmarksGallery : Behaviour
         controller.cameraList[0] = camera;
         SceneEffects.Build(host);
     }
-
-    static readonly Color LandmarkPaletteSky = Scenes.LondonPalette.Sky;
 
     static void Ground(string name, Vector3 centre, Vector3 size, Color colour, Material look)
     {

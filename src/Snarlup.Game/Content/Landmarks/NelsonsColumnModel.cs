@@ -48,11 +48,11 @@ public static class NelsonsColumnModel
         // The pieces, bottom up: pedestal, drums, capital with the admiral.
         var blastPoints = new List<GameObject?>();
         float y = 0f;
-        Piece(column, "Pedestal", PedestalMesh(), look, ref y, PedestalHeight, new Vector3(7f, PedestalHeight, 7f), blastPoints, 0);
+        Piece(column, "Pedestal", PedestalMesh(), look, ref y, height: PedestalHeight, size: new Vector3(7f, PedestalHeight, 7f), blastPoints: blastPoints, index: 0);
         var drum = DrumMesh();
         for (int i = 0; i < Drums; i++)
-            Piece(column, $"Drum {i}", drum, look, ref y, DrumHeight, new Vector3(DrumRadius * 2f, DrumHeight, DrumRadius * 2f), blastPoints, i + 1);
-        Piece(column, "Capital", CapitalMesh(), look, ref y, CapitalHeight + StatueHeight, new Vector3(6f, CapitalHeight + StatueHeight, 6f), blastPoints, Drums + 1);
+            Piece(column, $"Drum {i}", drum, look, ref y, height: DrumHeight, size: new Vector3(DrumRadius * 2f, DrumHeight, DrumRadius * 2f), blastPoints: blastPoints, index: i + 1);
+        Piece(column, "Capital", CapitalMesh(), look, ref y, height: CapitalHeight + StatueHeight, size: new Vector3(6f, CapitalHeight + StatueHeight, 6f), blastPoints: blastPoints, index: Drums + 1);
 
         var rule = root.AddComponent<Building_NelsonsColumn>();
         rule.fallingColumn = body;

@@ -57,8 +57,8 @@ public static class TowerOfLondonModel
                     float length = isHalf ? BrickLength * 0.5f : BrickLength;
                     var mesh = isHalf ? half : (course is 2 or 3) && n % 2 == 1 ? windowed : (n + course) % 3 == 0 ? fullDark : full;
                     var local = new Vector3(x + length * 0.5f, course * CourseHeight, face);
-                    parts.Add(Brick(root, $"Brick {side}-{course}-{n}", mesh, look, Vector3.Transform(local, turn), turn,
-                        new Vector3(length, CourseHeight, WallThickness)));
+                    parts.Add(Brick(root, $"Brick {side}-{course}-{n}", mesh, look, at: Vector3.Transform(local, turn), turn: turn,
+                        size: new Vector3(length, CourseHeight, WallThickness)));
                     x += length;
                     n++;
                 }
@@ -67,7 +67,7 @@ public static class TowerOfLondonModel
             {
                 float x = -Span * 0.5f + Span * (m + 0.5f) / 3f;
                 var local = new Vector3(x, WallTop, Side * 0.5f - 0.75f);
-                parts.Add(Brick(root, $"Merlon {side}-{m}", merlon, look, Vector3.Transform(local, turn), turn, new Vector3(MerlonLength, 3f, 1.5f)));
+                parts.Add(Brick(root, $"Merlon {side}-{m}", merlon, look, at: Vector3.Transform(local, turn), turn: turn, size: new Vector3(MerlonLength, 3f, 1.5f)));
             }
         }
 
