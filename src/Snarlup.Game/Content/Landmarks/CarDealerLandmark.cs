@@ -74,6 +74,8 @@ public static class CarDealerLandmark
         rule.signRigid = sign;
         rule.AS_sign = LandmarkKit.Sound(sign.GameObject, SoundNames.SignFall);
 
+        // The panes fall out onto the pavement as they smash.
+        PlayOnSetOff.For(rule, LandmarkEffects.GlassShards(glass.Transform, new Vector3(0f, GlassTop * 0.5f, 0.4f), new Vector3(Width - 3f, GlassTop - 1f, 0.6f)));
         PlaceDisplayCars(root.Transform);
         return new BuiltLandmark { Root = root, Rule = rule, Volumes = [pane] };
     }

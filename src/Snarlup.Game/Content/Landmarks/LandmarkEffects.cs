@@ -4,7 +4,7 @@ using Snarlup.Game.Content.Effects;
 
 namespace Snarlup.Game.Content.Landmarks;
 
-/// <summary>The particle effects that belong to landmarks: pigeons taking off, stone dust.</summary>
+/// <summary>The particle effects that belong to landmarks: pigeons taking off, stone dust, falling glass.</summary>
 public static class LandmarkEffects
 {
     const string TexturesPath = "Landmarks/EffectTextures";
@@ -95,6 +95,35 @@ public static class LandmarkEffects
             (0f, LandmarkPalette.Dust.WithAlpha(0f)),
             (0.1f, LandmarkPalette.Dust.WithAlpha(0.8f)),
             (1f, LandmarkPalette.Dust.WithAlpha(0f)));
+        return ps;
+    }
+
+    /// <summary>
+    /// Glass falling out of a smashed pane: bright shards over a box of <paramref name="size"/>
+    /// (the pane's width, height and a little depth), tumbling down and outwards, waiting to be started.
+    /// </summary>
+    public static ParticleSystem GlassShards(Transform parent, Vector3 localPosition, Vector3 size)
+    {
+        var go = LandmarkKit.Child(parent, "Glass shards", localPosition);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Texture = Textures().Spark;
+        ps.BlendMode = ParticleBlendMode.Additive;
+        ps.PlayOnCreate = false;
+        ps.Loop = false;
+        ps.Duration = 0.4f;
+        ps.EmissionRate = 0f;
+        ps.Bursts.Add(new ParticleBurst(0f, 90));
+        ps.Bursts.Add(new ParticleBurst(0.15f, 50));
+        ps.MaxParticles = 140;
+        ps.Shape = ParticleShape.Box;
+        ps.ShapeBoxSize = size;
+        ps.StartSpeed = new FloatRange(2f, 9f);
+        ps.StartLifetime = new FloatRange(0.7f, 1.4f);
+        ps.StartSize = new FloatRange(0.35f, 0.7f);
+        ps.StartRotation = new FloatRange(0f, 360f);
+        ps.AngularVelocity = new FloatRange(-400f, 400f);
+        ps.Gravity = new Vector3(0f, -32f, 0f);
+        ps.ColorOverLife = ColorGradient.Between(new Color(0.9f, 0.97f, 1f, 1f), new Color(0.55f, 0.75f, 0.95f, 0f));
         return ps;
     }
 }

@@ -85,6 +85,9 @@ public static class ScaffoldingLandmark
             sound.forceToInvoke = 0f;
         }
 
+        // Dust off the boards and the facade as it all comes down.
+        PlayOnSetOff.For(rule, LandmarkEffects.Dust(root.Transform, new Vector3(-7f, 2f, 3f), 1.3f), LandmarkEffects.Dust(root.Transform, new Vector3(7f, 2f, 3f), 1.3f));
+
         var closeUp = LandmarkKit.CloseUp(root, CameraController.CameraId.CamScaffolding, new Vector3(16f, 14f, 40f), new Vector3(0f, 11f, 2f), 52f);
         return new BuiltLandmark
         {

@@ -118,4 +118,25 @@ public class ClassicLandmarkBuildersTests : LandmarkTestBase
         Assert.True(pub.Building!.enabledBuildingPhysics);
         Assert.All(pub.Building.buildingPhysicsParts, p => Assert.False(p!.rigidbody!.IsKinematic));
     }
+
+    [Fact]
+    public void The_dealers_glass_falls_and_the_scaffolding_raises_dust_when_they_are_set_off()
+    {
+        var (dealer, scaffold) = Build(() => (CarDealerLandmark.Build(new LandmarkSite(Vector3.Zero, Vector3.UnitZ)),
+            ScaffoldingLandmark.Build(new LandmarkSite(new Vector3(200f, 0f, 0f), Vector3.UnitZ))));
+        var shards = dealer.Root.GetComponentsInChildren<ParticleSystem>();
+        var dust = scaffold.Root.GetComponentsInChildren<ParticleSystem>();
+        Assert.NotEmpty(shards);
+        Assert.NotEmpty(dust);
+        Frames(2);
+        Assert.All(shards.Concat(dust), p => Assert.False(p.IsPlaying));
+
+        ((Building_MayfairGlass)dealer.Rule!).Logic();
+        Frames(2);
+        Assert.All(shards, p => Assert.True(p.IsPlaying && p.ParticleCount > 0));
+        Assert.All(dust, p => Assert.False(p.IsPlaying));
+        ((Building_Scaffolding)scaffold.Rule!).Logic();
+        Frames(2);
+        Assert.All(dust, p => Assert.True(p.IsPlaying));
+    }
 }
