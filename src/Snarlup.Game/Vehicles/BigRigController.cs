@@ -26,7 +26,6 @@ public class BigRigController : VehicleController
         trailerDetached = true;
         var p = other != null ? other.Velocity * other.Mass : Vector3.Zero;
         Detach(p);
-        ShowTally.Existing?.Started(type);
     }
 
     /// <summary>Detaches the trailer and hands it <paramref name="momentum"/> as a force and a torque.</summary>
@@ -50,5 +49,6 @@ public class BigRigController : VehicleController
         foreach (var c in trailer.GetComponentsInChildren<Collider>(includeInactive: true)) c.Enabled = true;
         rb.AddForce(momentum);
         rb.AddTorque(momentum);
+        ShowTally.Existing?.Started(type);
     }
 }

@@ -106,6 +106,9 @@ public sealed class TankVengence : Behaviour, IAimingVehicle
         yield return new WaitForSeconds(GameRandom.Range(0.5f, 1.5f));
         var vehicle = target != null && target.GameObject.IsAlive ? target.GameObject.GetComponent<VehicleController>() : null;
         if (vehicle == null) yield break;
+        // On before the flash and the next wait start: a switched-off behaviour starts no timed sequence.
+        // With no shots left, the next frame switches it off again.
+        Enabled = true;
         GameManager.Instance.PlaySound(SOUND.CANNON);
         StartSequence(MuzzleFlash());
         // A target already blown up keeps its one explosion: the shot is spent all the same.
@@ -116,7 +119,6 @@ public sealed class TankVengence : Behaviour, IAimingVehicle
         {
             StartSequence(AimingWait());
             canShoot = true;
-            Enabled = true;
         }
     }
 

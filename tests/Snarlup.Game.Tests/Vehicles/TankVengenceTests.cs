@@ -40,10 +40,22 @@ public sealed class TankVengenceTests : CollisionTestBase
         int shots = revenge.ShotsToTake;
         Assert.InRange(shots, 2, 4);
         FramesUntil(() => first.hasExploded, 60 * 6);
+        // The muzzle flash shows for a fifth of a second per shot.
+        int lit = 0;
+        for (int i = 0; i < 30; i++) { if (revenge.muzzleFlash!.Enabled) lit++; Frames(1); }
+        Assert.InRange(lit, 11, 13);
         // Turned through 90 degrees to face +x, at no more than 90 degrees a second.
         Assert.True(Vector3.Dot(turret.Transform.Forward, Vector3.UnitX) > 0.99f);
         Assert.False(second.hasExploded);
-        Frames(60 * 20);
+        // Each later shot waits out its aim (1 to 2 s) and its shot (0.5 to 1.5 s).
+        var firedAt = new List<int> { 0 };
+        for (int f = 1; f <= 60 * 20; f++)
+        {
+            int before = revenge.ShotsFired;
+            Frames(1);
+            if (revenge.ShotsFired > before) firedAt.Add(f);
+        }
+        for (int i = 1; i < firedAt.Count; i++) Assert.True(firedAt[i] - firedAt[i - 1] >= 89, $"shots {firedAt[i - 1]} and {firedAt[i]} frames in");
         Assert.Equal(shots, revenge.ShotsFired);
         Assert.Equal(0, revenge.ShotsToTake);
         Assert.False(revenge.Enabled);
