@@ -51,6 +51,13 @@ public static class GameOverPanel
         stamps.go_bonus = Row(ui, receipt, "Bonus", "BONUS", 40f, UiLook.Gold, out var bonus);
         bonus.Text = "x2";
         stamps.go_cash = Row(ui, receipt, "Coins", "COINS", -25f, UiLook.Gold, out text.GOcash);
+        // Without a bonus the row reads "NONE" once the stamps have passed it.
+        var none = ui.Text(receipt, "No bonus", "NONE", UiLook.BodySize, new Vector3(FigureX, 40f, -2f * UiBuilder.Lift), UiLook.Text.WithAlpha(0.45f));
+        none.GameObject.SetActive(false);
+        var noneLook = receipt.GameObject.AddComponent<ShowWhen>();
+        noneLook.target = none.GameObject;
+        var damageFigure = stamps.go_damage.Transform;
+        noneLook.condition = () => !stamps.HasBonusEnabled && damageFigure.LocalScale.X >= 1f && stamps.CurrentStamp != stamps.go_damage;
         stamps.shake = shake;
         stamps.AS_crash = ui.Sound(panelObject, Sounds.SoundNames.Stamp);
         stamps.AS_kerching = ui.Sound(panelObject, Sounds.SoundNames.Kerching);

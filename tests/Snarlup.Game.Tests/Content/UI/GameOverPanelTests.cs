@@ -41,6 +41,8 @@ public class GameOverPanelTests : JunctionSceneTestBase
         var stamps = Stamps;
         Assert.All(new[] { stamps.go_score!, stamps.go_damage!, stamps.go_cash! }, f => Assert.Equal(1f, f.Transform.LocalScale.X));
         Assert.Equal(bonus ? 1f : 0f, stamps.go_bonus!.Transform.LocalScale.X);
+        var none = Host.Objects.Single(o => o.Name == "No bonus");
+        Assert.Equal(!bonus, none.ActiveSelf);
         Assert.Equal(1, missionCalls);
         Assert.True(stamps.panel_credits!.IsShowing);
         Assert.True(ScreenKeys.MainButton(Host)?.Name == "Retry");
