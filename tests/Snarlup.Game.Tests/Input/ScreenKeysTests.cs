@@ -80,6 +80,22 @@ public class ScreenKeysTests : JunctionSceneTestBase
         Assert.True(GameNav.Instance.IsPaused);
     }
 
+    [Fact]
+    public void The_stick_steps_the_focus_once_per_lean()
+    {
+        Load();
+        Press(Key.P);
+        var keys = ScreenKeys.Instance;
+        // Held down for several frames: one step, from the main button to the sound switch.
+        Script.Then(s => { s.GamepadPresent = true; s.LeftStick = new Vector2(0f, -0.9f); }).Idle(5);
+        Seconds(0.1f);
+        Assert.Equal("Sound", keys.Focused!.Name);
+        // Back to the middle, then up: one step back to the main button.
+        Script.Then(s => s.LeftStick = Vector2.Zero).Then(s => s.LeftStick = new Vector2(0f, 0.9f)).Idle(5);
+        Seconds(0.15f);
+        Assert.Equal("Resume", keys.Focused!.Name);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
