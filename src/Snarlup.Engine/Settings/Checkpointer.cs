@@ -17,7 +17,7 @@ internal sealed class Checkpointer : IDisposable
     bool stopping;
     Thread? thread;
     string? error;
-    bool incomplete;
+    bool incomplete, ranClean;
 
     public Checkpointer(string path) => this.path = path;
 
@@ -57,28 +57,21 @@ internal sealed class Checkpointer : IDisposable
         }
     }
 
-    /// <summary>The last failure, once: the game thread logs it (log sinks are not thread-safe).</summary>
-    public string? TakeError()
-    {
-        lock (gate)
-        {
-            var e = error;
-            error = null;
-            return e;
-        }
-    }
+    /// <summary>What the runs since the last look came to.</summary>
+    /// <param name="RanClean">At least one run finished without an error.</param>
+    /// <param name="Incomplete">A run left part of the log uncopied (a write landed while it ran).</param>
+    /// <param name="Error">The last failure, for the game thread to log (log sinks are not thread-safe).</param>
+    public readonly record struct Outcome(bool RanClean, bool Incomplete, string? Error);
 
-    /// <summary>
-    /// True once after a run that left part of the log uncopied (a write landed while it ran, or a
-    /// reader held an old snapshot): the store asks again later.
-    /// </summary>
-    public bool TakeIncomplete()
+    /// <summary>The outcome since the last call, then forgets it.</summary>
+    public Outcome TakeOutcome()
     {
         lock (gate)
         {
-            bool was = incomplete;
-            incomplete = false;
-            return was;
+            var o = new Outcome(ranClean, incomplete, error);
+            ranClean = incomplete = false;
+            error = null;
+            return o;
         }
     }
 
@@ -100,10 +93,11 @@ internal sealed class Checkpointer : IDisposable
                     truncateRequested = false;
                 }
                 string? failure = null;
+                bool complete = false;
                 try
                 {
                     connection ??= Open();
-                    if (!Checkpoint(connection, truncate)) incomplete = true;
+                    complete = Checkpoint(connection, truncate);
                 }
                 catch (SqliteException e)
                 {
@@ -114,6 +108,8 @@ internal sealed class Checkpointer : IDisposable
                 lock (gate)
                 {
                     if (failure != null) error = failure;
+                    else ranClean = true;
+                    if (failure == null && !complete) incomplete = true;
                     done = ticket;
                     Monitor.PulseAll(gate);
                 }

@@ -34,7 +34,7 @@ public sealed class SettingsStore : IDisposable
     SettingsFile? file;
     FolderLock? folderLock;
     Checkpointer? checkpointer;
-    bool disposed;
+    bool disposed, checkpointFailing;
     long revision, checkpointedRevision;
     double sinceCheckpoint, sinceRetry;
 
@@ -56,9 +56,7 @@ public sealed class SettingsStore : IDisposable
     SettingsStore(string? path) => FilePath = path;
 
     /// <summary>Opens the store in a folder; null keeps it in memory.</summary>
-    public static SettingsStore Open(string? folder) => Open(folder, GameThreadBusyTimeoutMs);
-
-    internal static SettingsStore Open(string? folder, int busyTimeoutMs)
+    public static SettingsStore Open(string? folder)
     {
         if (folder == null) return new SettingsStore(null);
         var path = Path.Combine(folder, FileName);
@@ -73,7 +71,7 @@ public sealed class SettingsStore : IDisposable
                 Log.Error($"Settings: another copy of the game is using '{folder}'; this copy will not save");
                 return store;
             }
-            store.Connect(path, busyTimeoutMs);
+            store.Connect(path);
             store.checkpointer = new Checkpointer(path);
             // A log left by a run that was killed is in no main file yet: the first chance copies it.
             store.revision = 1;
@@ -113,18 +111,18 @@ public sealed class SettingsStore : IDisposable
         return $"'{path}' cannot be opened ({e.Message})";
     }
 
-    void Connect(string path, int busyTimeoutMs)
+    void Connect(string path)
     {
         try
         {
-            file = SettingsFile.Open(path, busyTimeoutMs, cache);
+            file = SettingsFile.Open(path, GameThreadBusyTimeoutMs, cache);
         }
         catch (Exception e) when (IsDamage(e))
         {
             cache.Clear();
             var aside = MoveAside(path);
             Log.Warning($"Settings: '{path}' is damaged or not ours ({e.Message}); moved it to '{aside}' and started fresh");
-            file = SettingsFile.Open(path, busyTimeoutMs, cache);
+            file = SettingsFile.Open(path, GameThreadBusyTimeoutMs, cache);
         }
     }
 
@@ -240,10 +238,16 @@ public sealed class SettingsStore : IDisposable
             sinceRetry += realSeconds;
             if (sinceRetry >= RetryInterval) { sinceRetry = 0; WriteUnwritten(); }
         }
+        var outcome = checkpointer!.TakeOutcome();
+        if (outcome.Error != null)
+        {
+            // One line while it keeps failing, not one every 30 seconds.
+            if (!checkpointFailing) Log.Warning($"Settings: could not bring '{FileName}' up to date: {outcome.Error}");
+            checkpointFailing = true;
+        }
+        else if (outcome.RanClean) checkpointFailing = false;
         // Something is still only in the log: the next round of the timer copies it.
-        var error = checkpointer!.TakeError();
-        if (error != null) Log.Warning($"Settings: could not bring '{FileName}' up to date: {error}");
-        if (checkpointer.TakeIncomplete() || error != null) checkpointedRevision = -1;
+        if (outcome.Error != null || outcome.Incomplete) checkpointedRevision = -1;
         sinceCheckpoint += step;
         if (sinceCheckpoint >= CheckpointInterval && revision != checkpointedRevision) RequestCheckpoint();
     }
@@ -271,7 +275,9 @@ public sealed class SettingsStore : IDisposable
         sinceCheckpoint = 0;
         long ticket = checkpointer!.Request(truncate: true);
         if (!checkpointer.WaitFor(ticket, wait)) Log.Warning($"Settings: flushing '{FileName}' is taking longer than {wait.TotalMilliseconds:0} ms; it goes on in the background");
-        if (checkpointer.TakeError() is { } error) Log.Error($"Settings: flush failed: {error}");
+        var outcome = checkpointer.TakeOutcome();
+        if (outcome.Error != null) Log.Error($"Settings: flush failed: {outcome.Error}");
+        if (outcome.Error != null || outcome.Incomplete) checkpointedRevision = -1;
     }
 
     /// <summary>Waits for the checkpoints asked for so far (tests look at the file afterwards).</summary>
