@@ -99,8 +99,10 @@ public static class TowerOfLondonModel
         crumble.audioDelays = [0f, 0.9f];
         parts[0].audio = crumble;
 
+        // Close in over the street before the keep: further out, a tall neighbour on the next corner
+        // can stand in the view.
         var cam = LandmarkKit.CloseUp(root, CameraController.CameraId.CamTOL,
-            localPosition: new Vector3(60f, 70f, 110f), localTarget: new Vector3(0f, 8f, 0f), fieldOfView: 64f);
+            localPosition: new Vector3(26f, 46f, 74f), localTarget: new Vector3(0f, 10f, 0f), fieldOfView: 66f);
         return new BuiltLandmark
         {
             Root = root, Rule = rule, CameraId = CameraController.CameraId.CamTOL, CloseUp = cam, Building = building,
