@@ -56,6 +56,12 @@ internal static class VehicleExtras
         if (tank == null) return null;
         // The flame rides on its tank, so it goes with it when the tank tears loose.
         f?.Transform.SetParent(tank.Transform, true);
+        // The launch sends a tank off at a couple of hundred units a second: a rocket's drag keeps its
+        // flight, and the blast at its end, on the junction's screen.
+        var body = tank.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Drag = 3.5f;
+        body.AngularDrag = 1f;
         var launch = tank.AddComponent<AudioSource>();
         launch.Clip = p.Clip(SoundNames.JetTankLaunch);
         var shape = tank.AddComponent<CapsuleCollider>();
@@ -138,8 +144,9 @@ internal static class VehicleExtras
         if (trailer == null) return;
         rig.trailer = trailer;
         var box = trailer.AddComponent<BoxCollider>();
-        box.Size = new Vector3(6.8f, 10.4f, 19.4f);
-        box.Center = new Vector3(0f, 6.8f, -9.2f);
+        // Down to the road: the trailer stands on its own wheels once it is off.
+        box.Size = new Vector3(6.8f, 12f, 19.4f);
+        box.Center = new Vector3(0f, 6f, -9.2f);
         box.Enabled = false;
     }
 
