@@ -16,6 +16,9 @@ public sealed class RunLogWatcher : Behaviour
     string lastPopup = "";
     string lastDialog = "";
     RoundSummary? round;
+    // The round's own panels (pause, game over, loading, tip) when no panel manager brings them in.
+    readonly List<Panel> roundPanels = new();
+    readonly HashSet<Panel> roundPanelsShowing = new();
 
     /// <summary>Starts watching <paramref name="watched"/>; the watcher survives scene loads.</summary>
     public static RunLogWatcher Start(GameHost watched)
@@ -46,6 +49,8 @@ public sealed class RunLogWatcher : Behaviour
         rescan = true;
         managers.Clear();
         shown.Clear();
+        roundPanels.Clear();
+        roundPanelsShowing.Clear();
     }
 
     /// <summary>The round open now, as it stands (for a report written while it is still on screen).</summary>
@@ -58,6 +63,15 @@ public sealed class RunLogWatcher : Behaviour
         {
             rescan = false;
             managers.AddRange(GameObject.FindObjectsOfType<PanelManager>());
+            if (GameNav.Existing is { } nav && nav.GetComponent<PanelManager>() == null)
+                foreach (var own in new[] { nav.pausePanel, nav.gameoverPanel, nav.loadingPanel, nav.tipPanel })
+                    if (own != null) roundPanels.Add(own);
+        }
+        foreach (var panel in roundPanels)
+        {
+            bool showing = panel.IsAlive && panel.IsShowing && panel.GameObject.ActiveInHierarchy;
+            if (showing && roundPanelsShowing.Add(panel)) log.AddScreen(panel.Name);
+            else if (!showing) roundPanelsShowing.Remove(panel);
         }
         foreach (var pm in managers)
         {

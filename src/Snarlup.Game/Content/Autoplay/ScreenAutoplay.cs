@@ -140,6 +140,7 @@ public sealed class ScreenAutoplay : Behaviour
         {
             if (entry.IsUnlocked || entry.Price < 1 || entry.Price > coins) continue;
             Presses.Add("shop " + entry.Name);
+            Log.Info($"Autoplay: buying {entry.Name} for {entry.Price} of {coins} coins");
             entry.Click_Main();
             return true;
         }
