@@ -39,6 +39,22 @@ public static class SettingsStoreRun
                     Report("write, file locked by another program", Times(60, i => store.SetInt("Key" + i, -i)));
                 }
                 Report("retry of the kept writes once free", Times(1, _ => store.Tick(1f, 1f)));
+                // The same again, a moment after the other program let go.
+                var retries = new List<double>();
+                for (int r = 0; r < 10; r++)
+                {
+                    using (var blocker = new SqliteConnection($"Data Source={Path.Combine(folder, SettingsStore.FileName)};Pooling=False"))
+                    {
+                        blocker.Open();
+                        using (var b = blocker.CreateCommand()) { b.CommandText = "BEGIN IMMEDIATE"; b.ExecuteNonQuery(); }
+                        for (int i = 0; i < 60; i++) store.SetInt("Key" + i, r * 100 + i);
+                    }
+                    store.WaitForCheckpoints(TimeSpan.FromSeconds(1));
+                    long t0 = Stopwatch.GetTimestamp();
+                    store.Tick(1f, 1f);
+                    retries.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                }
+                Report("retry of 60 kept writes, 10 outages", retries);
             }
             // The same checkpoints run on the calling thread, as they would without the background.
             using var c = new SqliteConnection($"Data Source={Path.Combine(folder, SettingsStore.FileName)};Pooling=False");

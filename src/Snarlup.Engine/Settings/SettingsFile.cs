@@ -149,6 +149,28 @@ internal sealed class SettingsFile : IDisposable
         return why;
     }
 
+    /// <summary>
+    /// Writes many values in one transaction (one sync instead of one per value); all or none land.
+    /// Null when they did, else why not.
+    /// </summary>
+    public string? TryWriteAll(IReadOnlyList<KeyValuePair<string, SettingsEntry?>> writes)
+    {
+        var db = connection.Handle!;
+        if (raw.sqlite3_exec(db, "BEGIN IMMEDIATE") != raw.SQLITE_OK) return raw.sqlite3_errmsg(db).utf8_to_string();
+        foreach (var (key, entry) in writes)
+        {
+            if (TryWrite(key, entry) is { } why)
+            {
+                raw.sqlite3_exec(db, "ROLLBACK");
+                return why;
+            }
+        }
+        if (raw.sqlite3_exec(db, "COMMIT") == raw.SQLITE_OK) return null;
+        var failed = raw.sqlite3_errmsg(db).utf8_to_string();
+        raw.sqlite3_exec(db, "ROLLBACK");
+        return failed;
+    }
+
     void Exec(string sql)
     {
         using var c = connection.CreateCommand();

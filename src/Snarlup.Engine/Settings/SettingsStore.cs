@@ -206,12 +206,9 @@ public sealed class SettingsStore : IDisposable
     {
         if (unwritten.Count == 0) return true;
         int total = unwritten.Count;
-        foreach (var (key, entry) in unwritten.ToArray())
-        {
-            if (file!.TryWrite(key, entry) != null) return false;
-            unwritten.Remove(key);
-            revision++;
-        }
+        if (file!.TryWriteAll(unwritten.ToArray()) != null) return false;
+        unwritten.Clear();
+        revision++;
         Log.Info($"Settings: the save can be written again; {total.ToString(CultureInfo.InvariantCulture)} kept changes written");
         return true;
     }
