@@ -17,6 +17,7 @@ public static class GameEntry
     public static string? RegisterScenes(GameHost host, DesktopOptions options)
     {
         GameContent.Register(host);
+        if (!KeepsSaves(options.Scene)) GameContent.PrepareDevelopmentStore(host);
         new GameOptions
         {
             AdsOffline = options.Ads == AdsMode.Offline,

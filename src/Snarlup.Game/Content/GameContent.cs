@@ -47,6 +47,17 @@ public static class GameContent
             || scene.StartsWith(VehicleShows.SceneName + "_", StringComparison.Ordinal)
             || scene.StartsWith(Landmarks.ClassicGallery.SceneName + "_", StringComparison.Ordinal));
 
+    /// <summary>
+    /// Readies the store of a development scene's run: it starts empty, and a first-time player's
+    /// tutorials would stand in front of what is to be judged, so they count as seen.
+    /// </summary>
+    public static void PrepareDevelopmentStore(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        foreach (var key in new[] { AppController.FirstTimeKey, AppController.FirstCrashKey, AppController.FirstJamKey })
+            host.Settings.SetInt(key, 1);
+    }
+
     static readonly HashSet<string> DevelopmentScenes = new(StringComparer.Ordinal)
     {
         Effects.PileUpScene.SceneName, Effects.EffectsGallery.SceneName, VehicleLineup.SceneName, VehicleLineup.SideSceneName,

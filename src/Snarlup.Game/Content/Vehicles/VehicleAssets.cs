@@ -42,9 +42,10 @@ internal sealed class VehicleAssets
 
     public VehicleAssets()
     {
-        var soot = SootTexture();
-        Burnt = new Material(P.Charred, "VehicleBurnt") { MainTexture = soot };
-        BurntTrim = new Material(Color.Lerp(P.Charred, Color.Hex("#6B625A"), 0.35f), "VehicleTrimBurnt") { MainTexture = soot };
+        // Plain lit colours over the models' own vertex colours: white bodywork turns charcoal and red
+        // paint a rusty brown, and the key light still shapes every face.
+        Burnt = new Material(P.Charred, "VehicleBurnt");
+        BurntTrim = new Material(Color.Lerp(P.Charred, Color.Hex("#6B625A"), 0.35f), "VehicleTrimBurnt");
         Shadow = new Material(new Color(0, 0, 0, 0.5f), "BlobShadow")
         {
             BlendMode = BlendMode.Transparent, Unlit = true, MainTexture = BlobTexture(),
@@ -148,27 +149,6 @@ internal sealed class VehicleAssets
                 float d = MathF.Sqrt(MathF.Pow(MathF.Max(u - 0.45f, 0f), 2f) + MathF.Pow(MathF.Max(v - 0.45f, 0f), 2f)) / 0.55f;
                 float a = 1f - Mathf.SmoothStep(0f, 1f, (d - 0.35f) / 0.65f);
                 t.Pixels[y * n + x] = new Color(1, 1, 1, Mathf.Clamp01(a));
-            }
-        t.Apply();
-        return t;
-    }
-
-    /// <summary>Soot over charcoal: dark streaks running down, and patches of rust where the paint burnt off.</summary>
-    static Texture2D SootTexture()
-    {
-        const int n = 32;
-        var t = new Texture2D(n, n, "Soot");
-        var rng = new Random(11);
-        var streak = new float[n];
-        for (int x = 0; x < n; x++) streak[x] = (float)rng.NextDouble();
-        var rust = Color.Hex("#C9784A");
-        for (int y = 0; y < n; y++)
-            for (int x = 0; x < n; x++)
-            {
-                float s = 0.8f + 0.35f * streak[x] - 0.15f * (float)rng.NextDouble();
-                float r = MathF.Max(0f, MathF.Sin(x * 0.45f + y * 0.3f) * MathF.Cos(y * 0.37f - x * 0.2f) - 0.55f) * 2.2f;
-                var c = Color.Lerp(new Color(s, s, s), rust, Mathf.Clamp01(r));
-                t.Pixels[y * n + x] = c;
             }
         t.Apply();
         return t;

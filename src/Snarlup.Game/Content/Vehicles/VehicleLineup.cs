@@ -138,6 +138,7 @@ public static class VehicleLineup
     {
         var body = go.GetComponent<MeshRenderer>();
         if (body != null) body.Material = vc.materialDestroyed;
+        go.GetComponent<CharredParts>()?.Char(go.Transform);
         int n = 0;
         foreach (var child in go.Transform.Children)
         {

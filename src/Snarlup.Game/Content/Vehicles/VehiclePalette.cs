@@ -16,7 +16,7 @@ internal static class VehiclePalette
     public static readonly Color Taillight = Color.Hex("#D0152B");
     public static readonly Color Amber = Color.Hex("#FF7A00");
     public static readonly Color Glass = Color.Hex("#27364A");
-    public static readonly Color Charred = Color.Hex("#4E4640");
+    public static readonly Color Charred = Color.Hex("#36312C");
     public static readonly Color CharredWheel = Color.Hex("#0F0E0D");
 
     public static readonly Color BusRed = Color.Hex("#D81E1E");
