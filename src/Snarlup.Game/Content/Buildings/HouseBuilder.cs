@@ -16,6 +16,8 @@ public static class HouseBuilder
     public const float RoofHeight = 7f;
     /// <summary>How far a terrace's walls stand above its eaves, hiding the foot of the roof.</summary>
     public const float Parapet = 1.5f;
+    // The string course's centre above the first floor's line: its foot on the shop fascia's top.
+    const float StringCourseLift = 0.45f;
 
     /// <summary>
     /// One terrace house with its back to the yards no camera sees. The end at the start of the run
@@ -67,8 +69,9 @@ public static class HouseBuilder
                 break;
             case LondonHouse.Street.Shop:
                 f.FrontQuad(batch.For(m.ShopFront), 0f, w, 0f, ground - 1.6f, 0f, Color.White, new Vector4(0f, 0f, h.Bays, 1f));
+                // The gold line stops short of the fascia's ends, so where a terrace ends their end faces never share a plane.
                 f.Box(paint, w * 0.5f, ground - 0.8f, 0.35f, w, 1.9f, 0.7f, h.Accent);
-                f.Box(paint, w * 0.5f, ground - 1.75f, 0.55f, w, 0.15f, 0.4f, LondonPalette.Gold);
+                f.Box(paint, w * 0.5f, ground - 1.75f, 0.55f, w - 0.2f, 0.15f, 0.4f, LondonPalette.Gold);
                 if (rng.Next(0, 2) == 0) Awning(paint, f, w, ground - 2f, h.Accent);
                 break;
             case LondonHouse.Street.Pub:
@@ -76,9 +79,11 @@ public static class HouseBuilder
         }
 
         // string course, cornice and parapet coping
-        f.Box(paint, w * 0.5f, ground, 0.2f, w, 0.6f, 0.5f, dressing);
+        // The string course sits on the fascia's top and the coping on the wall's: nothing overlaps
+        // at a terrace's open end, and the faces that meet back to back are left out by the batcher.
+        f.Box(paint, w * 0.5f, ground + StringCourseLift, 0.25f, w, 0.6f, 0.5f, dressing);
         f.Box(paint, w * 0.5f, top + 0.3f, 0.35f, w + 0.2f, 1.1f, 0.9f, dressing);
-        f.Box(paint, w * 0.5f, top + 1.55f, 0f, w, 0.3f, 0.6f, dressing * 0.95f);
+        f.Box(paint, w * 0.5f, top + Parapet + 0.15f, 0f, w, 0.3f, 0.6f, dressing * 0.95f);
 
         var slate = Roof(paint, f, 0f, w, top, d, rng);
         RoofEnd(paint, f, startX, top, d, slate, gable: !startBuried, stack: previousTop != top);

@@ -38,13 +38,22 @@ public sealed class SceneryBatch
     internal IReadOnlyList<(Material Material, MeshBuilder Builder)> Parts => parts;
     public int SolidCount => solids.Count;
 
-    /// <summary>Makes the objects: one renderer per material and one collider object per solid.</summary>
+    /// <summary>Faces left out of the last <see cref="Emit"/> because they lay back to back against others.</summary>
+    public int HiddenFacesLeftOut { get; private set; }
+
+    /// <summary>
+    /// Makes the objects: one renderer per material and one collider object per solid. Faces that
+    /// no camera can see (back to back against another face) are left out first.
+    /// </summary>
     public void Emit(Transform parent, int layer = 0)
     {
+        var meshes = new List<(Material, Mesh)>();
         foreach (var (material, builder) in parts)
+            if (builder.TriangleCount > 0) meshes.Add((material, builder.Build(material.Name)));
+        HiddenFacesLeftOut = HiddenFaces.Remove(meshes);
+        foreach (var (material, whole) in meshes)
         {
-            if (builder.TriangleCount == 0) continue;
-            var whole = builder.Build(material.Name);
+            if (whole.TriangleCount == 0) continue;
             var pieces = whole.TriangleCount < PieceTriangles * 2 ? new List<Mesh> { whole }
                 : MeshGrid.Split(whole, PieceSize, PieceTriangles, PavementTop);
             foreach (var piece in pieces)

@@ -48,6 +48,22 @@ public sealed class SceneryFacesTests : GameTestBase, IClassFixture<JunctionSoun
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // Where the cameras look: the crossing and the first blocks along each road.
+    static readonly Vector3 NearMin = new(-150f, -1f, -150f), NearMax = new(150f, 200f, 150f);
+
+    [Fact]
+    public void In_every_registered_scene_no_two_faces_of_different_colour_share_a_plane_near_the_junction()
+    {
+        var faults = new List<string>();
+        foreach (var (name, faces) in EveryScenery())
+        {
+            var near = new SceneryFaces(faces.Faces.Where(f => f.Meets(NearMin, NearMax)));
+            var clashes = Clashes(near);
+            if (clashes.Count > 0) faults.Add($"{name}: {clashes.Count} overlapping pairs, e.g.\n" + string.Join("\n", clashes.OrderByDescending(c => c.Area).Take(12)));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     static List<SceneryFaces.Overlap> Clashes(SceneryFaces faces)
         => faces.Overlaps().Where(o => o.First.Material != o.Second.Material || !o.First.Colour.Equals(o.Second.Colour)).ToList();
 
