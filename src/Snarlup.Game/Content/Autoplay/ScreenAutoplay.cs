@@ -30,6 +30,10 @@ public sealed class ScreenAutoplay : Behaviour
     const string Retry = "RETRY";
     const string PlayAgain = "PLAY AGAIN";
     const string BackToMenu = "MENU";
+    const string VehiclesTab = "VEHICLES";
+    const string ScenesTab = "SCENES";
+    int shopSteps;
+    bool otherTabSeen;
 
     // Wall clock of the last press of PLAY, to time the way into the round.
     long playPressedAt;
@@ -132,11 +136,13 @@ public sealed class ScreenAutoplay : Behaviour
         return false;
     }
 
-    // Buys the first entry the coins allow, else chooses a bought one; then back to the menu.
+    // One visit: buy what the coins allow, one entry a press, on both tabs; play in a bought scene; then back.
     bool Shop()
     {
+        if (shopSteps++ > 12) return LeaveShop();
         int coins = CurrencyManager.GetCurrency();
-        foreach (var entry in GameObject.FindObjectsOfType<UIScript_ShopItem>())
+        var entries = GameObject.FindObjectsOfType<UIScript_ShopItem>();
+        foreach (var entry in entries)
         {
             if (entry.IsUnlocked || entry.Price < 1 || entry.Price > coins) continue;
             Presses.Add("shop " + entry.Name);
@@ -144,6 +150,30 @@ public sealed class ScreenAutoplay : Behaviour
             entry.Click_Main();
             return true;
         }
+        var shop = ShopItemHandler.Instance;
+        foreach (var entry in entries)
+        {
+            // A scene bought but not chosen, that this build can play: choose it.
+            if (entry.type != UIScript_ShopItem.Type.Level || !entry.IsUnlocked || shop.IsLevelSelected(entry.LevelType)) continue;
+            var scene = SceneNames.GameSceneFor(entry.LevelType);
+            if (scene == null || !GameHost.Current!.Scenes.Contains(scene) || entry.LevelType == ShopItemHandler.Levels.Traditional) continue;
+            Log.Info($"Autoplay: choosing {entry.LevelType}");
+            entry.Click_Main();
+            return true;
+        }
+        if (!otherTabSeen)
+        {
+            otherTabSeen = true;
+            var tab = ShopListController.Existing?.Type == ShopType.City ? VehiclesTab : ScenesTab;
+            if (Press(tab)) return true;
+        }
+        return LeaveShop();
+    }
+
+    bool LeaveShop()
+    {
+        shopSteps = 0;
+        otherTabSeen = false;
         return Press(MenuKit.Back);
     }
 
