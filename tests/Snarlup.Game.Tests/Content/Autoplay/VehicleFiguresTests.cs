@@ -12,8 +12,17 @@ public sealed class VehicleFiguresTests : JunctionSceneTestBase
     [Fact]
     public void With_every_kind_unlocked_the_lanes_spawn_special_kinds_and_the_report_counts_them_by_kind()
     {
-        Load(autoplay: true, unlockAll: true);
-        Seconds(90f);
+        var gm = Load(autoplay: true, unlockAll: true);
+        // An emergency vehicle crossing holds the cross traffic, and only while it is in the crossing.
+        int framesHeld = 0, frames = 0;
+        for (int i = 0; i < 90 * 60; i++)
+        {
+            Host.RunFrame(1f / 60f);
+            if (gm.GameOver) continue;
+            frames++;
+            if (gm.NoEmergencyVehicles > 0) framesHeld++;
+        }
+        Assert.InRange(gm.NoEmergencyVehicles, 0, 2);
         Assert.DoesNotContain(LogLines, l => l.Contains("Exception", StringComparison.Ordinal));
         var figures = VehicleFigures.Of(Host);
         var summary = RoundSummary.Of(Host)!;
@@ -34,6 +43,9 @@ public sealed class VehicleFiguresTests : JunctionSceneTestBase
         Assert.Equal(JsonValueKind.Object, doc.RootElement.GetProperty("showsStarted").ValueKind);
         using var round = JsonDocument.Parse(summary.ToJson());
         Assert.Equal(JsonValueKind.Number, round.RootElement.GetProperty("slowMotionOrbits").ValueKind);
+        bool emergencyCame = figures.KindsSpawned.Keys.Any(k => k is VehicleType.Police or VehicleType.Ambulance or VehicleType.FireEngine);
+        if (emergencyCame && summary.RoundSeconds > 30) Assert.True(framesHeld > 0, "no emergency vehicle ever held the cross traffic");
+        Assert.True(framesHeld < frames / 2, $"held {framesHeld} of {frames} frames");
     }
 
     [Theory]
