@@ -61,6 +61,7 @@ public sealed class CementMixerController : Behaviour
         // Unparented first: a body made dynamic while still parented stays glued to the truck.
         transMixer.SetParent(null, true);
         drum.IsKinematic = false;
+        transMixer.GameObject.GetComponent<PartClearance>()?.Release(Transform);
         int f = GameRandom.Range(20000, 40000);
         int b = GameRandom.Range(0, 2);
         float sx = b == 1 ? GameRandom.Range(0.5f, 1f) : GameRandom.Range(-1f, -0.5f);

@@ -39,6 +39,7 @@ public sealed class IceCreamController : Behaviour
         // Unparented first: a body made dynamic while still parented stays glued to the van.
         ball.SetParent(null, true);
         rigidBall.IsKinematic = false;
+        ball.GameObject.GetComponent<PartClearance>()?.Release(Transform);
         rigidBall.AddForceAtPosition(new Vector3(sx * f, sy * f, sz * f), ball.Position + ball.Forward * a + ball.Up * c);
         StartSequence(EnableWhenClear());
     }

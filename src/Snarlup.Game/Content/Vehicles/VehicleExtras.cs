@@ -110,6 +110,8 @@ internal static class VehicleExtras
         shape.Radius = 2.5f;
         shape.Height = 11f;
         shape.Direction = 2;
+        // Thrown along the truck, the drum is still over its box at the 13 units its shape comes on at.
+        drum.AddComponent<PartClearance>().clearDistance = 19f;
         var spray = new GameObject("CementSpray");
         spray.Transform.SetParent(drum.Transform, false);
         var ps = spray.AddComponent<ParticleSystem>();
@@ -162,6 +164,7 @@ internal static class VehicleExtras
         var ball = cone.AddComponent<SphereCollider>();
         ball.Radius = 2.2f;
         ball.Center = new Vector3(0f, 3.0f, 0f);
+        cone.AddComponent<PartClearance>().clearDistance = 11f;
         van.rigidBall = rb;
     }
 
