@@ -105,4 +105,19 @@ public class JunctionScenesTests : GameTestBase, IClassFixture<JunctionSoundBank
             Assert.All(landmark.Root.GetComponentsInChildren<Behaviour>(), b => Assert.False(b.Enabled, $"{b.GetType().Name} on {b.GameObject.Name} is live"));
         }
     }
+
+    [Theory]
+    [InlineData(SceneNames.GameClassic)]
+    [InlineData(SceneNames.GameHistoric)]
+    public void Traffic_passing_during_play_sets_no_landmark_off(string scene)
+    {
+        new GameOptions { Autoplay = true }.Install(Host);
+        var gm = Load(scene);
+        var tally = GameObject.FindObjectOfType<Snarlup.Game.Content.Autoplay.RoundTally>()!;
+        Assert.NotEmpty(tally.landmarks);
+        for (int i = 0; i < 40 && !gm.GameOver; i++) Host.RunFrames(60, 1f / 60f);
+        Assert.True(tally.VehiclesSpawned > 10, $"{tally.VehiclesSpawned} vehicles came through");
+        Assert.Empty(tally.LandmarksSetOff);
+        Assert.Equal(0, tally.BuildingsHit);
+    }
 }
