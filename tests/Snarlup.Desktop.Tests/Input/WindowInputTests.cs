@@ -72,7 +72,9 @@ public class WindowInputTests
         using var dir = new TempFolder();
         var script = StartShowcase(dir) + $$"""
             xdotool windowfocus $wid; sleep 0.3
-            xdotool keydown F12 sleep 0.15 keyup F12; sleep 0.8
+            xdotool keydown F12 sleep 0.3 keyup F12
+            # A loaded machine may take a while to write the picture; quitting first would lose it.
+            for i in $(seq 100); do grep -q "Screenshot saved to" '{{dir.Path}}/log' && break; sleep 0.1; done
             xdotool keydown q sleep 0.1 keyup q
             wait $pid
             status=$?
