@@ -24,6 +24,7 @@ public static class GameContent
         VehicleShows.Register(host, sounds, vehicles);
         Effects.EffectTemplates.Register(host);
         UI.UiBurst.Register(host);
+        UI.Popups.PopupWindow.Register(host);
         GameStart.Register(host);
         TraditionalJunction.Register(host, sounds, vehicles);
         ClassicJunction.Register(host, sounds, vehicles);

@@ -32,7 +32,18 @@ public static class AutoplayFinger
         var popups = PopupManager.Existing;
         if (popups == null || !popups.CurrentPopup) { shownFor = 0f; return false; }
         shownFor += Time.UnscaledDeltaTime;
-        if (shownFor >= readTime) { popups.Current?.RightButtonLogic(); shownFor = 0f; }
+        if (shownFor >= readTime) { if (popups.Current is { } p) PressPopup(p); shownFor = 0f; }
         return true;
+    }
+
+    /// <summary>
+    /// Presses the open window's main button, as a player's click would (on a video window that
+    /// is its confirm: the break is sat out). A window without one answers as its right button.
+    /// </summary>
+    public static void PressPopup(PopupController popup)
+    {
+        foreach (var b in popup.GameObject.GetComponentsInChildren<Button>())
+            if (b.IsMain && b.IsActiveAndEnabled && b.GameObject.ActiveInHierarchy) { b.Click(); return; }
+        popup.RightButtonLogic();
     }
 }

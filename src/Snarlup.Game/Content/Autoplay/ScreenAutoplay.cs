@@ -93,7 +93,7 @@ public sealed class ScreenAutoplay : Behaviour
         if (PopupManager.Existing?.Current is { } popup)
         {
             Presses.Add("popup " + popup.Type);
-            popup.RightButtonLogic();
+            AutoplayFinger.PressPopup(popup);
             return true;
         }
         if (ModalDialog.IsOpen)

@@ -1,49 +1,205 @@
+using System.Numerics;
 using Snarlup.Engine;
 
 namespace Snarlup.Game;
 
 /// <summary>
-/// One open popup window. Until the full window exists it is shown as the engine's plain dialog:
-/// the title, the description and the right button's label; pressing the button acts as the
-/// window's right button would.
+/// One open popup window: holds every part of the window (set by whoever builds the template),
+/// fades the dimmer behind it, and turns its buttons into actions by the popup's type. While it
+/// exists it holds an input block, so what lies beneath does not answer; its own buttons read
+/// the pointer themselves. A part the template lacks is skipped.
 /// </summary>
 public sealed class PopupController : Behaviour
 {
+    // Layouts, each switched on or off whole.
+    public GameObject? standardParent, hiscoreParent, offersParent;
+    public Button? leftButton, rightButton, exitButton;
+    // Standard texts.
+    public TextSprite? title, fullDescription, quaterDescription, halfDescription;
+    public TextSprite? leftButtonText, rightButtonText, leftButtonHelveticaText, rightButtonHelveticaText, mainImageText;
+    // Record texts.
+    public TextSprite? hiDescriptionText, hiScoreText;
+    public Sprite? fadingBackground, mainBackground, mainImage, shopImageOne, shopImageTwo, shopImageThree, iconImage;
+    public AudioSource? AS_Forward, AS_Backward;
+    // Offer layout.
+    public GameObject? offers_missionTextParent, offers_hiscoreTextParent, offers_randomTextParent;
+    public TextSprite? offers_missionText, offers_hiscoreText, offers_randomText, offers_wasText, offers_nowText;
+    public Sprite? ps_offersWasStrike;
+    public TextSprite? offers_leftButtonText, offers_rightButtonText;
+    public Button? offers_leftButton, offers_rightButton;
+    public Sprite? Hacked_MainImage;
+    public Texture2D? Hacked_NewYork_Material;
+    public PopupRewards? multiplierBonusPopup;
+    public PopupBombs? bombsPopup;
+    public GameObject? tooManyVideoViewsObject;
+
+    /// <summary>The window's sliding body; brought in when the popup opens, dismissed when it closes.</summary>
+    public Panel? panel;
+    /// <summary>The camera the window's buttons are seen by.</summary>
+    public Camera? uiCamera;
+    /// <summary>Plays the animation named after a type or row on an image slot (the main and offer images, the icon).</summary>
+    public Action<Sprite, string>? playImage;
+
     internal PopupType type;
-    internal string title = "";
-    internal string mainImageText = "";
-    internal string halfDescription = "";
-    internal string rightButtonText = "";
-    internal bool leftButtonShown;
-    ModalDialog? dialog;
-    string shownTitle = "";
+    public float alpha;
+    public FadeDirection fadeDir = FadeDirection.In;
+    Color dimmerColour = new(0f, 0f, 0f, 0.5f);
+    readonly UiPointer pointer = new() { RespectBlock = false };
+    GameHost? blockedOn;
+    bool opened;
+    readonly Dictionary<Transform, Vector3> homes = new();
 
     public PopupType Type => type;
-    public string Title => title;
-    public string Description => halfDescription;
-    public string RightButtonText => rightButtonText;
-    public string MainImageText => mainImageText;
+    /// <summary>The window is on its way out; its buttons no longer answer.</summary>
+    public bool Closing { get; private set; }
+    public string Title => title?.Text ?? "";
+    public string Description => halfDescription?.Text ?? "";
+    public string RightButtonText => rightButtonText?.Text ?? "";
+    public string MainImageText => mainImageText?.Text ?? "";
+    /// <summary>The name of the animation the main image plays (the type's), or empty.</summary>
+    public string MainImageAnimation { get; private set; } = "";
+    /// <summary>What each image slot was last told to play.</summary>
+    public IReadOnlyDictionary<Sprite, string> Playing => playing;
+    readonly Dictionary<Sprite, string> playing = new();
 
-    /// <summary>Fills the window for its type and shows it.</summary>
-    internal void Show()
+    protected override void OnCreated()
     {
-        PopupContent.Fill(this);
-        CloseDialog();
-        string label = rightButtonText.Length > 0 ? rightButtonText : "CLOSE";
-        string message = mainImageText.Length > 0 && halfDescription.Length > 0
-            ? mainImageText + "\n\n" + halfDescription
-            : mainImageText + halfDescription;
-        shownTitle = title;
-        // The back key reaches popups through the scene's own handler (which dismisses), so the
-        // dialog must not also answer it as the right button.
-        dialog = ModalDialog.Show(title, message, new[] { label }, (_, _) => { dialog = null; RightButtonLogic(); }, answersEscape: false);
+        if (fadingBackground != null)
+        {
+            dimmerColour = fadingBackground.Color;
+            SetDimmer(0f);
+        }
+        // Where the parts stand in the template, before any content moves them.
+        foreach (var part in new Component?[] { halfDescription, title, rightButton })
+            if (part != null) Home(part.Transform);
+        Wire(rightButton, RightButtonLogic);
+        Wire(leftButton, LeftButtonLogic);
+        Wire(exitButton, ExitButtonLogic);
+        Wire(offers_rightButton, RightButtonLogic);
+        Wire(offers_leftButton, LeftButtonLogic);
+    }
+
+    static void Wire(Button? b, Action a) { if (b != null && b.OnClick == null) b.OnClick = a; }
+
+    /// <summary>The window has just been made: slide it in, start the dimmer and hold the input below.</summary>
+    internal void Open()
+    {
+        if (opened) return;
+        opened = true;
+        fadeDir = FadeDirection.In;
+        alpha = 0f;
+        SetDimmer(0f);
+        panel?.BringIn();
+        if (GameHost.Current is { } host) { host.Input.Block(); blockedOn = host; }
+    }
+
+    protected override void OnFrame()
+    {
+        Fade();
+        if (uiCamera == null || !uiCamera.IsAlive || GameHost.Current is not { } host) return;
+        // An alert over the window owns the clicks.
+        if (ModalDialog.IsOpen || Closing) { pointer.Cancel(); return; }
+        pointer.Update(host.Input, uiCamera);
+    }
+
+    /// <summary>The dimmer's per-frame steps: up 0.02 to 1, down 0.04 to 0; the step that crosses is shown, the next frame stops.</summary>
+    void Fade()
+    {
+        if (type == PopupType.HiScore) return;
+        switch (fadeDir)
+        {
+            case FadeDirection.In:
+                if (alpha < 1f) alpha += 0.02f; else fadeDir = FadeDirection.None;
+                break;
+            case FadeDirection.Out:
+                if (alpha > 0f) alpha -= 0.04f; else fadeDir = FadeDirection.None;
+                break;
+            default:
+                return;
+        }
+        SetDimmer(alpha);
+    }
+
+    void SetDimmer(float a)
+    {
+        if (fadingBackground == null) return;
+        fadingBackground.Color = dimmerColour.WithAlpha(dimmerColour.A * Math.Clamp(a, 0f, 1f));
+    }
+
+    /// <summary>Switches every layout off (the content step turns on the one it uses).</summary>
+    internal void HideAllLayouts()
+    {
+        bombsPopup?.Display(false);
+        multiplierBonusPopup?.Display(false);
+        tooManyVideoViewsObject?.SetActive(false);
+        standardParent?.SetActive(false);
+        hiscoreParent?.SetActive(false);
+        offersParent?.SetActive(false);
+    }
+
+    /// <summary>Empties the standard layout before its content is written.</summary>
+    internal void ResetStandard(bool leftBtn)
+    {
+        leftButton?.GameObject.SetActive(leftBtn);
+        exitButton?.GameObject.SetActive(true);
+        rightButton?.GameObject.SetActive(true);
+        if (mainImage != null) mainImage.Transform.Parent?.GameObject.SetActive(true);
+        title?.GameObject.SetActive(true);
+        foreach (var t in new[] { halfDescription, quaterDescription, fullDescription, leftButtonHelveticaText, rightButtonHelveticaText, leftButtonText, rightButtonText })
+            if (t != null) t.Text = "";
+        if (fullDescription != null) fullDescription.CharacterSize = 20f;
+        if (iconImage != null) Play(iconImage, "0");
+        Hacked_MainImage?.GameObject.SetActive(false);
+        mainImage?.GameObject.SetActive(true);
+        MainImageAnimation = "";
+        // Alone, the right button stands in the middle.
+        if (rightButton != null)
+        {
+            var home = Home(rightButton.Transform);
+            rightButton.Transform.LocalPosition = leftBtn ? home : new Vector3(0f, home.Y, home.Z);
+        }
+    }
+
+    /// <summary>Where a part stood in the template (the content step moves some parts up from there, cumulatively).</summary>
+    internal Vector3 Home(Transform t)
+    {
+        if (!homes.TryGetValue(t, out var h)) { h = t.LocalPosition; homes[t] = h; }
+        return h;
+    }
+
+    /// <summary>Moves a part up by <paramref name="d"/> units from where it stands now.</summary>
+    internal static void MoveUp(Component? part, float d)
+    {
+        if (part == null) return;
+        var p = part.Transform.LocalPosition;
+        part.Transform.LocalPosition = new Vector3(p.X, p.Y + d, p.Z);
+    }
+
+    /// <summary>Plays the animation of that name on an image slot.</summary>
+    internal void Play(Sprite? image, string animation)
+    {
+        if (image == null) return;
+        image.GameObject.SetActive(true);
+        playing[image] = animation;
+        if (image == mainImage) MainImageAnimation = animation;
+        playImage?.Invoke(image, animation);
+    }
+
+    internal static void Say(TextSprite? slot, string text)
+    {
+        if (slot != null) slot.Text = text;
     }
 
     public void RightButtonLogic()
     {
         var popups = PopupManager.Instance;
+        Forward();
         switch (type)
         {
+            case PopupType.Shop_Classic: ShopItemHandler.Instance.LUnlockedThruPopup = ShopItemHandler.Levels.Classic; popups.Dismiss(); break;
+            case PopupType.Shop_Historic: ShopItemHandler.Instance.LUnlockedThruPopup = ShopItemHandler.Levels.Historic; popups.Dismiss(); break;
+            case PopupType.Shop_Tourist: ShopItemHandler.Instance.LUnlockedThruPopup = ShopItemHandler.Levels.Tourist; popups.Dismiss(); break;
+            case PopupType.Shop_NewYork: ShopItemHandler.Instance.LUnlockedThruPopup = ShopItemHandler.Levels.NewYork; popups.Dismiss(); break;
             case PopupType.Tutorial_1:
                 popups.CreatePopup(PopupType.Tutorial_2, true, false);
                 break;
@@ -51,29 +207,78 @@ public sealed class PopupController : Behaviour
                 popups.Dismiss();
                 GameNav.Instance.BringInTip();
                 break;
-            default:
+            case PopupType.Tutorial_Crash:
+            case PopupType.Tutorial_Jam:
+            case PopupType.Shop_Tutorial:
                 popups.Dismiss();
+                break;
+            case PopupType.Twitter:
+                // The window stays until the post reports back.
+                string scene = SceneManager.ActiveSceneName;
+                if (scene.Contains("Menu")) SocialNetworkingManager.Instance.Post(SocialNetworkingManager.SocialType.Twitter, SocialNetworkingManager.PostType.Menu);
+                else if (scene.Contains("Game")) SocialNetworkingManager.Instance.Post(SocialNetworkingManager.SocialType.Twitter, SocialNetworkingManager.PostType.Mission);
                 break;
         }
     }
 
     public void LeftButtonLogic()
     {
-        if (type == PopupType.Tutorial_1) PopupManager.Instance.Dismiss();
+        switch (type)
+        {
+            case PopupType.Tutorial_1:
+            case PopupType.Multiplier_Video:
+                Backward();
+                PopupManager.Instance.Dismiss();
+                break;
+        }
     }
 
-    public void ExitButtonLogic() => PopupManager.Instance.Dismiss();
+    public void ExitButtonLogic()
+    {
+        Backward();
+        PopupManager.Instance.Dismiss();
+    }
 
-    public void Dismiss() => CloseDialog();
+    /// <summary>Posts the record to Facebook (the record layout's button).</summary>
+    public void Facebook()
+    {
+        Forward();
+        SocialNetworkingManager.Instance.Post(SocialNetworkingManager.SocialType.Facebook, SocialNetworkingManager.PostType.Hiscore);
+    }
+
+    /// <summary>Posts the record to Twitter (the record layout's button).</summary>
+    public void Twitter()
+    {
+        Forward();
+        SocialNetworkingManager.Instance.Post(SocialNetworkingManager.SocialType.Twitter, SocialNetworkingManager.PostType.Hiscore);
+    }
+
+    /// <summary>Hides the standard, record and offer layouts (the video windows show alone).</summary>
+    public void DisplayBonusContent()
+    {
+        standardParent?.SetActive(false);
+        hiscoreParent?.SetActive(false);
+        offersParent?.SetActive(false);
+    }
+
+    void Forward() => AS_Forward?.Play();
+    void Backward() => AS_Backward?.Play();
+
+    /// <summary>Starts the closing: the window slides out and the dimmer fades.</summary>
+    public void Dismiss()
+    {
+        Closing = true;
+        fadeDir = FadeDirection.Out;
+        pointer.Cancel();
+        panel?.Dismiss();
+    }
 
     public void InstantlyDismiss() => PopupManager.Instance.InstantlyDismiss();
 
-    internal void CloseDialog()
+    protected override void OnDestroyed()
     {
-        // Close only our own dialog; an alert shown meanwhile stays.
-        if (dialog != null && dialog.IsAlive && dialog.Open && dialog.Title == shownTitle) ModalDialog.Close();
-        dialog = null;
+        pointer.Cancel();
+        blockedOn?.Input.Unblock();
+        blockedOn = null;
     }
-
-    protected override void OnDestroyed() => CloseDialog();
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Snarlup.Engine;
 
 namespace Snarlup.Game;
@@ -27,20 +29,59 @@ public sealed class PopupManager : SceneSingleton<PopupManager>
     /// </summary>
     public PopupController? CreatePopup(PopupType type, bool exists, bool leftBtn)
     {
+        PopupController? controller;
         if (!exists)
         {
             if (CurrentPopup) return null;
-            currentPopup = new GameObject("Popup");
-            currentPopup.AddComponent<PopupController>();
+            currentPopup = MakeWindow();
+            controller = currentPopup.GetComponent<PopupController>();
+            controller?.Open();
         }
         else if (!CurrentPopup) return null;
+        else controller = currentPopup!.GetComponent<PopupController>();
 
-        var controller = currentPopup!.GetComponent<PopupController>();
         if (controller == null) return null;
         controller.type = type;
-        controller.leftButtonShown = leftBtn;
-        controller.Show();
+        controller.HideAllLayouts();
+        controller.standardParent?.SetActive(true);
+        // Past the video limit the window says so, but its buttons still act as asked.
+        var content = type is PopupType.Multiplier_Video or PopupType.Bomb_Video && ADManager.Instance.HasViewedMaxVideos
+            ? PopupType.Too_Many_Video_Views
+            : type;
+        controller.ResetStandard(leftBtn);
+        PopupContent.Fill(controller, content);
+        Shown?.Invoke(content);
         return controller;
+    }
+
+    /// <summary>Each popup type as its window is filled (the too-many-views window in place of a video one).</summary>
+    public event Action<PopupType>? Shown;
+
+    static GameObject MakeWindow()
+    {
+        var made = GameHost.Current is { } host && (host.Templates.Contains(UILoad.PathFor(UILoad.Type.Popup)) || host.Resources.Contains(UILoad.PathFor(UILoad.Type.Popup)))
+            ? UILoad.LoadGO(UILoad.Type.Popup)
+            : null;
+        if (made == null)
+        {
+            // Without a template the window has no parts to show, but its rules still run.
+            made = new GameObject("Popup");
+            made.AddComponent<PopupController>();
+            return made;
+        }
+        // A window built on its UI screen stands at that screen's centre, not where the scene's layouts stand.
+        if (made.Transform.Parent != null) made.Transform.LocalPosition = Vector3.Zero;
+        return made;
+    }
+
+    protected override void MyAwake() => BonusScoreController.bonusEnabled += OnBonusEnabled;
+
+    protected override void OnDestroyed() => BonusScoreController.bonusEnabled -= OnBonusEnabled;
+
+    void OnBonusEnabled()
+    {
+        if (!IsRegisteredInstance) return;
+        CreatePopup(PopupType.Multiplier_Video_Complete, false, false);
     }
 
     /// <summary>Closes the open popup with its type's side effects; it goes half a second later.</summary>
@@ -48,6 +89,8 @@ public sealed class PopupManager : SceneSingleton<PopupManager>
     {
         if (!CurrentPopup) return;
         var controller = currentPopup!.GetComponent<PopupController>();
+        // A second press while it closes (a key, a late click) must not pay its side effects twice.
+        if (controller is { Closing: true }) return;
         var type = controller?.Type ?? PopupType.MAX;
         if (type == PopupType.HiScore)
         {
@@ -73,6 +116,8 @@ public sealed class PopupManager : SceneSingleton<PopupManager>
             case PopupType.Shop_Tutorial:
                 AppController.Instance.FirstTime = false;
                 CurrencyManager.AddCurrency(1500);
+                if (UIController_Menu.Existing?.ShopCurrencyText is { } balance)
+                    balance.Text = CurrencyManager.GetCurrency().ToString("N0", CultureInfo.InvariantCulture);
                 break;
         }
         StartSequence(DestroyAfter(currentPopup, 0.5f));
@@ -82,7 +127,6 @@ public sealed class PopupManager : SceneSingleton<PopupManager>
     public void InstantlyDismiss()
     {
         if (!CurrentPopup) return;
-        currentPopup!.GetComponent<PopupController>()?.CloseDialog();
         GameObject.Destroy(currentPopup);
         currentPopup = null;
     }

@@ -19,8 +19,13 @@ public abstract class JunctionSceneTestBase : GameTestBase, IClassFixture<Juncti
     protected GameManager Load(bool autoplay = false, bool firstTime = false, bool unlockAll = false)
     {
         new GameOptions { Autoplay = autoplay, UnlockAll = unlockAll }.Install(Host);
-        // A returning player: no tutorial popup holds the lanes, unless the test wants one.
-        if (!firstTime) KVPrefs.SetInt(AppController.FirstTimeKey, 1);
+        // A returning player: no lesson holds the lanes or covers the round's end, unless the test wants one.
+        if (!firstTime)
+        {
+            KVPrefs.SetInt(AppController.FirstTimeKey, 1);
+            KVPrefs.SetInt(AppController.FirstCrashKey, 1);
+            KVPrefs.SetInt(AppController.FirstJamKey, 1);
+        }
         GameContent.Register(Host, sounds.Bank);
         Assert.True(SceneManager.LoadScene(SceneNames.GameTraditional));
         Host.RunFrame(1f / 60f);

@@ -1,4 +1,5 @@
 using Snarlup.Engine;
+using Snarlup.Game.Content.UI.Popups;
 using Snarlup.Game.Tests.Traffic;
 
 namespace Snarlup.Game.Tests.UI.Popups;
@@ -11,6 +12,7 @@ public class PopupManagerTests : TrafficTestBase
     {
         input = (ScriptedInput)Host.Options.Input!;
         foreach (var menu in SceneNames.MenuScenes) Host.Scenes.Register(menu, () => new GameObject("Menu"));
+        PopupWindow.Register(Host);
     }
 
     protected override GameHostOptions Options(int seed)
@@ -21,7 +23,19 @@ public class PopupManagerTests : TrafficTestBase
     }
 
     PopupManager Popups => PopupManager.Instance;
-    static ModalDialog Dialog => ModalDialog.Instance!;
+    PopupController Window => Popups.Current!;
+
+    /// <summary>Clicks the open window's right button as a player would, with the mouse.</summary>
+    void PressRight() => Click(Window.rightButton!);
+
+    void Click(Button b)
+    {
+        var cam = Window.uiCamera!;
+        var p = cam.WorldToScreenPoint(b.Transform.Position);
+        var at = new System.Numerics.Vector2(p.X, p.Y);
+        input.Then(s => { s.MousePosition = at; s.SetMouseButton(0, true); }).Then(s => s.SetMouseButton(0, false));
+        Frames(3);
+    }
 
     [Fact]
     public void A_first_time_player_reads_both_tutorials_and_then_plays_with_the_tip_up()
@@ -33,9 +47,11 @@ public class PopupManagerTests : TrafficTestBase
         Frames(7);
         Assert.True(Popups.CurrentPopup);
         Assert.Equal(PopupType.Tutorial_1, Popups.Current!.Type);
-        Assert.Equal("AIM OF THE GAME", Dialog.Title);
-        Assert.Contains("Keep the traffic flowing", Dialog.Message);
-        Assert.Equal(new[] { "NEXT" }, Dialog.ButtonTitles);
+        Assert.Equal("AIM OF THE GAME", Window.Title);
+        Assert.Contains("Keep the traffic flowing", Window.Description);
+        Assert.Equal("NEXT", Window.RightButtonText);
+        Assert.Equal("Tutorial_1", Window.MainImageAnimation);
+        Assert.False(Window.leftButton!.GameObject.ActiveInHierarchy);
 
         // The lanes wait while the player reads.
         int before = lane.Vehicles.Count;
@@ -44,17 +60,20 @@ public class PopupManagerTests : TrafficTestBase
         Assert.Equal(before, lane.Vehicles.Count);
         if (before > 0) Assert.Equal(at, lane.Vehicles[0].Position);
 
-        Dialog.Press(0);
+        var first = Window;
+        PressRight();
         Assert.Equal(PopupType.Tutorial_2, Popups.Current!.Type);
-        Assert.Equal("HOW TO PLAY", Dialog.Title);
+        Assert.Same(first, Window);
+        Assert.Equal("HOW TO PLAY", Window.Title);
+        Assert.Equal("START", Window.RightButtonText);
         Assert.Equal(0, KVPrefs.GetInt(AppController.FirstTimeKey));
 
-        Dialog.Press(0);
+        PressRight();
         Assert.Equal(1, KVPrefs.GetInt(AppController.FirstTimeKey));
         Assert.True(GameNav.Instance.TipActive);
-        Assert.False(Dialog.Open);
+        Assert.Equal(FadeDirection.Out, Window.fadeDir);
         // The closing window still counts as open for half a second.
-        Frames(25);
+        Frames(22);
         Assert.True(Popups.CurrentPopup);
         Assert.Equal(before, lane.Vehicles.Count);
         Frames(10);
@@ -88,7 +107,8 @@ public class PopupManagerTests : TrafficTestBase
         Frames(1);
         Popups.InstantlyDismiss();
         Popups.CreatePopup(type, false, false);
-        Dialog.Press(0);
+        Frames(1);
+        PressRight();
         Assert.Equal(1, KVPrefs.GetInt(key));
         var app = AppController.Instance;
         Assert.False(type == PopupType.Tutorial_Crash ? app.FirstCrash : app.FirstJam);
@@ -116,7 +136,7 @@ public class PopupManagerTests : TrafficTestBase
         input.Key(Key.Escape);
         Frames(2);
         Assert.False(Manager.quitting);
-        Assert.False(Dialog.Open);
+        Assert.Equal(FadeDirection.Out, Window.fadeDir);
         Frames(40);
         Assert.False(Popups.CurrentPopup);
     }
@@ -132,13 +152,13 @@ public class PopupManagerTests : TrafficTestBase
         var again = new GameObject("GameManager").AddComponent<GameManager>();
         Frames(10);
         Assert.Equal(PopupType.Tutorial_1, Popups.Current!.Type);
-        Dialog.Press(0);
+        PressRight();
         Assert.Equal(PopupType.Tutorial_2, Popups.Current!.Type);
 
         input.Key(Key.Escape);
         Frames(2);
         // Dismissed as the back key dismisses, not also answered as the lesson's button.
-        Assert.False(Dialog.Open);
+        Assert.Equal(FadeDirection.Out, Window.fadeDir);
         Assert.False(GameNav.Instance.TipActive);
         Assert.Equal(1, KVPrefs.GetInt(AppController.FirstTimeKey));
         Assert.False(again.quitting);
@@ -166,7 +186,7 @@ public class PopupManagerTests : TrafficTestBase
         Frames(1);
         input.Key(Key.Escape);
         Frames(2);
-        Assert.False(Dialog.Open);
+        Assert.False(ModalDialog.IsOpen);
         Assert.Null(AlertManager.Instance.Current);
         Assert.False(Manager.quitting);
 
