@@ -44,6 +44,15 @@ public class JunctionScenesTests : GameTestBase, IClassFixture<JunctionSoundBank
         Assert.Equal(plan.EmergencyZones.Count, GameObject.FindGameObjectsWithTag(GameTags.EmergencyCollider).Count);
         var controller = GameObject.FindObjectOfType<CameraController>()!;
         foreach (var zone in plan.Zones) Assert.NotNull(controller.cameraList[(int)zone.Slot]);
+        // every landmark's close-up sits in its own slot of the camera list
+        int closeUps = 0;
+        foreach (var (_, built) in GameObject.FindObjectOfType<Snarlup.Game.Content.Autoplay.RoundTally>()!.landmarks)
+            if (built.CameraId is { } id && built.CloseUp != null)
+            {
+                Assert.Same(built.CloseUp, controller.cameraList[(int)id]);
+                closeUps++;
+            }
+        Assert.Equal(dressing.Landmarks.Count > 0, closeUps > 0);
     }
 
     static (Vector2 Min, Vector2 Max) Ground(LandmarkPlacement l)
