@@ -29,12 +29,14 @@ public static class GameContent
         TraditionalJunction.Register(host, sounds, vehicles);
         ClassicJunction.Register(host, sounds, vehicles);
         HistoricJunction.Register(host, sounds, vehicles);
+        TouristJunction.Register(host, sounds, vehicles);
         Menus.LandingScene.Register(host);
         Menus.MenuScenes.Register(host, vehicles);
         Effects.PileUpScene.Register(host, sounds, vehicles);
         Effects.EffectsGallery.Register(host, vehicles);
         Landmarks.ClassicTextures.Register(host.Resources);
         Landmarks.ClassicGallery.Register(host, sounds, vehicles);
+        Landmarks.ClassicGallery.Register(host, sounds, vehicles, Landmarks.TouristLandmarkKinds.GallerySceneName, Landmarks.TouristLandmarkKinds.GalleryExhibits);
         Landmarks.LandmarksGallery.Register(host, vehicles);
     }
 
@@ -46,7 +48,8 @@ public static class GameContent
     public static bool IsDevelopmentScene(string? scene)
         => scene != null && (DevelopmentScenes.Contains(scene)
             || scene.StartsWith(VehicleShows.SceneName + "_", StringComparison.Ordinal)
-            || scene.StartsWith(Landmarks.ClassicGallery.SceneName + "_", StringComparison.Ordinal));
+            || scene.StartsWith(Landmarks.ClassicGallery.SceneName + "_", StringComparison.Ordinal)
+            || scene.StartsWith(Landmarks.TouristLandmarkKinds.GallerySceneName + "_", StringComparison.Ordinal));
 
     /// <summary>
     /// Readies the store of a development scene's run: it starts empty, and a first-time player's
@@ -63,6 +66,7 @@ public static class GameContent
     {
         Effects.PileUpScene.SceneName, Effects.EffectsGallery.SceneName, VehicleLineup.SceneName, VehicleLineup.SideSceneName,
         VehicleLineup.WrecksSceneName, VehicleShows.SceneName, Landmarks.LandmarksGallery.SceneName, Landmarks.ClassicGallery.SceneName,
+        Landmarks.TouristLandmarkKinds.GallerySceneName,
     };
 
     /// <summary>The scene to open when the command line names none: the start-up scene, which goes on to the landing.</summary>

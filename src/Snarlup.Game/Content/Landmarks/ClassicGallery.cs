@@ -34,21 +34,28 @@ public sealed class ClassicGallery : Behaviour
     public const float FirstThrow = 1.5f, ThrowInterval = 3f;
 
     public VehicleTemplateSet? vehicles;
+    /// <summary>The landmarks of this gallery, along the street.</summary>
+    public (string Short, LandmarkKind Kind, float X, VehicleType Thrown)[] exhibits = Exhibits;
     public int only = -1;
     readonly List<BuiltLandmark> built = new();
     Camera? overview;
 
     public static void Register(GameHost host, SoundBank sounds, VehicleTemplateSet vehicles)
+        => Register(host, sounds, vehicles, SceneName, Exhibits);
+
+    /// <summary>A gallery of other landmarks under its own name, one scene for all and one for each.</summary>
+    public static void Register(GameHost host, SoundBank sounds, VehicleTemplateSet vehicles, string sceneName,
+        (string Short, LandmarkKind Kind, float X, VehicleType Thrown)[] exhibits)
     {
-        host.Scenes.Register(SceneName, () => Build(host, sounds, vehicles, -1));
-        for (int i = 0; i < Exhibits.Length; i++)
+        host.Scenes.Register(sceneName, () => Build(host, sounds, vehicles, exhibits, -1));
+        for (int i = 0; i < exhibits.Length; i++)
         {
             int index = i;
-            host.Scenes.Register(SceneName + "_" + Exhibits[i].Short, () => Build(host, sounds, vehicles, index));
+            host.Scenes.Register(sceneName + "_" + exhibits[i].Short, () => Build(host, sounds, vehicles, exhibits, index));
         }
     }
 
-    static void Build(GameHost host, SoundBank sounds, VehicleTemplateSet vehicles, int only)
+    static void Build(GameHost host, SoundBank sounds, VehicleTemplateSet vehicles, (string Short, LandmarkKind Kind, float X, VehicleType Thrown)[] exhibits, int only)
     {
         var rs = host.RenderSettings;
         rs.Fog = true;
@@ -62,7 +69,7 @@ public sealed class ClassicGallery : Behaviour
         sun.Intensity = 1.05f;
         sun.Transform.Rotation = Mathf.LookRotation(Vector3.Normalize(new Vector3(0.3f, -0.85f, -0.45f)));
 
-        float x = only < 0 ? -20f : Exhibits[only].X;
+        float x = only < 0 ? -20f : exhibits[only].X;
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 54f;
@@ -83,10 +90,11 @@ public sealed class ClassicGallery : Behaviour
         ClassicTextures.Register(host.Resources);
         var gallery = new GameObject("Gallery").AddComponent<ClassicGallery>();
         gallery.vehicles = vehicles;
+        gallery.exhibits = exhibits;
         gallery.only = only;
         gallery.overview = camera;
         var road = new Bounds(new Vector3(0f, 5f, KerbLine + 1f + RoadWidth * 0.5f), new Vector3(600f, 30f, RoadWidth));
-        foreach (var e in Exhibits)
+        foreach (var e in exhibits)
             gallery.built.Add(e.Kind.Build(new LandmarkSite(new Vector3(e.X, 0f, -e.Kind.Footprint.Y * 0.5f), Vector3.UnitZ, null, [road])));
     }
 
@@ -126,10 +134,10 @@ public sealed class ClassicGallery : Behaviour
     IEnumerator Throws()
     {
         yield return new WaitForSeconds(FirstThrow);
-        for (int i = 0; i < Exhibits.Length; i++)
+        for (int i = 0; i < exhibits.Length; i++)
         {
             if (only >= 0 && i != only) continue;
-            Throw(Exhibits[i].Thrown, Exhibits[i].X);
+            Throw(exhibits[i].Thrown, exhibits[i].X);
             yield return new WaitForSeconds(ThrowInterval);
         }
     }
@@ -154,8 +162,7 @@ public sealed class ClassicGallery : Behaviour
         foreach (var b in built)
         {
             if (b.CloseUp == null || b.CameraId == null) continue;
-            bool open = b.CameraId == CameraController.CameraId.CamScaffolding ? cameras.IsScaffolding()
-                : b.CameraId == CameraController.CameraId.CamPetrolStation && cameras.IsPetrolStation();
+            bool open = LandmarkCloseUps.IsOpen(cameras, b.CameraId.Value);
             if (open && showing == null) showing = b.CloseUp;
         }
         showing ??= overview;

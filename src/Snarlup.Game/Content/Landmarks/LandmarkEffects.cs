@@ -11,7 +11,7 @@ public static class LandmarkEffects
     const string BirdPath = "Landmarks/Bird";
 
     /// <summary>The effect textures, made once per host.</summary>
-    static EffectTextures Textures()
+    internal static EffectTextures Textures()
     {
         var resources = GameHost.Current!.Resources;
         if (resources.Contains(TexturesPath)) return resources.Load<EffectTextures>(TexturesPath)!;
