@@ -7,7 +7,8 @@ namespace Snarlup.Game.Content.Autoplay;
 /// Counts, after the round has ended, the frames in which the heap of wreckage lies inside the
 /// middle 80% of the view. Frames in a landmark's close-up, in the slow-motion orbit or under a
 /// popup are not counted: there the camera has something else to show. The wreckage is everything
-/// that has crashed (with a jam's queue); its centre is the middle of the heap (<see cref="Scenes.Cameras.WreckHeap"/>).
+/// that has crashed (with a jam's queue); its centre is the middle of its heap (<see cref="Scenes.Cameras.WreckHeap"/>),
+/// the one cluster the cameras were given.
 /// </summary>
 public sealed class WreckViewTally : Behaviour
 {
@@ -39,8 +40,11 @@ public sealed class WreckViewTally : Behaviour
         if (cameras.IsMatrixMode() || IsCloseUp(cameras.currentCameraId)) return;
         var camera = cameras.Controller?.currentCamera;
         if (camera == null || !camera.IsAlive) return;
-        heap.Find(wrecks);
-        if (heap.Centre is not { } centre) return;
+        // The heap is the one the cameras were given this frame; without the scene's focus, found here.
+        Vector3? found;
+        if (focus != null) found = focus.HeapCentre;
+        else { heap.Find(wrecks); found = heap.Centre; }
+        if (found is not { } centre) return;
         FramesJudged++;
         if (InMiddle(camera.WorldToViewportPoint(centre), margin)) FramesInView++;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snarlup.Engine;
 
 namespace Snarlup.Game.Content.Scenes.Cameras;
@@ -24,6 +25,9 @@ public sealed class WreckageFocus : Behaviour
 
     /// <summary>Everything that has crashed this round (and a jam's queue), in order: the whole wreckage, counted or not.</summary>
     public IReadOnlyList<GameObject> Crashed => crashed;
+
+    /// <summary>The middle of the heap found this frame (null with no wreck): where the crash cameras should look.</summary>
+    public Vector3? HeapCentre => heap.Centre;
 
     /// <summary>Wrecks left out of the centre this frame.</summary>
     public int LeftOut { get; private set; }
