@@ -26,8 +26,8 @@ public static class MenuBackdrop
             Palette = new ScenePalette
             {
                 Sky = look.Sky,
-                FogStart = 100f,
-                FogEnd = 290f,
+                FogStart = 90f,
+                FogEnd = 250f,
                 Ambient = look.Ambient,
                 SunColour = look.Sun,
                 SunIntensity = 1.1f,
@@ -43,7 +43,7 @@ public static class MenuBackdrop
 
         var traffic = new GameObject("Backdrop traffic").AddComponent<BackdropTraffic>();
         // Up and down the road the rig drifts along, and across the junction ahead within the fog.
-        float reach = plan.Reach * 0.8f, across = 160f;
+        float reach = plan.Reach * 0.6f, across = 110f;
         foreach (var dir in new[] { JunctionPlan.North, JunctionPlan.South })
             traffic.lanes.Add(new BackdropTraffic.Lane(plan.KerbSideOf(dir) - dir * reach, dir, 2f * reach));
         foreach (var dir in new[] { JunctionPlan.East, JunctionPlan.West })
@@ -77,7 +77,7 @@ public static class MenuBackdrop
         cam.FieldOfView = 44f;
         cam.NearClip = 1f;
         // The fog has swallowed everything by then.
-        cam.FarClip = 300f;
+        cam.FarClip = 260f;
         cam.CullingMask = GameLayers.WorldMask;
         cam.ClearFlags = CameraClearFlags.Skybox;
         go.AddComponent<AudioListener>();
