@@ -11,32 +11,34 @@ public static class DesktopApp
     // A frame longer than this is a stall (a dragged window, a debugger); the engine sees this much.
     const float LongestFrame = 0.25f;
 
-    public static int Run(DesktopOptions options, Func<GameHost, DesktopOptions, string?> registerGame)
+    public static int Run(DesktopOptions options, Func<GameHost, DesktopOptions, string?> registerGame, RoundReplay? replay = null)
     {
         var dataDir = options.DataDir ?? DataFolders.Default();
-        try { Directory.CreateDirectory(dataDir); }
+        try { if (replay == null) Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot use the data folder '{dataDir}': {e.Message}");
             Console.Error.WriteLine($"error: cannot use the data folder '{dataDir}'");
             return 1;
         }
-        return options.Headless ? RunHeadless(options, dataDir, registerGame) : RunWindowed(options, dataDir, registerGame);
+        return options.Headless ? RunHeadless(options, dataDir, registerGame, replay) : RunWindowed(options, dataDir, registerGame, replay);
     }
 
-    static GameHostOptions HostOptions(DesktopOptions options, string dataDir) => new()
+    static GameHostOptions HostOptions(DesktopOptions options, string dataDir, RoundReplay? replay) => new()
     {
-        Seed = options.Seed ?? Environment.TickCount,
-        // A development scene plays on a store in memory: the player's saves are read by no one and left as they were.
-        DataFolder = GameEntry.KeepsSaves(options.Scene) ? dataDir : null,
+        // A replay's random source is put back as the round had it; the seed only starts the run.
+        Seed = replay != null ? 1 : options.Seed ?? Environment.TickCount,
+        // A development scene, like a replay, plays on a store in memory: the player's saves are read by no one and left as they were.
+        DataFolder = replay == null && GameEntry.KeepsSaves(options.Scene) ? dataDir : null,
         ScreenWidth = options.WindowWidth,
         ScreenHeight = options.WindowHeight,
         Application = new SystemApplicationServices(dataDir),
     };
 
-    static int RunHeadless(DesktopOptions options, string dataDir, Func<GameHost, DesktopOptions, string?> registerGame)
+    static int RunHeadless(DesktopOptions options, string dataDir, Func<GameHost, DesktopOptions, string?> registerGame, RoundReplay? replay)
     {
-        using var host = new GameHost(HostOptions(options, dataDir));
+        using var host = new GameHost(HostOptions(options, dataDir, replay));
+        replay?.Install(host);
         // A bad command line is the same error whoever else holds the save.
         var scene = SceneSetup.Prepare(host, options, registerGame, out var error);
         if (scene == null) return UsageError(error!);
@@ -48,17 +50,19 @@ public static class DesktopApp
         var report = options.ReportPath != null ? new RunReport { Scene = scene, Headless = true, Width = host.Screen.Width, Height = host.Screen.Height } : null;
         var wall = Stopwatch.StartNew();
         int frames = 0;
-        while (!host.QuitRequested && (options.Frames is not int n || frames < n))
+        while (!host.QuitRequested && (options.Frames is not int n || frames < n) && !(replay?.Finished ?? false))
         {
             long t0 = Stopwatch.GetTimestamp();
-            host.RunFrame(FixedStep);
+            host.RunFrame(replay?.NextStep(FixedStep) ?? FixedStep);
+            replay?.AfterFrame(host);
             frames++;
             report?.AddFrame(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, host.ActiveSceneName, host.LastFrameAllocatedBytes);
         }
+        if (report != null && replay != null) report.Replay = replay.WriteTo;
         return Finish(host, report, frames, wall, options) ? 0 : 1;
     }
 
-    static int RunWindowed(DesktopOptions options, string dataDir, Func<GameHost, DesktopOptions, string?> registerGame)
+    static int RunWindowed(DesktopOptions options, string dataDir, Func<GameHost, DesktopOptions, string?> registerGame, RoundReplay? replay)
     {
         // Compiling ahead while the window and the first scene load keeps first uses out of frames.
         JitWarmup.Start(typeof(Snarlup.Game.GameInfo).Assembly, typeof(GameHost).Assembly,
@@ -73,7 +77,7 @@ public static class DesktopApp
         using var audio = StreamingAudioBackend.Open(options.Mute);
         using var renderer = new RaylibRenderer(fonts);
 
-        var hostOptions = HostOptions(options, dataDir);
+        var hostOptions = HostOptions(options, dataDir, replay);
         hostOptions.ScreenWidth = window.Width;
         hostOptions.ScreenHeight = window.Height;
         hostOptions.Input = new DesktopInput();
@@ -81,6 +85,8 @@ public static class DesktopApp
         hostOptions.Audio = audio;
         hostOptions.TextMeasurer = fonts;
         using var host = new GameHost(hostOptions);
+        // A replay's only input is its file.
+        replay?.Install(host);
 
         var scene = SceneSetup.Prepare(host, options, registerGame, out var error);
         if (scene == null) return UsageError(error!);
@@ -107,9 +113,12 @@ public static class DesktopApp
             long now = Stopwatch.GetTimestamp();
             float dt = fixedSteps ? FixedStep : MathF.Min(LongestFrame, (float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds);
             if (!fixedSteps && dt <= 0f) dt = FixedStep;
+            // A replay's frames last what they lasted when the round was played, whatever the display does.
+            if (replay != null) dt = replay.NextStep(FixedStep);
             previous = now;
 
             host.RunFrame(dt);
+            replay?.AfterFrame(host);
             if (asked != null && !last) screenshotKey.Report(renderer.LastCaptureSucceeded);
             frames++;
             report?.AddFrame(Stopwatch.GetElapsedTime(now).TotalMilliseconds, host.ActiveSceneName, host.LastFrameAllocatedBytes);
@@ -123,6 +132,7 @@ public static class DesktopApp
             report.Triangles = renderer.TrianglesDrawn;
             report.Particles = renderer.ParticlesDrawn;
             report.DrawCalls = renderer.DrawCalls;
+            if (replay != null) report.Replay = replay.WriteTo;
         }
         bool reported = Finish(host, report, frames, wall, options);
         if (options.ScreenshotPath != null && !renderer.LastCaptureSucceeded) return 1;
@@ -147,6 +157,7 @@ public static class DesktopApp
     {
         // Closing is the last chance to keep what the player did.
         host.Settings.Flush();
+        if (options.RecordPath != null && !RoundReplay.Record(host, options.RecordPath)) return false;
         if (report == null || options.ReportPath == null) return true;
         report.Frames = frames;
         report.Scene = host.ActiveSceneName;

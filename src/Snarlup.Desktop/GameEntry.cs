@@ -17,6 +17,8 @@ public static class GameEntry
     public static string? RegisterScenes(GameHost host, DesktopOptions options)
     {
         GameContent.Register(host);
+        // Made before the first scene so that it sees every round's load.
+        if (options.RecordPath != null) RoundRecorder.Start(host);
         if (!KeepsSaves(options.Scene)) GameContent.PrepareDevelopmentStore(host);
         new GameOptions
         {

@@ -33,6 +33,8 @@ public sealed class RunReport
 
     /// <summary>The game's summary of its round, written as the "round" object; null leaves it out.</summary>
     public Action<Utf8JsonWriter>? Round { get; set; }
+    /// <summary>What a replay played (frames and the physics fingerprints), written as the "replay" object; null leaves it out.</summary>
+    public Action<Utf8JsonWriter>? Replay { get; set; }
     /// <summary>One summary per round played, in order (the "rounds" list); the last is the "round".</summary>
     public List<Action<Utf8JsonWriter>> Rounds { get; set; } = new();
     /// <summary>Every scene loaded, in order.</summary>
@@ -111,6 +113,11 @@ public sealed class RunReport
             {
                 w.WritePropertyName("round");
                 Round(w);
+            }
+            if (Replay != null)
+            {
+                w.WritePropertyName("replay");
+                Replay(w);
             }
             w.WriteStartArray("rounds");
             foreach (var r in Rounds) r(w);

@@ -9,7 +9,7 @@ public static class CommandLineParser
 
     public const string Usage =
         "usage: Snarlup.Desktop [--scene NAME] [--seed N] [--data-dir DIR] [--window WxH] [--mute] [--headless] " +
-        "[--frames N] [--screenshot FILE] [--report FILE] [--autoplay] [--rounds N] [--panel NAME] [--unlock-all] [--crash-after SECONDS] [--ads online|offline] [--no-analytics] [--stress] [--help]";
+        "[--frames N] [--screenshot FILE] [--report FILE] [--autoplay] [--rounds N] [--panel NAME] [--unlock-all] [--crash-after SECONDS] [--ads online|offline] [--no-analytics] [--stress] [--record FILE] [--replay FILE] [--help]";
 
     // The biggest window anyone could ask for; beyond it a typo is more likely than a monitor.
     const int MaxWindowSide = 16384;
@@ -80,6 +80,8 @@ public static class CommandLineParser
                     }
                     break;
                 case "--screenshot": error = Value(out var shot) ?? NotEmpty(shot, name); o.ScreenshotPath = shot; break;
+                case "--record": error = Value(out var record) ?? NotEmpty(record, name); o.RecordPath = record; break;
+                case "--replay": error = Value(out var replay) ?? NotEmpty(replay, name); o.ReplayPath = replay; break;
                 case "--report": error = Value(out var report) ?? NotEmpty(report, name); o.ReportPath = report; break;
                 case "--ads":
                     error = Value(out var ads);
@@ -117,6 +119,8 @@ public static class CommandLineParser
         }
 
         if (o.Headless && o.ScreenshotPath != null) return ParseResult.Failure("--screenshot needs a window; it cannot be combined with --headless");
+        if (o.ReplayPath != null && (o.Scene != null || o.Autoplay || o.Panel != null || o.UnlockAll || o.DataDir != null))
+            return ParseResult.Failure("--replay plays the round of its file; it cannot be combined with --scene, --autoplay, --panel, --unlock-all or --data-dir");
         return ParseResult.Success(o);
     }
 

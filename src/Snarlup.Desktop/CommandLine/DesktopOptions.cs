@@ -32,4 +32,8 @@ public sealed class DesktopOptions
     /// <summary>The showcase fills itself with hundreds of objects and thousands of particles.</summary>
     public bool Stress { get; set; }
     public bool ShowHelp { get; set; }
+    /// <summary>Where to write the round file of the run's last round; null records nothing.</summary>
+    public string? RecordPath { get; set; }
+    /// <summary>A round file to play from its start, on a store in memory; null plays normally.</summary>
+    public string? ReplayPath { get; set; }
 }

@@ -22,6 +22,9 @@ public sealed class GameClock
     public bool InPhysics { get; internal set; }
     /// <summary>Physics time not yet stepped.</summary>
     public float Accumulator { get; internal set; }
+
+    /// <summary>Puts the fixed step's phase back where a recorded run had it, so the same frames step physics.</summary>
+    public void RestoreAccumulator(float value) => Accumulator = value < 0f ? 0f : value;
     /// <summary>A frame never advances game time by more than this (a stall must not explode physics).</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 

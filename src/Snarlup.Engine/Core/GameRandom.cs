@@ -12,6 +12,17 @@ public sealed class RandomSource
 
     public int Seed { get; private set; }
 
+    /// <summary>The generator's whole state, so a run can be taken up again exactly where it stood.</summary>
+    public (ulong S0, ulong S1) State
+    {
+        get => (s0, s1);
+        set
+        {
+            if (value.S0 == 0 && value.S1 == 0) throw new ArgumentException("an all-zero state never leaves zero", nameof(value));
+            (s0, s1) = value;
+        }
+    }
+
     public void Reseed(int seed)
     {
         Seed = seed;

@@ -277,6 +277,7 @@ public sealed partial class GameHost
         SceneGeneration++;
         ActiveSceneName = name;
         Clock.SecondsSinceLevelLoad = 0;
+        SceneLoading?.Invoke(name);
         BuildDeferred(() => { builder(); return 0; });
         Log.Info($"Scene '{name}' loaded");
         SceneLoaded?.Invoke(name);

@@ -235,6 +235,9 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>Raised when a scene is about to be built: the old one is gone, nothing of the new one exists yet.</summary>
+    public event Action<string>? SceneLoading;
+
     // ---- finding ----
 
     static bool Findable(GameObject go) => go.IsAlive && !go.destroyPending && go.ActiveInHierarchy && !go.isPrototype;

@@ -5,6 +5,12 @@ namespace Snarlup.Engine;
 /// <summary>Queries against the running host's physics world, and its global settings.</summary>
 public static class Physics
 {
+    /// <summary>The physics library underneath and its version: part of what decides how a recorded round plays.</summary>
+    public static string SolverVersion { get; } = "jitter" + (typeof(Jitter2.World).Assembly
+        .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+        .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion.Split('+')[0]
+        ?? typeof(Jitter2.World).Assembly.GetName().Version?.ToString());
+
     /// <summary>Layer 2, "Ignore Raycast".</summary>
     public const int IgnoreRaycastLayer = 1 << 2;
     /// <summary>Every layer but "Ignore Raycast": what a ray cast tests unless told otherwise.</summary>

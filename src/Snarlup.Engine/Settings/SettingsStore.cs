@@ -182,6 +182,16 @@ public sealed class SettingsStore : IDisposable
         Changed?.Invoke(key);
     }
 
+    /// <summary>Every value held, by key in ordinal order: a long, a float or a string each.</summary>
+    public List<KeyValuePair<string, object>> Snapshot()
+    {
+        var list = new List<KeyValuePair<string, object>>(cache.Count);
+        foreach (var (key, e) in cache)
+            list.Add(new(key, e.Kind switch { SettingsEntry.KindInt => e.Int, SettingsEntry.KindFloat => e.Float, _ => (object)(e.Text ?? "") }));
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
     // ---- for measurements: what is held, and each change as it is made ----
 
     internal event Action<string>? Changed;

@@ -40,6 +40,8 @@ public class CommandLineParserTests
         { "--autoplay", o => o.CrashAfter, 20f },
         { "--autoplay --crash-after 7.5", o => o.CrashAfter, 7.5f },
         { "--crash-after 0", o => o.CrashAfter, 0f },
+        { "--replay r.round --headless --report r.json", o => o.ReplayPath, "r.round" },
+        { "--autoplay --record last.round", o => o.RecordPath, "last.round" },
     };
 
     [Theory, MemberData(nameof(GoodLines))]
@@ -74,6 +76,10 @@ public class CommandLineParserTests
     [InlineData("--rounds many", "--rounds wants a number of rounds above 0")]
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--replay r.round --scene Game_Classic", "--replay plays the round of its file")]
+    [InlineData("--replay r.round --autoplay", "--replay plays the round of its file")]
+    [InlineData("--replay r.round --data-dir saves", "--replay plays the round of its file")]
+    [InlineData("--record", "--record needs a value")]
     public void Bad_options_are_refused_with_the_reason(string line, string reason)
     {
         var r = CommandLineParser.Parse(line.Split(' '));

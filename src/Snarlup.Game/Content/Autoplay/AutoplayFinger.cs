@@ -9,6 +9,7 @@ public static class AutoplayFinger
     /// <summary>A finger down and up at <paramref name="screenPoint"/> (pixels from the bottom-left).</summary>
     public static void Tap(Vector2 screenPoint)
     {
+        RoundRecorder.Note(RoundTapKind.Autoplay, screenPoint);
         var input = GameHost.Current!.Input;
         var before = input.Touches.ToArray();
         var touch = new Touch(0, TouchPhase.Began, screenPoint, Vector2.Zero, 1);
@@ -32,7 +33,12 @@ public static class AutoplayFinger
         var popups = PopupManager.Existing;
         if (popups == null || !popups.CurrentPopup) { shownFor = 0f; return false; }
         shownFor += Time.UnscaledDeltaTime;
-        if (shownFor >= readTime) { if (popups.Current is { } p) PressPopup(p); shownFor = 0f; }
+        if (shownFor >= readTime)
+        {
+            RoundRecorder.Note(RoundTapKind.PopupAnswer);
+            if (popups.Current is { } p) PressPopup(p);
+            shownFor = 0f;
+        }
         return true;
     }
 

@@ -52,6 +52,8 @@ public static class JunctionScene
             var bombs = referee.AddComponent<AutoplayTapBombs>();
             bombs.targets = streets.Landmarks.Where(l => l.Placement.Target).Select(l => (l.Placement.Name, l.Placement.Centre, l.Built)).ToList();
         }
+        // A replayed round makes the recorded autoplay's taps from the autoplay's own place in the frame.
+        else if (RoundPlayback.Current != null) referee.AddComponent<RoundPlaybackFinger>();
     }
 
     /// <summary>

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Snarlup.Engine;
+
+namespace Snarlup.Game;
+
+/// <summary>
+/// Writes down what decides each round as it is played: when a round scene is about to be built,
+/// the random source, the step's phase, the clock and the saved values; then every touch the
+/// touch manager will see and every tap the autoplay hands the touch handler, with its frame.
+/// One per run, kept across loads.
+/// </summary>
+public sealed class RoundRecorder : Behaviour
+{
+    const string ResourcePath = "Game/RoundRecorder";
+
+    GameHost? host;
+    RoundFile? current;
+    // The round's frames are counted from its first frame; -1 until that frame comes.
+    int frame = -1;
+    bool counting;
+
+    /// <summary>The round being recorded, or the last one once no round is on screen; null before any round.</summary>
+    public RoundFile? LastRound => current;
+
+    /// <summary>The run's recorder, made on first asking.</summary>
+    public static RoundRecorder Start(GameHost host)
+    {
+        if (Existing(host) is { } r) return r;
+        var go = new GameObject(nameof(RoundRecorder)) { KeepAcrossLoads = true };
+        var recorder = go.AddComponent<RoundRecorder>();
+        recorder.host = host;
+        host.Resources.Register(ResourcePath, recorder);
+        host.SceneLoading += recorder.OnSceneLoading;
+        return recorder;
+    }
+
+    public static RoundRecorder? Existing(GameHost? host)
+        => host != null && host.Resources.Contains(ResourcePath) && host.Resources.Load<RoundRecorder>(ResourcePath) is { IsAlive: true } r ? r : null;
+
+    /// <summary>Whether a scene is a round: the junction scenes are.</summary>
+    public static bool IsRound(string scene) => scene.StartsWith(SceneNames.GamePrefix, StringComparison.Ordinal);
+
+    void OnSceneLoading(string scene)
+    {
+        counting = false;
+        if (!IsRound(scene) || host == null) return;
+        var clock = host.Clock;
+        var (s0, s1) = host.Random.State;
+        current = new RoundFile
+        {
+            Scene = scene,
+            ScreenWidth = host.Screen.Width,
+            ScreenHeight = host.Screen.Height,
+            RandomS0 = s0,
+            RandomS1 = s1,
+            Accumulator = clock.Accumulator,
+            FixedDeltaTime = clock.FixedDeltaTime,
+            TimeScale = clock.TimeScale,
+            WallClockTicks = WallClock.Now.Ticks,
+            Settings = host.Settings.Snapshot(),
+            UnlockAll = GameOptions.Current.UnlockAll,
+            AdsOffline = GameOptions.Current.AdsOffline,
+        };
+        frame = -1;
+        counting = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!counting || current == null) return;
+        frame++;
+        current.Frames = frame + 1;
+        current.AddStep(Time.UnscaledDeltaTime);
+        var touches = Input.Touches;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            current.Taps.Add(new RoundTap(frame, RoundTapKind.Touch, t.FingerId, t.Phase, t.Position.X, t.Position.Y));
+        }
+    }
+
+    /// <summary>The autoplay tapped at a screen point (or, with no point, answered the popup on screen).</summary>
+    public static void Note(RoundTapKind kind, Vector2 point = default)
+    {
+        var r = Existing(GameHost.Current);
+        if (r == null || !r.counting || r.current == null) return;
+        // A tap before this frame's count came in belongs to this frame all the same.
+        int f = Math.Max(r.frame, 0);
+        r.current.Taps.Add(new RoundTap(f, kind, 0, TouchPhase.Began, point.X, point.Y));
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (host != null) host.SceneLoading -= OnSceneLoading;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Snarlup.Game;
+
+/// <summary>How a recorded tap entered the round.</summary>
+public enum RoundTapKind
+{
+    /// <summary>A touch as the touch manager saw it: a finger, the mouse, or a key standing in for a tap.</summary>
+    Touch = 0,
+    /// <summary>The autoplay's finger, handed straight to the touch handler.</summary>
+    Autoplay = 1,
+    /// <summary>The autoplay pressing the main button of the popup on screen.</summary>
+    PopupAnswer = 2,
+}

@@ -1,0 +1,122 @@
+using System.Text.Json;
+
+namespace Snarlup.Desktop.Tests;
+
+/// <summary>Rounds recorded to a file and played again from it, each run in a process of its own.</summary>
+public class RoundReplayTests
+{
+    // Taps on the junction after the crash: each sets off a tap bomb, through the same touch path as a finger.
+    static string WithTapBombs(string roundFile)
+    {
+        var lines = File.ReadAllText(roundFile).Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
+        lines.RemoveAt(lines.Count - 1);
+        var taps = lines.Where(l => l.StartsWith("tap ")).ToList();
+        lines.RemoveAll(l => l.StartsWith("tap "));
+        for (int frame = 900; frame < 2900; frame += 120)
+        {
+            taps.Add($"tap {frame} 0 0 0 44200000 43960000");
+            taps.Add($"tap {frame + 1} 0 0 3 44200000 43960000");
+        }
+        // Taps stay in frame order, the recorded ones first within a frame.
+        lines.AddRange(taps.OrderBy(l => int.Parse(l.Split(' ')[1])));
+        lines.Add($"end {lines.Count}");
+        var path = roundFile + ".bombs";
+        File.WriteAllText(path, string.Join("\n", lines) + "\n");
+        return path;
+    }
+
+    static (JsonElement Round, string[] Trace) Replay(TempFolder dir, string file, string name)
+    {
+        var report = dir.File(name + ".json");
+        var r = ProgramRun.Run(new[] { "--replay", file, "--headless", "--report", report }, window: false);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var trace = doc.RootElement.GetProperty("replay").GetProperty("trace").EnumerateArray().Select(e => e.GetString()!).ToArray();
+        return (doc.RootElement.GetProperty("round").Clone(), trace);
+    }
+
+    static string Record(TempFolder dir, string scene, out JsonElement round)
+    {
+        var file = dir.File(scene + ".round");
+        var report = dir.File(scene + "-recorded.json");
+        var r = ProgramRun.Run(new[] { "--headless", "--autoplay", "--scene", scene, "--seed", "3", "--crash-after", "6", "--frames", "3000",
+            "--data-dir", dir.File("saves"), "--record", file, "--report", report }, window: false);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        round = JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("round").Clone();
+        return file;
+    }
+
+    static void AssertSameRound(JsonElement a, JsonElement b)
+    {
+        foreach (var name in new[] { "score", "coins", "damagePounds", "vehiclesSpawned", "ended" })
+            Assert.Equal(a.GetProperty(name).ToString(), b.GetProperty(name).ToString());
+    }
+
+    [Theory]
+    [InlineData("Game_Traditional")]
+    [InlineData("Game_Classic")]
+    public void A_round_file_plays_the_same_round_bit_for_bit_in_two_processes(string scene)
+    {
+        using var dir = new TempFolder();
+        var file = WithTapBombs(Record(dir, scene, out var recorded));
+        Assert.Equal("crash", recorded.GetProperty("ended").GetString());
+
+        var first = Replay(dir, file, "first");
+        var second = Replay(dir, file, "second");
+        Assert.True(first.Trace.Length >= 290, $"{first.Trace.Length} samples");
+        Assert.Equal(first.Trace, second.Trace);
+        AssertSameRound(first.Round, second.Round);
+        // The bombs went off: far more damage than the crash alone made.
+        Assert.True(first.Round.GetProperty("damagePounds").GetInt32() > recorded.GetProperty("damagePounds").GetInt32());
+    }
+
+    [Fact]
+    public void A_replay_plays_the_recorded_round_and_one_moved_tap_plays_another()
+    {
+        using var dir = new TempFolder();
+        var file = Record(dir, "Game_Traditional", out var recorded);
+        var replayed = Replay(dir, file, "same");
+        AssertSameRound(recorded, replayed.Round);
+
+        // The autoplay's one switch, made a second later: a different round, and the fingerprints say so.
+        var lines = File.ReadAllLines(file);
+        int i = Array.FindIndex(lines, l => l.StartsWith("tap ") && l.Split(' ')[2] == "1");
+        Assert.True(i > 0, "no autoplay tap recorded");
+        var p = lines[i].Split(' ');
+        p[1] = (int.Parse(p[1]) + 60).ToString();
+        lines[i] = string.Join(' ', p);
+        var moved = dir.File("moved.round");
+        File.WriteAllLines(moved, lines);
+        var other = Replay(dir, moved, "moved");
+        Assert.NotEqual(replayed.Trace, other.Trace);
+    }
+
+    public static TheoryData<string, string, string> BadFiles => new()
+    {
+        { "missing", "", "no round file" },
+        { "empty", "", "not a round file" },
+        { "foreign", "PNG\u0001\u0002 some other file\n", "not a round file" },
+        { "future format", "SNARLUP-ROUND 99\nend 1\n", "format 99" },
+        { "cut short", "SNARLUP-ROUND 1\nsimulation x\nscene R2FtZV9UcmFkaXRpb25hbA==\n", "cut short" },
+        { "damaged line", "SNARLUP-ROUND 1\nsimulation x\nrandom zz 1\nend 3\n", "damaged at line 3" },
+        { "other simulation", "SNARLUP-ROUND 1\nsimulation 0-jitter0\nscene R2FtZV9UcmFkaXRpb25hbA==\nscreen 1280 720\nrandom 1 2\nclock 00000000 3ca3d70a 3f800000\nend 6\n", "simulation differs" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_round_file_is_refused_with_one_line_and_touches_no_save(string what, string content, string said)
+    {
+        using var dir = new TempFolder();
+        var file = dir.File(what.Replace(' ', '-') + ".round");
+        if (what != "missing") File.WriteAllText(file, content);
+        var data = dir.File("data");
+        var r = ProgramRun.Run(new[] { "--replay", file, "--headless" }, window: false,
+            environment: new Dictionary<string, string> { ["XDG_DATA_HOME"] = data });
+        Assert.Equal(2, r.ExitCode);
+        var errors = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(errors);
+        Assert.StartsWith("error: ", errors[0]);
+        Assert.Contains(said, errors[0]);
+        Assert.False(Directory.Exists(data), "the run made a data folder");
+    }
+}
