@@ -12,7 +12,10 @@ public static class TouristLandmarkKinds
     public static readonly LandmarkKind LondonEye = new(LondonEyeModel.Name, LondonEyeModel.Footprint, LondonEyeModel.Build);
     public static readonly LandmarkKind Battersea = new(BatterseaModel.Name, BatterseaModel.Footprint, BatterseaModel.Build);
 
-    public static readonly IReadOnlyList<LandmarkKind> All = [LondonEye, Battersea];
+    public static readonly LandmarkKind Piccadilly = new(PiccadillyModel.Name, PiccadillyModel.Footprint, PiccadillyModel.Build);
+    public static readonly LandmarkKind Underground = new(UndergroundModel.Name, UndergroundModel.Footprint, UndergroundModel.Build);
+
+    public static readonly IReadOnlyList<LandmarkKind> All = [LondonEye, Battersea, Piccadilly, Underground];
 
     /// <summary>"TouristGallery": the landmarks along one street, a vehicle thrown at each ("TouristGallery_Eye" and so on for one alone).</summary>
     public const string GallerySceneName = "TouristGallery";
@@ -21,5 +24,7 @@ public static class TouristLandmarkKinds
     {
         ("Eye", LondonEye, -70f, VehicleType.Taxi),
         ("Battersea", Battersea, 40f, VehicleType.Bus),
+        ("Piccadilly", Piccadilly, 110f, VehicleType.WhiteVan),
+        ("Underground", Underground, 160f, VehicleType.Hatchback),
     };
 }

@@ -33,7 +33,8 @@ public static class TouristJunction
     public static readonly float RiverNear = Line + 52f;
     public const float RiverWidth = 70f;
 
-    static readonly Vector2 Eye = TouristLandmarkKinds.LondonEye.Footprint, Station = TouristLandmarkKinds.Battersea.Footprint;
+    static readonly Vector2 Eye = TouristLandmarkKinds.LondonEye.Footprint, Station = TouristLandmarkKinds.Battersea.Footprint,
+        Circus = TouristLandmarkKinds.Piccadilly.Footprint, Tube = TouristLandmarkKinds.Underground.Footprint;
 
     /// <summary>The landmarks, in the order the autoplay throws the wreckage at them.</summary>
     public static readonly IReadOnlyList<LandmarkPlacement> Landmarks =
@@ -41,6 +42,9 @@ public static class TouristJunction
         // The wheel faces the traffic camera across the cross road and rolls off towards the player's road.
         LandmarkPlacement.Of(TouristLandmarkKinds.LondonEye, new(-Line - Gap - Eye.X * 0.5f, Base, Line), -Vector3.UnitZ),
         LandmarkPlacement.Of(TouristLandmarkKinds.Battersea, new(Line + Gap + Station.X * 0.5f, Base, Line), -Vector3.UnitZ),
+        // The boards face the player's road, so the traffic camera sees them lit; the stairwell opens off the other pavement.
+        LandmarkPlacement.Of(TouristLandmarkKinds.Piccadilly, new(-Line, Base, -Line - Gap - Circus.X * 0.5f), Vector3.UnitX),
+        LandmarkPlacement.Of(TouristLandmarkKinds.Underground, new(Line, Base, -Line - Gap - Tube.X * 0.5f), -Vector3.UnitX),
     ];
 
     /// <summary>Brick terraces past the landmarks and on the near corners.</summary>
@@ -48,10 +52,10 @@ public static class TouristJunction
     [
         new(Kind.Terrace, new(-Line - Eye.X - 2f * Gap, Base, Line), -Vector3.UnitZ, -Vector3.UnitX) { MaxStoreys = 4 },
         new(Kind.Terrace, new(Line + Station.X + 2f * Gap, Base, Line), -Vector3.UnitZ, Vector3.UnitX) { Street = LondonHouse.Street.Shop, MaxStoreys = 4 },
-        new(Kind.Parade, new(-Line, Base, -Line), Vector3.UnitZ, -Vector3.UnitX),
-        new(Kind.Parade, new(-Line, Base, -Line - 16f), Vector3.UnitX, -Vector3.UnitZ),
-        new(Kind.Parade, new(Line, Base, -Line), Vector3.UnitZ, Vector3.UnitX),
-        new(Kind.Parade, new(Line, Base, -Line - 16f), -Vector3.UnitX, -Vector3.UnitZ),
+        new(Kind.Parade, new(-Line - Circus.Y - Gap, Base, -Line), Vector3.UnitZ, -Vector3.UnitX),
+        new(Kind.Parade, new(-Line, Base, -Line - Circus.X - 2f * Gap), Vector3.UnitX, -Vector3.UnitZ),
+        new(Kind.Parade, new(Line + Tube.Y + Gap, Base, -Line), Vector3.UnitZ, Vector3.UnitX),
+        new(Kind.Parade, new(Line, Base, -Line - Tube.X - 2f * Gap), -Vector3.UnitX, -Vector3.UnitZ),
     ];
 
     public static readonly IReadOnlyList<FurniturePlacement> Furniture =
