@@ -32,22 +32,9 @@ public static class LandmarkKit
 
     /// <summary>A child object at a local position, with no look.</summary>
     public static GameObject Child(Transform parent, string name, Vector3 localPosition, Quaternion? localRotation = null)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        go.Transform.LocalRotation = localRotation ?? Quaternion.Identity;
-        return go;
-    }
+        => SceneParts.Child(parent, name, localPosition, localRotation);
 
-    public static MeshRenderer Look(GameObject go, Mesh mesh, Material material)
-    {
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        r.CastShadow = false;
-        return r;
-    }
+    public static MeshRenderer Look(GameObject go, Mesh mesh, Material material) => SceneParts.Look(go, mesh, material);
 
     /// <summary>
     /// A part: its mesh, a box shape of <paramref name="shapeSize"/> around <paramref name="shapeCentre"/>

@@ -19,8 +19,8 @@ public static class KnockableFurniture
     {
         var go = Held("Phone box", parent, foot, facing, MissionCollider.Type.Phonebox, PhoneBoxMass,
             new Vector3(FurnitureModels.PhoneBoxWidth, FurnitureModels.PhoneBoxHeight + 1f, FurnitureModels.PhoneBoxWidth));
-        Look(go, FurnitureModels.PhoneBox, m.Painted);
-        Look(Child(go, "Sign"), FurnitureModels.PhoneBoxSign, m.KioskSigns);
+        SceneParts.Look(go, FurnitureModels.PhoneBox, m.Painted);
+        SceneParts.Look(SceneParts.Child(go.Transform, "Sign"), FurnitureModels.PhoneBoxSign, m.KioskSigns);
         return go;
     }
 
@@ -28,8 +28,8 @@ public static class KnockableFurniture
     {
         var go = Held("Police box", parent, foot, facing, MissionCollider.Type.Policebox, PoliceBoxMass,
             new Vector3(FurnitureModels.PoliceBoxWidth, FurnitureModels.PoliceBoxHeight, FurnitureModels.PoliceBoxWidth));
-        Look(go, FurnitureModels.PoliceBox, m.Painted);
-        Look(Child(go, "Sign"), FurnitureModels.PoliceBoxSign, m.KioskSigns);
+        SceneParts.Look(go, FurnitureModels.PoliceBox, m.Painted);
+        SceneParts.Look(SceneParts.Child(go.Transform, "Sign"), FurnitureModels.PoliceBoxSign, m.KioskSigns);
         return go;
     }
 
@@ -37,7 +37,7 @@ public static class KnockableFurniture
     {
         float d = FurnitureModels.PostBoxRadius * 2f;
         var go = Held("Post box", parent, foot, facing, MissionCollider.Type.Postbox, PostBoxMass, new Vector3(d, FurnitureModels.PostBoxHeight, d));
-        Look(go, FurnitureModels.PostBox, m.Painted);
+        SceneParts.Look(go, FurnitureModels.PostBox, m.Painted);
         return go;
     }
 
@@ -60,22 +60,5 @@ public static class KnockableFurniture
         go.AddComponent<MissionCollider>().type = type;
         go.AddComponent<KnockOver>().height = size.Y;
         return go;
-    }
-
-    /// <summary>A child object with no look yet, sharing its parent's pose.</summary>
-    public static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        return go;
-    }
-
-    public static MeshRenderer Look(GameObject go, Mesh mesh, Material material)
-    {
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = material;
-        r.CastShadow = false;
-        return r;
     }
 }

@@ -31,7 +31,7 @@ public static class TrafficLightHeads
     public static TrafficLight Build(string name, Vector3 foot, Vector3 facing, StreetMaterials m, Transform parent)
     {
         var pole = KnockableFurniture.Held(name, parent, foot, facing, MissionCollider.Type.TrafficLights, Mass, new Vector3(0.9f, PoleHeight, 0.9f));
-        KnockableFurniture.Look(pole, poleMesh.Value, m.Painted);
+        SceneParts.Look(pole, poleMesh.Value, m.Painted);
 
         var head = new GameObject(name + " head");
         head.Transform.SetParent(pole.Transform, false);
@@ -60,7 +60,7 @@ public static class TrafficLightHeads
     }
 
     static MeshRenderer Child(GameObject head, string name, Mesh mesh, Material material)
-        => KnockableFurniture.Look(KnockableFurniture.Child(head, name), mesh, material);
+        => SceneParts.Look(SceneParts.Child(head.Transform, name), mesh, material);
 
     // The meshes are the same for every signal, so they are made once and drawn instanced.
     static readonly Lazy<Mesh> poleMesh = new(BuildPole);
