@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Snarlup.Engine;
 
-public enum UiDrawKind { Sprite, Text }
-
 /// <summary>
 /// One 2D item for the renderer, in screen pixels from the top-left. The UI kit fills a list of
 /// these each frame in draw order; the backend draws them over the 3D view.

@@ -1,0 +1,3 @@
+namespace Snarlup.Engine;
+
+public enum UiDrawKind { Sprite, Text }
