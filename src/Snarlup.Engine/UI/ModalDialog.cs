@@ -163,8 +163,8 @@ public sealed class ModalDialog : Behaviour
         backdrop.Size = new Vector2(sw, sh);
         backdrop.Color = UiPalette.Backdrop;
 
-        var title = Text(content, "Title", r.Title, 40f, width - 2f * pad, 3);
-        var message = Text(content, "Message", r.Message, 28f, width - 2f * pad, 3);
+        var title = Text(content, "Title", r.Title, size: 40f, maxWidth: width - 2f * pad, order: 3);
+        var message = Text(content, "Message", r.Message, size: 28f, maxWidth: width - 2f * pad, order: 3);
         message.Bold = false;
         float titleH = r.Title.Length > 0 ? title.Measure().Y : 0f;
         float messageH = r.Message.Length > 0 ? message.Measure().Y : 0f;
@@ -200,7 +200,7 @@ public sealed class ModalDialog : Behaviour
             face.Color = i == n - 1 ? UiPalette.Accent : UiPalette.Navy * 1.6f;
             face.CornerRadius = 18f;
             face.Order = 3;
-            var label = Text(go, "Label", r.Buttons[i], 30f, bw - 16f, 4);
+            var label = Text(go, "Label", r.Buttons[i], size: 30f, maxWidth: bw - 16f, order: 4);
             var button = go.AddComponent<Button>();
             button.Label = label;
             button.Background = face;

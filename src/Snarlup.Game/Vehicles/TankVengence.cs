@@ -112,7 +112,7 @@ public sealed class TankVengence : Behaviour, IAimingVehicle
         GameManager.Instance.PlaySound(SOUND.CANNON);
         StartSequence(MuzzleFlash());
         // A target already blown up keeps its one explosion: the shot is spent all the same.
-        vehicle.MakeItExplode(true, 100, 1f);
+        vehicle.MakeItExplode(ignoreTime: true, explosionPercent: 100, forceMultiplier: 1f);
         shotsToTake--;
         if (ShotsFired++ == 0) ShowTally.Report(GameObject);
         if (shotsToTake > 0)

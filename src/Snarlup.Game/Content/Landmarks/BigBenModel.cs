@@ -121,7 +121,7 @@ public static class BigBenModel
     {
         var b = new MeshBuilder();
         var facing = Mathf.Euler(90f, 0f, 0f);
-        b.AddCylinder(Vector3.Zero, FaceRadius, FaceThickness, 20, facing, P.Gold);
+        b.AddCylinder(Vector3.Zero, radius: FaceRadius, height: FaceThickness, segments: 20, rotation: facing, color: P.Gold);
         b.AddCylinder(new Vector3(0f, 0f, 0.1f), FaceRadius - 0.6f, FaceThickness, 20, facing, P.ClockFace, bottom: false);
         for (int hour = 0; hour < 12; hour++)
         {

@@ -66,7 +66,7 @@ public static class CarDealerLandmark
 
         var signMaterial = new Material(Color.White, "Dealer sign")
         {
-            MainTexture = ClassicTextures.Fascia("DealerSign", "MAYFAIR MOTORS", Color.White, SignBacking, LondonPalette.Gold),
+            MainTexture = ClassicTextures.Fascia("DealerSign", "MAYFAIR MOTORS", ink: Color.White, ground: SignBacking, rim: LondonPalette.Gold),
         };
         var sign = LandmarkKit.HeldPart(root.Transform, "Sign", SignLettering(), signMaterial, new Vector3(0f, 13.4f, 1.1f),
             new Vector3(24f, 2.6f, 0.8f), Vector3.Zero, SignMass);
@@ -133,11 +133,11 @@ public static class CarDealerLandmark
         // Polished floor, a white podium under each display car and a desk at the back.
         b.AddBox(new Vector3(0f, 0.1f, -d * 0.5f), new Vector3(w - 2f, 0.2f, d - 1.5f), null, Floor);
         foreach (var (_, x, z, _) in Display)
-            b.AddCylinder(new Vector3(x, 0.35f, z), 7.2f, 0.5f, 16, null, Podium);
+            b.AddCylinder(new Vector3(x, 0.35f, z), radius: 7.2f, height: 0.5f, segments: 16, color: Podium);
         b.AddBox(new Vector3(0f, 1.8f, -d + 4f), new Vector3(8f, 3.6f, 2.4f), null, Pier * 1.3f);
         // Spotlights under the roof, where the camera sees them through the glass.
         for (int i = -2; i <= 2; i++)
-            b.AddCylinder(new Vector3(i * 6.5f, h - 0.4f, -8f), 0.6f, 0.5f, 8, null, Chrome);
+            b.AddCylinder(new Vector3(i * 6.5f, h - 0.4f, -8f), radius: 0.6f, height: 0.5f, segments: 8, color: Chrome);
         return b.Build("Car dealer");
     }
 

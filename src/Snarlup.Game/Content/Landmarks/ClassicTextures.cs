@@ -25,7 +25,7 @@ public static class ClassicTextures
             for (int x = 0; x < GlassWidth; x++)
             {
                 float sky = 1f - 0.35f * y / (GlassHeight - 1f);
-                bool streak = Band(x, y, 0.55f, 9, 30) || Band(x, y, 0.55f, 3, 52);
+                bool streak = Band(x, y, slope: 0.55f, width: 9, offset: 30) || Band(x, y, slope: 0.55f, width: 3, offset: 52);
                 t.Pixels[y * GlassWidth + x] = streak ? new Color(0.92f, 0.96f, 1f, 0.6f) : (GlassTint * sky).WithAlpha(0.32f);
             }
         t.Apply();

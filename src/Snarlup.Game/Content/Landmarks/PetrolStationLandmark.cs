@@ -39,7 +39,7 @@ public static class PetrolStationLandmark
         var painted = LandmarkKit.Painted("Petrol station");
         var lettering = new Material(Color.White, "Canopy lettering")
         {
-            MainTexture = ClassicTextures.Fascia("CanopyBand", "PETROL", Color.White, CanopyRed, Color.Hex("#F2C230"), 96, 12),
+            MainTexture = ClassicTextures.Fascia("CanopyBand", "PETROL", ink: Color.White, ground: CanopyRed, rim: Color.Hex("#F2C230"), width: 96, height: 12),
         };
 
         var ground = LandmarkKit.Child(root.Transform, "Forecourt", Vector3.Zero);

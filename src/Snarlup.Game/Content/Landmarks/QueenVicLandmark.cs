@@ -50,7 +50,7 @@ public static class QueenVicLandmark
         var bar = new Material(Color.White, "Pub bar") { MainTexture = SceneryTextures.PubBay() };
         var fascia = new Material(Color.White, "Pub fascia")
         {
-            MainTexture = ClassicTextures.Fascia("PubFascia", "THE QUEEN VICTORIA", LondonPalette.Gold, TileGreen * 0.8f, LondonPalette.Gold, 160, 12),
+            MainTexture = ClassicTextures.Fascia("PubFascia", "THE QUEEN VICTORIA", ink: LondonPalette.Gold, ground: TileGreen * 0.8f, rim: LondonPalette.Gold, width: 160, height: 12),
         };
 
         // The pub's own sound and volumes go on its object before the rule, which finds them there.
@@ -158,7 +158,7 @@ public static class QueenVicLandmark
         // One slope of the slate roof, its ridge at the middle of the building, with a stone cornice under the eaves.
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0f, 0.3f, 0f), new Vector3(Width + 1f, 0.6f, Depth * 0.5f + 0.6f), null, LondonPalette.Stone);
-        b.AddWedge(new Vector3(0f, 0.6f + 1.6f, -0.5f), new Vector3(Width - 0.5f, 3.2f, Depth * 0.5f - 1f), 0f, null, Slate);
+        b.AddWedge(new Vector3(0f, 0.6f + 1.6f, -0.5f), size: new Vector3(Width - 0.5f, 3.2f, Depth * 0.5f - 1f), frontHeight: 0f, color: Slate);
         return b.Build("Pub roof");
     }
 
@@ -168,7 +168,7 @@ public static class QueenVicLandmark
         b.AddBox(Vector3.Zero, new Vector3(3f, 7f, 5f), null, BodyBrick * 0.95f);
         b.AddBox(new Vector3(0f, 3.7f, 0f), new Vector3(3.4f, 0.5f, 5.4f), null, LondonPalette.Stone);
         foreach (float z in new[] { -1.3f, 0f, 1.3f })
-            b.AddCylinder(new Vector3(0f, 4.5f, z), 0.4f, 1.2f, 8, null, Color.Hex("#B5653A"));
+            b.AddCylinder(new Vector3(0f, 4.5f, z), radius: 0.4f, height: 1.2f, segments: 8, color: Color.Hex("#B5653A"));
         return b.Build("Pub chimney");
     }
 
@@ -177,12 +177,12 @@ public static class QueenVicLandmark
         // An octagonal bay up the corner's two upper storeys, a lead cupola and a finial.
         var b = new MeshBuilder();
         float h = 2f * UpperStorey;
-        b.AddCylinder(new Vector3(0f, h * 0.5f, 0f), 2.6f, h, 8, null, BodyBrick);
+        b.AddCylinder(new Vector3(0f, h * 0.5f, 0f), radius: 2.6f, height: h, segments: 8, color: BodyBrick);
         for (int storey = 0; storey < 2; storey++)
-            b.AddCylinder(new Vector3(0f, storey * UpperStorey + 4.5f, 0f), 2.65f, 3.2f, 8, null, LondonPalette.Glass);
-        b.AddCylinder(new Vector3(0f, h + 0.3f, 0f), 2.9f, 0.6f, 8, null, LondonPalette.Stone);
-        b.AddCone(new Vector3(0f, h + 3.2f, 0f), 2.8f, 5.2f, 8, null, Color.Hex("#4F6B6A"));
-        b.AddCylinder(new Vector3(0f, h + 6.2f, 0f), 0.15f, 1.4f, 6, null, LondonPalette.Gold);
+            b.AddCylinder(new Vector3(0f, storey * UpperStorey + 4.5f, 0f), radius: 2.65f, height: 3.2f, segments: 8, color: LondonPalette.Glass);
+        b.AddCylinder(new Vector3(0f, h + 0.3f, 0f), radius: 2.9f, height: 0.6f, segments: 8, color: LondonPalette.Stone);
+        b.AddCone(new Vector3(0f, h + 3.2f, 0f), radius: 2.8f, height: 5.2f, segments: 8, color: Color.Hex("#4F6B6A"));
+        b.AddCylinder(new Vector3(0f, h + 6.2f, 0f), radius: 0.15f, height: 1.4f, segments: 6, color: LondonPalette.Gold);
         return b.Build("Pub turret");
     }
 

@@ -180,7 +180,7 @@ internal static class CarModels
         foreach (var side in new[] { -1f, 1f })
         {
             float x = side * (s.BodyHalf - 0.4f), z = s.Front - 1.0f, y0 = s.NoseTop + 0.15f;
-            k.Trim.AddCylinderBetween(V(x, y0 - 0.3f, z), V(x, y0 + 2.1f, z), 0.08f, 6, P.Chrome);
+            k.Trim.AddCylinderBetween(V(x, y0 - 0.3f, z), V(x, y0 + 2.1f, z), radius: 0.08f, segments: 6, color: P.Chrome);
             for (int i = 0; i < 5; i++)
                 k.TrimBox(V(x, y0 + 1.95f - i * 0.22f, z - 0.85f), V(0.06f, 0.22f, 1.5f), i % 2 == 0 ? P.Taillight : P.White);
             k.TrimBox(V(x + side * 0.01f, y0 + 1.75f, z - 0.4f), V(0.08f, 0.66f, 0.6f), P.Navy);
@@ -225,7 +225,7 @@ internal static class CarModels
         foreach (var side in new[] { -1f, 1f })
         {
             float x = side * (s.BodyHalf + 0.06f), y = 1.7f, z = -1.0f;
-            k.Trim.AddCylinder(V(x, y, z), 0.85f, 0.1f, 14, Across, P.White);
+            k.Trim.AddCylinder(V(x, y, z), radius: 0.85f, height: 0.1f, segments: 14, rotation: Across, color: P.White);
             float xd = x + side * 0.06f;
             // Seen from either side the "0" comes first.
             Digit0(k, xd, y, z - side * 0.28f);
@@ -253,7 +253,7 @@ internal static class CarModels
         };
         var k = Car(new ModelKit(), s, P.Chrome);
         // Round chrome grille and the amber "for hire" sign on the roof.
-        k.Trim.AddCylinder(V(0, s.NoseTop - 0.6f, s.Front - 0.05f), 0.65f, 0.35f, 10, Along, P.Chrome);
+        k.Trim.AddCylinder(V(0, s.NoseTop - 0.6f, s.Front - 0.05f), radius: 0.65f, height: 0.35f, segments: 10, rotation: Along, color: P.Chrome);
         k.TrimBox(V(0, s.Height + 0.3f, s.CabinFrontTop - 0.6f), V(2.0f, 0.6f, 0.75f), P.Amber);
         // Headlamps that light up when the cab flashes them, each with its pool of light ahead.
         foreach (var (name, x) in new[] { ("Headlight0", -1.75f), ("Headlight1", 1.75f) })
@@ -281,7 +281,7 @@ internal static class CarModels
         Raked(k.Trim, P.Rubber, 2.7f, 4.0f, -1.25f, -0.75f, -1.05f, -0.55f, 2.28f, 1.83f);
         foreach (var side in new[] { -1f, 1f })
         {
-            k.Trim.AddCylinder(V(side * 1.3f, 2.0f, 4.35f), 0.38f, 0.3f, 10, Along, P.Headlight);
+            k.Trim.AddCylinder(V(side * 1.3f, 2.0f, 4.35f), radius: 0.38f, height: 0.3f, segments: 10, rotation: Along, color: P.Headlight);
             k.TrimBox(V(side * 1.55f, 2.3f, -4.45f), V(0.5f, 0.5f, 0.2f), P.Taillight);
             k.TrimBox(V(side * 2.38f, 0.85f, 0), V(0.12f, 0.3f, 3.2f), P.Rubber);
         }
@@ -307,7 +307,7 @@ internal static class CarModels
             foreach (var z in new[] { 3.3f, -3.4f })
                 k.Paint.AddEllipsoid(V(side * 2.0f, 1.75f, z), V(0.8f, 1.1f, 1.85f), 10, color: w);
             k.TrimBox(V(side * 2.3f, 0.8f, 0), V(0.55f, 0.22f, 3.2f), P.Rubber);
-            k.Trim.AddCylinder(V(side * 2.0f, 2.55f, 4.75f), 0.42f, 0.3f, 10, Along, P.Headlight);
+            k.Trim.AddCylinder(V(side * 2.0f, 2.55f, 4.75f), radius: 0.42f, height: 0.3f, segments: 10, rotation: Along, color: P.Headlight);
             k.TrimBox(V(side * 2.05f, 2.15f, -5.0f), V(0.35f, 0.55f, 0.3f), P.Taillight);
         }
         k.TrimBox(V(0, 1.0f, 5.45f), V(3.6f, 0.28f, 0.22f), P.Chrome);

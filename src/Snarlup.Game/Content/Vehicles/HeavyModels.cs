@@ -122,11 +122,11 @@ internal static class HeavyModels
         const float f = 12.5f, h = 3.3f;
         Cab(k, 7.8f, f, h, 8.0f, -f, cab);
         // The silver tank lies along the vehicle with domed ends, a walkway and hazard plates.
-        k.Paint.AddCylinder(V(0, 5.2f, -2.6f), 3.1f, 19.0f, 16, Along, tank);
-        k.Paint.AddCone(V(0, 5.2f, 7.2f), 3.1f, 0.6f, 16, Along, tank, 2.3f);
-        k.Paint.AddCone(V(0, 5.2f, -12.4f), 3.1f, 0.6f, 16, TailFirst, tank, 2.3f);
+        k.Paint.AddCylinder(V(0, 5.2f, -2.6f), radius: 3.1f, height: 19.0f, segments: 16, rotation: Along, color: tank);
+        k.Paint.AddCone(V(0, 5.2f, 7.2f), radius: 3.1f, height: 0.6f, segments: 16, rotation: Along, color: tank, topRadius: 2.3f);
+        k.Paint.AddCone(V(0, 5.2f, -12.4f), radius: 3.1f, height: 0.6f, segments: 16, rotation: TailFirst, color: tank, topRadius: 2.3f);
         k.TrimBox(V(0, 8.4f, -2.6f), V(1.2f, 0.2f, 17.0f), P.Steel);
-        for (int i = 0; i < 4; i++) k.Trim.AddCylinder(V(0, 8.35f, -9.5f + i * 4.6f), 0.7f, 0.4f, 10, null, P.Steel);
+        for (int i = 0; i < 4; i++) k.Trim.AddCylinder(V(0, 8.35f, -9.5f + i * 4.6f), radius: 0.7f, height: 0.4f, segments: 10, color: P.Steel);
         foreach (var side in new[] { -1f, 1f })
         {
             k.Paint.AddBox(V(side * 3.08f, 5.2f, -2.6f), V(0.1f, 1.3f, 2.2f), null, P.Orange);

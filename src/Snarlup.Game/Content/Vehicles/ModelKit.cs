@@ -174,7 +174,7 @@ internal sealed class ModelKit
     /// <summary>Stacked discs across the vehicle on one side (emblems, roundels); x sign picks the side.</summary>
     public ModelKit SideDisc(float side, float x, float y, float z, float radius, Color color, float thickness = 0.12f)
     {
-        Paint.AddCylinder(V(side * x, y, z), radius, thickness, 12, Across, color);
+        Paint.AddCylinder(V(side * x, y, z), radius: radius, height: thickness, segments: 12, rotation: Across, color: color);
         return this;
     }
 }

@@ -106,10 +106,10 @@ internal static class ServiceModels
         }
         // The giant cone, point down, with a pink scoop and a chocolate flake.
         var cone = k.Part("IceCream", V(0, 6.3f, -2.0f));
-        cone.AddCone(V(0, 1.6f, 0), 1.45f, 3.2f, 12, Mathf.Euler(180f, 0, 0), Color.Hex("#D9A45B"));
+        cone.AddCone(V(0, 1.6f, 0), radius: 1.45f, height: 3.2f, segments: 12, rotation: Mathf.Euler(180f, 0, 0), color: Color.Hex("#D9A45B"));
         cone.AddSphere(V(0, 3.55f, 0), 1.55f, 12, P.Pink);
         cone.AddSphere(V(0, 4.6f, 0.2f), 0.9f, 10, Color.Hex("#FFF3F8"));
-        cone.AddCylinderBetween(V(0.3f, 4.4f, 0.4f), V(0.9f, 5.9f, 0.9f), 0.28f, 6, Color.Hex("#6B3F22"));
+        cone.AddCylinderBetween(V(0.3f, 4.4f, 0.4f), V(0.9f, 5.9f, 0.9f), radius: 0.28f, segments: 6, color: Color.Hex("#6B3F22"));
         return k;
     }
 }

@@ -20,7 +20,7 @@ internal static class SmallModels
         k.Box(V(0, 2.35f, -0.9f), V(1.0f, 0.35f, 1.8f), frame);
         k.Paint.AddBox(V(0, 2.6f, 2.1f), V(1.4f, 1.1f, 0.5f), Mathf.Euler(-20f, 0, 0), tank);
         foreach (var side in new[] { -1f, 1f })
-            k.Trim.AddCylinderBetween(V(side * 0.35f, 1.1f, 2.35f), V(side * 0.35f, 3.1f, 1.8f), 0.12f, 6, P.Chrome);
+            k.Trim.AddCylinderBetween(V(side * 0.35f, 1.1f, 2.35f), V(side * 0.35f, 3.1f, 1.8f), radius: 0.12f, segments: 6, color: P.Chrome);
         k.TrimBox(V(0, 3.15f, 1.7f), V(2.2f, 0.16f, 0.16f), P.Chrome);
         k.TrimBox(V(0, 2.55f, 2.4f), V(0.55f, 0.4f, 0.2f), P.Headlight);
         k.TrimBox(V(0, 1.3f, -0.9f), V(0.3f, 0.3f, 2.6f), P.Chrome);
@@ -69,7 +69,7 @@ internal static class SmallModels
         k.TrimBox(V(0, 3.25f, 6.55f), V(2.0f, 1.2f, 0.2f), P.Rubber);
         foreach (var side in new[] { -1f, 1f })
             k.TrimBox(V(side * 0.9f, 3.7f, 6.6f), V(0.45f, 0.35f, 0.2f), P.Headlight);
-        k.Trim.AddCylinder(V(0.7f, 5.4f, 4.6f), 0.2f, 2.6f, 8, null, P.Steel);
+        k.Trim.AddCylinder(V(0.7f, 5.4f, 4.6f), radius: 0.2f, height: 2.6f, segments: 8, color: P.Steel);
         // Cab over the big wheels: floor, mudguards, glass, a thick roof.
         k.Box(V(0, 2.75f, -2.4f), V(4.4f, 0.6f, 4.6f));
         foreach (var side in new[] { -1f, 1f })

@@ -18,7 +18,7 @@ internal static class SpecialModels
         Raked(b, P.Glass, 1.55f, 2.5f, -2.8f, 1.4f, -2.4f, 0.2f, 1.65f, 1.35f);
         b.AddBox(V(0, 2.6f, -1.1f), V(2.9f, 0.3f, 2.8f), color: paint);
         foreach (var z in new[] { -2.1f, 2.1f })
-            b.AddCylinder(V(0, 0.55f, z), 0.55f, 3.8f, 8, Across, P.Tyre);
+            b.AddCylinder(V(0, 0.55f, z), radius: 0.55f, height: 3.8f, segments: 8, rotation: Across, color: P.Tyre);
     }
 
     public static ModelKit Transporter()
@@ -67,13 +67,13 @@ internal static class SpecialModels
             k.Box(V(side * 3.8f, 2.75f, 0), V(1.9f, 0.25f, 19.4f));
         var turret = k.Part("Turret", V(0, 3.7f, -1.5f));
         turret.AddTaperedBox(V(0, 0.9f, 0), new Vector2(5.6f, 6.6f), new Vector2(4.4f, 5.2f), 1.8f, new Vector2(0, -0.3f), color: k.Tone);
-        turret.AddCylinder(V(1.0f, 2.0f, -1.0f), 0.75f, 0.4f, 10, null, k.Tone);
-        turret.AddCylinder(V(0, 0.95f, 7.0f), 0.34f, 8.4f, 8, Along, k.Tone);
-        turret.AddCylinder(V(0, 0.95f, 11.0f), 0.5f, 1.0f, 8, Along, track);
+        turret.AddCylinder(V(1.0f, 2.0f, -1.0f), radius: 0.75f, height: 0.4f, segments: 10, color: k.Tone);
+        turret.AddCylinder(V(0, 0.95f, 7.0f), radius: 0.34f, height: 8.4f, segments: 8, rotation: Along, color: k.Tone);
+        turret.AddCylinder(V(0, 0.95f, 11.0f), radius: 0.5f, height: 1.0f, segments: 8, rotation: Along, color: track);
         // The muzzle flash, shown for a moment per shot: a star of flame ahead of the barrel.
         var flash = k.Part("MuzzleFlash", V(0, 3.7f + 0.95f, -1.5f + 12.4f), PartLook.Flame);
         flash.AddSphere(V(0, 0, 0.6f), 1.4f, 8, Color.White);
-        flash.AddCone(V(0, 0, 1.2f), 1.0f, 3.6f, 8, Along, Color.White);
+        flash.AddCone(V(0, 0, 1.2f), radius: 1.0f, height: 3.6f, segments: 8, rotation: Along, color: Color.White);
         k.CornerLamps(2.6f, 9.0f, 2.4f, -9.2f, 3.4f);
         return k;
     }
@@ -86,20 +86,20 @@ internal static class SpecialModels
         k.PaintLoft(new Station(-5.6f, 1.3f, 3.8f, 2.3f), new Station(0.6f, 1.3f, 3.8f, 2.3f), new Station(5.4f, 1.4f, 3.4f, 2.0f, 1.8f), new Station(6.0f, 1.6f, 3.0f, 1.8f, 1.6f));
         k.Cabin(3.75f, 7.5f, -4.6f, 0.6f, -4.4f, 0.2f, 2.2f, 2.05f, 0.5f, 0.5f);
         k.TrimBox(V(0, 2.2f, 6.05f), V(2.6f, 1.0f, 0.2f), P.Rubber);
-        k.Trim.AddCylinder(V(1.1f, 4.6f, 4.6f), 0.2f, 2.2f, 8, null, P.Rubber);
+        k.Trim.AddCylinder(V(1.1f, 4.6f, 4.6f), radius: 0.2f, height: 2.2f, segments: 8, color: P.Rubber);
         foreach (var side in new[] { -1f, 1f })
             k.Box(V(side * 2.85f, 4.15f, -2.6f), V(1.3f, 0.3f, 4.4f));
         // Loader bucket at the front on two arms.
         foreach (var side in new[] { -1f, 1f })
             k.Paint.AddBox(V(side * 2.4f, 2.8f, 5.7f), V(0.35f, 0.5f, 3.6f), Mathf.Euler(18f, 0, 0), k.Tone);
-        k.Paint.AddWedge(V(0, 1.2f, 7.6f), V(6.4f, 1.9f, 1.4f), 0.25f, null, Color.Hex("#55595F"));
+        k.Paint.AddWedge(V(0, 1.2f, 7.6f), size: V(6.4f, 1.9f, 1.4f), frontHeight: 0.25f, color: Color.Hex("#55595F"));
         // The backhoe: an arm hinged at the back, with the scoop on its end.
         var arm = k.Part("Arm", V(0, 3.4f, -6.0f));
         arm.AddBox(V(0, 2.4f, -0.7f), V(0.8f, 5.4f, 0.8f), Mathf.Euler(-16f, 0, 0), P.SafetyYellow);
         arm.AddBox(V(0, 4.6f, -2.0f), V(0.7f, 0.8f, 2.4f), null, P.SafetyYellow);
         arm.AddBox(V(0, 2.6f, -2.7f), V(0.6f, 4.0f, 0.6f), null, P.SafetyYellow);
         var scoop = k.Part("Scoop", V(0, 0.9f, -8.7f), PartLook.Trim);
-        scoop.AddWedge(V(0, 0.55f, 0), V(1.8f, 1.1f, 1.4f), 0.2f, null, Color.Hex("#55595F"));
+        scoop.AddWedge(V(0, 0.55f, 0), size: V(1.8f, 1.1f, 1.4f), frontHeight: 0.2f, color: Color.Hex("#55595F"));
         k.CornerLamps(2.1f, 5.6f, 3.2f, -5.4f, 3.4f);
         return k;
     }
@@ -122,8 +122,8 @@ internal static class SpecialModels
             for (int i = 0; i < 4; i++)
             {
                 var rocket = k.Part($"Rocket{row * 4 + i}", V(-2.1f + i * 1.4f, 3.3f, z + 0.6f), PartLook.Trim, tilt);
-                rocket.AddCylinder(V(0, 1.5f, 0), 0.4f, 3.0f, 8, null, colours[(i + row) % colours.Length]);
-                rocket.AddCone(V(0, 3.4f, 0), 0.45f, 0.8f, 8, null, P.White);
+                rocket.AddCylinder(V(0, 1.5f, 0), radius: 0.4f, height: 3.0f, segments: 8, color: colours[(i + row) % colours.Length]);
+                rocket.AddCone(V(0, 3.4f, 0), radius: 0.45f, height: 0.8f, segments: 8, color: P.White);
             }
         }
         foreach (var side in new[] { -1f, 1f })
@@ -154,11 +154,11 @@ internal static class SpecialModels
         {
             car.Box(V(side * 1.4f, 2.3f, 1.5f), V(0.5f, 0.06f, 14.0f), P.White);
             var tank = car.Part(side < 0 ? "JetTankL" : "JetTankR", V(side * 2.1f, 3.0f, -4.6f), PartLook.Trim);
-            tank.AddCylinder(V(0, 0, 0), 0.95f, 7.0f, 12, Along, P.Chrome);
-            tank.AddCone(V(0, 0, 4.0f), 0.95f, 1.0f, 12, Along, P.Chrome);
-            tank.AddCone(V(0, 0, -3.8f), 0.8f, 0.6f, 10, Mathf.Euler(-90f, 0, 0), P.Rubber, 0.6f);
+            tank.AddCylinder(V(0, 0, 0), radius: 0.95f, height: 7.0f, segments: 12, rotation: Along, color: P.Chrome);
+            tank.AddCone(V(0, 0, 4.0f), radius: 0.95f, height: 1.0f, segments: 12, rotation: Along, color: P.Chrome);
+            tank.AddCone(V(0, 0, -3.8f), radius: 0.8f, height: 0.6f, segments: 10, rotation: Mathf.Euler(-90f, 0, 0), color: P.Rubber, topRadius: 0.6f);
             var flame = car.Part(side < 0 ? "FlameL" : "FlameR", V(side * 2.1f, 3.0f, -8.4f), PartLook.Flame);
-            flame.AddCone(V(0, 0, -0.7f), 0.6f, 1.8f, 8, Mathf.Euler(-90f, 0, 0), Color.White);
+            flame.AddCone(V(0, 0, -0.7f), radius: 0.6f, height: 1.8f, segments: 8, rotation: Mathf.Euler(-90f, 0, 0), color: Color.White);
         }
         return car;
     }
@@ -173,9 +173,9 @@ internal static class SpecialModels
         var drum = k.Part("Drum", V(0, 5.3f, -2.6f), PartLook.Body, Mathf.Euler(-10f, 0, 0));
         var orange = P.Orange;
         for (int i = 0; i < 6; i++)
-            drum.AddCylinder(V(0, 0, -3.75f + i * 1.5f), 2.6f - MathF.Abs(i - 2.5f) * 0.25f, 1.5f, 12, Along, i % 2 == 0 ? orange : P.White);
-        drum.AddCone(V(0, 0, 5.2f), 2.1f, 1.4f, 12, Along, orange, 1.0f);
-        drum.AddCone(V(0, 0, -5.0f), 2.0f, 1.0f, 12, Mathf.Euler(-90f, 0, 0), P.White, 1.1f);
+            drum.AddCylinder(V(0, 0, -3.75f + i * 1.5f), radius: 2.6f - MathF.Abs(i - 2.5f) * 0.25f, height: 1.5f, segments: 12, rotation: Along, color: i % 2 == 0 ? orange : P.White);
+        drum.AddCone(V(0, 0, 5.2f), radius: 2.1f, height: 1.4f, segments: 12, rotation: Along, color: orange, topRadius: 1.0f);
+        drum.AddCone(V(0, 0, -5.0f), radius: 2.0f, height: 1.0f, segments: 12, rotation: Mathf.Euler(-90f, 0, 0), color: P.White, topRadius: 1.1f);
         k.TrimBox(V(0, 3.6f, -8.4f), V(1.4f, 1.6f, 1.0f), P.Steel);
         foreach (var side in new[] { -1f, 1f })
             k.TrimBox(V(side * (h - 0.4f), 2.3f, -f + 0.05f), V(0.7f, 0.5f, 0.2f), P.Taillight);
@@ -199,8 +199,8 @@ internal static class SpecialModels
         foreach (var side in new[] { -1f, 1f })
         {
             k.GlassBox(V(side * (h - 0.05f), 6.9f, 9.4f), V(0.1f, 1.7f, 2.2f));
-            k.Trim.AddCylinder(V(side * (h + 0.2f), 7.6f, 3.5f), 0.3f, 7.0f, 8, null, P.Chrome);
-            k.Trim.AddCylinder(V(side * (h - 0.9f), 1.7f, 8.0f), 0.85f, 2.4f, 10, Along, P.Chrome);
+            k.Trim.AddCylinder(V(side * (h + 0.2f), 7.6f, 3.5f), radius: 0.3f, height: 7.0f, segments: 8, color: P.Chrome);
+            k.Trim.AddCylinder(V(side * (h - 0.9f), 1.7f, 8.0f), radius: 0.85f, height: 2.4f, segments: 10, rotation: Along, color: P.Chrome);
             k.TrimBox(V(side * 1.4f, 2.9f, f - 0.05f), V(0.8f, 0.5f, 0.2f), P.Headlight);
         }
         k.TrimBox(V(0, 1.3f, f + 0.02f), V(h * 2f, 0.6f, 0.4f), P.Chrome);
@@ -216,8 +216,8 @@ internal static class SpecialModels
         foreach (var z in new[] { -14.8f, -17.6f })
             foreach (var side in new[] { -1f, 1f })
             {
-                trailer.AddCylinder(V(side * 2.75f, 1.6f, z), 1.6f, 1.5f, 12, Across, P.Tyre);
-                trailer.AddCylinder(V(side * 2.75f, 1.6f, z), 0.9f, 1.6f, 10, Across, P.Hub);
+                trailer.AddCylinder(V(side * 2.75f, 1.6f, z), radius: 1.6f, height: 1.5f, segments: 12, rotation: Across, color: P.Tyre);
+                trailer.AddCylinder(V(side * 2.75f, 1.6f, z), radius: 0.9f, height: 1.6f, segments: 10, rotation: Across, color: P.Hub);
             }
         foreach (var side in new[] { -1f, 1f })
             trailer.AddBox(V(side * (h - 0.4f), 2.6f, -18.95f), V(0.7f, 0.5f, 0.2f), color: P.Taillight);
@@ -236,7 +236,7 @@ internal static class SpecialModels
         {
             k.TrimBox(V(0, 3.3f, z), V(6.0f, 0.5f, 0.5f), P.Steel);
             foreach (var side in new[] { -1f, 1f })
-                k.Trim.AddCylinderBetween(V(side * 2.2f, 3.3f, z), V(side * 1.6f, 5.2f, z - 0.6f * MathF.Sign(z)), 0.3f, 8, P.TractorYellow);
+                k.Trim.AddCylinderBetween(V(side * 2.2f, 3.3f, z), V(side * 1.6f, 5.2f, z - 0.6f * MathF.Sign(z)), radius: 0.3f, segments: 8, color: P.TractorYellow);
         }
         k.PaintLoft(new Station(-6.8f, 5.0f, 6.6f, 2.9f), new Station(6.0f, 5.0f, 6.6f, 2.9f), new Station(6.8f, 5.2f, 6.2f, 2.7f, 2.5f));
         k.Cabin(6.55f, 7.8f, -1.2f, 3.2f, -1.0f, 1.8f, 2.75f, 2.4f, 0.45f);

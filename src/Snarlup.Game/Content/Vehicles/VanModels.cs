@@ -61,10 +61,10 @@ internal static class VanModels
         // The cream "V" on the nose, the roundel and the round lamps.
         k.Paint.AddBox(V(-0.8f, 2.6f, f + 0.02f), V(0.6f, 1.6f, 0.12f), Mathf.Euler(0, 0, -28f), upper);
         k.Paint.AddBox(V(0.8f, 2.6f, f + 0.02f), V(0.6f, 1.6f, 0.12f), Mathf.Euler(0, 0, 28f), upper);
-        k.Trim.AddCylinder(V(0, 2.3f, f + 0.06f), 0.55f, 0.1f, 12, Along, P.Chrome);
+        k.Trim.AddCylinder(V(0, 2.3f, f + 0.06f), radius: 0.55f, height: 0.1f, segments: 12, rotation: Along, color: P.Chrome);
         foreach (var side in new[] { -1f, 1f })
         {
-            k.Trim.AddCylinder(V(side * 1.85f, 2.0f, f - 0.02f), 0.38f, 0.3f, 10, Along, P.Headlight);
+            k.Trim.AddCylinder(V(side * 1.85f, 2.0f, f - 0.02f), radius: 0.38f, height: 0.3f, segments: 10, rotation: Along, color: P.Headlight);
             k.TrimBox(V(side * 2.05f, 2.6f, -f + 0.05f), V(0.35f, 0.6f, 0.2f), P.Taillight);
         }
         k.TrimBox(V(0, 1.3f, f), V(h * 2f, 0.4f, 0.35f), P.Chrome);

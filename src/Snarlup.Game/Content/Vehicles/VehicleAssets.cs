@@ -91,7 +91,7 @@ internal sealed class VehicleAssets
         if (!wheels.TryGetValue((radius, width, hub, bothSides), out var m))
         {
             var b = new MeshBuilder();
-            b.AddCylinder(Vector3.Zero, radius, width, 12, ModelKit.Across, P.Tyre);
+            b.AddCylinder(Vector3.Zero, radius: radius, height: width, segments: 12, rotation: ModelKit.Across, color: P.Tyre);
             // Hub and axle as discs standing just proud of the tyre wall: from outside they look like
             // the short cylinders they stand for, at a third of the triangles, and a pile-up shows
             // a hundred and more wheels.
