@@ -50,7 +50,7 @@ public static class MenuBackdropLooks
         {
             // The South Bank: rosier sky, bright vans and coaches of visitors.
             SceneName = SceneNames.MenuTourist,
-            Streets = () => (TraditionalJunction.Plan, TraditionalJunction.Dressing),
+            Streets = () => (TouristJunction.Plan, TouristJunction.Dressing),
             Sky = Color.Hex("#F5BE96"),
             Ambient = new Color(0.68f, 0.6f, 0.66f),
             Sun = Color.Hex("#FFCFA8"),
