@@ -69,7 +69,7 @@ public static class CarDealerLandmark
             MainTexture = ClassicTextures.Fascia("DealerSign", "MAYFAIR MOTORS", ink: Color.White, ground: SignBacking, rim: LondonPalette.Gold),
         };
         var sign = LandmarkKit.HeldPart(root.Transform, "Sign", SignLettering(), signMaterial, new Vector3(0f, 13.4f, 1.1f),
-            new Vector3(24f, 2.6f, 0.8f), Vector3.Zero, SignMass);
+            shapeSize: new Vector3(24f, 2.6f, 0.8f), shapeCentre: Vector3.Zero, mass: SignMass);
         LandmarkKit.Look(LandmarkKit.Child(sign.Transform, "Sign board", Vector3.Zero), SignBoard(), painted);
         rule.signRigid = sign;
         rule.AS_sign = LandmarkKit.Sound(sign.GameObject, SoundNames.SignFall);

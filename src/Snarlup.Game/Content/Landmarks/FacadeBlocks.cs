@@ -16,7 +16,7 @@ public static class FacadeBlocks
         float mass, params Facade[] facades)
     {
         var mesh = new MeshBuilder().AddBox(Vector3.Zero, size, null, body).Build(name);
-        var part = LandmarkKit.HeldPart(parent, name, mesh, painted, centre, size, Vector3.Zero, mass);
+        var part = LandmarkKit.HeldPart(parent, name, mesh, painted, centre, shapeSize: size, shapeCentre: Vector3.Zero, mass: mass);
         AddFacades(part.GameObject, size, facades);
         return part;
     }

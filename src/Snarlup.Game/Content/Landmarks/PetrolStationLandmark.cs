@@ -55,7 +55,7 @@ public static class PetrolStationLandmark
         foreach (int side in new[] { -1, 1 })
         {
             var half = LandmarkKit.HeldPart(root.Transform, side < 0 ? "Canopy left" : "Canopy right", CanopyMesh(), painted,
-                new Vector3(side * 8.5f, CanopyHeight + 1.2f, CanopyZ), new Vector3(17f, 2.4f, 18f), Vector3.Zero, 8f);
+                new Vector3(side * 8.5f, CanopyHeight + 1.2f, CanopyZ), shapeSize: new Vector3(17f, 2.4f, 18f), shapeCentre: Vector3.Zero, mass: 8f);
             // The lettering stands just off the red band, which is a little deeper than the slab.
             FacadeBlocks.AddFacades(half.GameObject, new Vector3(17f, 2.4f, 18.2f),
                 new Facade(Vector3.UnitZ, lettering, new Vector4(side < 0 ? 0.5f : 0f, 0f, 0.5f, 1f)));
@@ -64,14 +64,14 @@ public static class PetrolStationLandmark
         foreach (float x in new[] { -10f, 10f })
             foreach (float z in new[] { CanopyZ + 6f, CanopyZ - 6f })
                 parts.Add(LandmarkKit.Loose(LandmarkKit.HeldPart(root.Transform, "Column", ColumnMesh(), painted,
-                    new Vector3(x, CanopyHeight * 0.5f, z), new Vector3(1.4f, CanopyHeight, 1.4f), Vector3.Zero, 3f)));
+                    new Vector3(x, CanopyHeight * 0.5f, z), shapeSize: new Vector3(1.4f, CanopyHeight, 1.4f), shapeCentre: Vector3.Zero, mass: 3f)));
 
         var pumpMesh = PumpMesh();
         foreach (var p in Pumps)
         {
             // A hair above the island: once let go it settles onto it, and that touch lights it.
             var pump = LandmarkKit.HeldPart(root.Transform, "Pump", pumpMesh, painted, new Vector3(p.X, IslandHeight + 0.05f, p.Y),
-                new Vector3(2.2f, 5.4f, 1.6f), new Vector3(0f, 2.7f, 0f), PumpMass);
+                shapeSize: new Vector3(2.2f, 5.4f, 1.6f), shapeCentre: new Vector3(0f, 2.7f, 0f), mass: PumpMass);
             pump.GameObject.AddComponent<DelayedExplosion>().gasStation = true;
             parts.Add(LandmarkKit.Loose(pump));
         }

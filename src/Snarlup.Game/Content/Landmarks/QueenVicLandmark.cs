@@ -95,15 +95,15 @@ public static class QueenVicLandmark
             }
 
         Loose(LandmarkKit.HeldPart(root.Transform, "Roof front", RoofMesh(), painted, new Vector3(0f, EavesHeight, -halfDepth * 0.5f),
-            new Vector3(Width, 3.5f, halfDepth), new Vector3(0f, 1.75f, 0f), BlockMass));
+            shapeSize: new Vector3(Width, 3.5f, halfDepth), shapeCentre: new Vector3(0f, 1.75f, 0f), mass: BlockMass));
         Loose(LandmarkKit.HeldPart(root.Transform, "Roof back", RoofMesh(), painted, new Vector3(0f, EavesHeight, -halfDepth * 1.5f),
-            new Vector3(Width, 3.5f, halfDepth), new Vector3(0f, 1.75f, 0f), BlockMass, Mathf.Euler(0f, 180f, 0f)));
+            shapeSize: new Vector3(Width, 3.5f, halfDepth), shapeCentre: new Vector3(0f, 1.75f, 0f), mass: BlockMass, localRotation: Mathf.Euler(0f, 180f, 0f)));
         Loose(LandmarkKit.HeldPart(root.Transform, "Chimney", ChimneyMesh(), painted, new Vector3(-half + 3f, EavesHeight + 3.5f, -Depth + 4f),
-            new Vector3(3f, 7f, 5f), Vector3.Zero, 2f));
+            shapeSize: new Vector3(3f, 7f, 5f), shapeCentre: Vector3.Zero, mass: 2f));
         Loose(LandmarkKit.HeldPart(root.Transform, "Turret", TurretMesh(), painted, new Vector3(half - 1.5f, GroundStorey, -1.5f),
-            new Vector3(5f, 2f * UpperStorey + 7f, 5f), new Vector3(0f, UpperStorey + 3.5f, 0f), 3f));
+            shapeSize: new Vector3(5f, 2f * UpperStorey + 7f, 5f), shapeCentre: new Vector3(0f, UpperStorey + 3.5f, 0f), mass: 3f));
         Loose(LandmarkKit.HeldPart(root.Transform, "Pub sign", PubSignMesh(), painted, new Vector3(half + 1.2f, GroundStorey + 3.5f, 1.2f),
-            new Vector3(0.5f, 4.5f, 3.5f), new Vector3(0f, -1.4f, 0f), 1f, Mathf.Euler(0f, 45f, 0f)));
+            shapeSize: new Vector3(0.5f, 4.5f, 3.5f), shapeCentre: new Vector3(0f, -1.4f, 0f), mass: 1f, localRotation: Mathf.Euler(0f, 45f, 0f)));
 
         var building = LandmarkKit.Building<LooseBuildingPhysics>(root, volumes, parts);
         // A vehicle that reaches the walls themselves lets the pub go and sets it off too.

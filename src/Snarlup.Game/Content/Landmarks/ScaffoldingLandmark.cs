@@ -50,7 +50,7 @@ public static class ScaffoldingLandmark
 
         void Piece(string name, Mesh mesh, Vector3 at, Vector3 size, float mass, Quaternion? turn = null)
         {
-            var body = LandmarkKit.HeldPart(root.Transform, name, mesh, painted, at, size, Vector3.Zero, mass, turn);
+            var body = LandmarkKit.HeldPart(root.Transform, name, mesh, painted, at, shapeSize: size, shapeCentre: Vector3.Zero, mass: mass, localRotation: turn);
             body.UseGravity = false;
             body.GameObject.Layer = GameLayers.ScaffoldingLayer;
             rule.rigidbodies.Add(body);

@@ -41,8 +41,8 @@ internal static class CarModels
         k.TrimBox(V(0, s.Sill + 0.12f, (s.FrontAxle + s.RearAxle) * 0.5f), V(h * 2f + 0.08f, 0.3f, s.FrontAxle - s.RearAxle - s.WheelRadius * 2f), P.Rubber);
         k.TrimBox(V(0, s.Sill + 0.95f, s.Rear + 0.02f), V(1.5f, 0.4f, 0.12f), Color.Hex("#F2C230"));
 
-        k.Axle("F", s.FrontAxle, s.Width * 0.5f, s.WheelRadius, s.WheelWidth, hub);
-        k.Axle("R", s.RearAxle, s.Width * 0.5f, s.WheelRadius, s.WheelWidth, hub);
+        k.Axle("F", z: s.FrontAxle, outerHalf: s.Width * 0.5f, radius: s.WheelRadius, width: s.WheelWidth, hub: hub);
+        k.Axle("R", z: s.RearAxle, outerHalf: s.Width * 0.5f, radius: s.WheelRadius, width: s.WheelWidth, hub: hub);
         if (s.Arches) Arches(k, s);
         k.Lamps.Add(V(-(s.NoseHalf - 0.1f), s.NoseTop - 0.45f, s.Front - 0.3f));
         k.Lamps.Add(V(s.NoseHalf - 0.1f, s.NoseTop - 0.45f, s.Front - 0.3f));
@@ -275,10 +275,10 @@ internal static class CarModels
             new Station(-4.5f, 1.3f, 2.5f, 1.85f), new Station(-4.2f, 0.9f, 2.85f, 2.2f), new Station(-3.6f, 0.7f, 2.95f, 2.35f),
             new Station(2.2f, 0.7f, 2.8f, 2.35f), new Station(3.5f, 0.75f, 2.35f, 2.25f), new Station(4.2f, 1.0f, 1.95f, 2.0f),
             new Station(4.5f, 1.35f, 1.6f, 1.65f));
-        k.Cabin(2.75f, 3.95f, -4.15f, 2.5f, -3.85f, 0.5f, 2.2f, 1.75f, 0.3f);
+        k.Cabin(y0: 2.75f, y1: 3.95f, backBottom: -4.15f, frontBottom: 2.5f, backTop: -3.85f, frontTop: 0.5f, halfBottom: 2.2f, halfTop: 1.75f, roofThickness: 0.3f);
         k.Paint.AddEllipsoid(V(0, 4.1f, -1.7f), V(1.9f, 0.42f, 2.35f), 12, color: P.White);
         // The dark safety-cell hoop that makes the city car.
-        Raked(k.Trim, P.Rubber, 2.7f, 4.0f, -1.25f, -0.75f, -1.05f, -0.55f, 2.28f, 1.83f);
+        Raked(k.Trim, P.Rubber, y0: 2.7f, y1: 4.0f, backBottom: -1.25f, frontBottom: -0.75f, backTop: -1.05f, frontTop: -0.55f, halfBottom: 2.28f, halfTop: 1.83f);
         foreach (var side in new[] { -1f, 1f })
         {
             k.Trim.AddCylinder(V(side * 1.3f, 2.0f, 4.35f), radius: 0.38f, height: 0.3f, segments: 10, rotation: Along, color: P.Headlight);
@@ -287,9 +287,9 @@ internal static class CarModels
         }
         k.TrimBox(V(0, 1.1f, 4.5f), V(3.2f, 0.45f, 0.3f), P.Rubber);
         k.TrimBox(V(0, 1.1f, -4.55f), V(3.5f, 0.45f, 0.3f), P.Rubber);
-        k.Axle("F", 2.95f, 2.5f, 1.25f, 1.15f);
-        k.Axle("R", -2.95f, 2.5f, 1.25f, 1.15f);
-        k.CornerLamps(1.9f, 4.1f, 2.0f, -4.2f, 2.3f);
+        k.Axle("F", z: 2.95f, outerHalf: 2.5f, radius: 1.25f, width: 1.15f);
+        k.Axle("R", z: -2.95f, outerHalf: 2.5f, radius: 1.25f, width: 1.15f);
+        k.CornerLamps(halfX: 1.9f, frontZ: 4.1f, frontY: 2.0f, rearZ: -4.2f, rearY: 2.3f);
         return k;
     }
 
@@ -312,9 +312,9 @@ internal static class CarModels
         }
         k.TrimBox(V(0, 1.0f, 5.45f), V(3.6f, 0.28f, 0.22f), P.Chrome);
         k.TrimBox(V(0, 1.0f, -5.45f), V(3.6f, 0.28f, 0.22f), P.Chrome);
-        k.Axle("F", 3.3f, 2.75f, 1.3f, 1.15f, P.Chrome);
-        k.Axle("R", -3.4f, 2.75f, 1.3f, 1.15f, P.Chrome);
-        k.CornerLamps(1.9f, 5.0f, 2.2f, -5.0f, 2.2f);
+        k.Axle("F", z: 3.3f, outerHalf: 2.75f, radius: 1.3f, width: 1.15f, hub: P.Chrome);
+        k.Axle("R", z: -3.4f, outerHalf: 2.75f, radius: 1.3f, width: 1.15f, hub: P.Chrome);
+        k.CornerLamps(halfX: 1.9f, frontZ: 5.0f, frontY: 2.2f, rearZ: -5.0f, rearY: 2.2f);
         return k;
     }
 

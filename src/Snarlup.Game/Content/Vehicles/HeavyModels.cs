@@ -15,7 +15,7 @@ internal static class HeavyModels
             new Station(front, 1.5f, top - 0.3f, half - 0.15f, half - 0.3f));
         // Screen across the front and side windows in the top half.
         float wy0 = top - 3.0f, wy1 = top - 0.8f;
-        Raked(k.Glass, P.White, wy0, wy1, front - 1.2f, front - 0.05f + 0.12f, front - 1.2f, front - 0.35f + 0.12f, half + 0.04f, half - 0.1f);
+        Raked(k.Glass, P.White, y0: wy0, y1: wy1, backBottom: front - 1.2f, frontBottom: front - 0.05f + 0.12f, backTop: front - 1.2f, frontTop: front - 0.35f + 0.12f, halfBottom: half + 0.04f, halfTop: half - 0.1f);
         k.Box(V(0, top + 0.2f, (back + front) * 0.5f), V(half * 2f - 0.2f, 0.45f, front - back - 0.5f), tone);
         k.TrimBox(V(0, 2.4f, front + 0.02f), V(half * 2f - 1.6f, 1.3f, 0.2f), P.Rubber);
         foreach (var side in new[] { -1f, 1f })
@@ -32,7 +32,7 @@ internal static class HeavyModels
         var k = new ModelKit();
         var cab = Color.Hex("#2D6CDF");
         const float f = 11f, h = 3.3f;
-        Cab(k, 6.6f, f, h, 8.2f, -f, cab);
+        Cab(k, back: 6.6f, front: f, half: h, top: 8.2f, tail: -f, tone: cab);
         // The box body, white with two bands, and its roll-up door.
         k.Box(V(0, 5.95f, -2.45f), V(h * 2f + 0.2f, 8.1f, 17.1f), P.White);
         k.Box(V(0, 3.0f, -2.45f), V(h * 2f + 0.26f, 0.6f, 17.0f), cab);
@@ -40,10 +40,10 @@ internal static class HeavyModels
         for (int i = 0; i < 8; i++) k.TrimBox(V(0, 2.6f + i * 0.95f, -f - 0.02f), V(h * 2f - 0.6f, 0.1f, 0.1f), P.Steel);
         foreach (var side in new[] { -1f, 1f })
             k.TrimBox(V(side * (h - 0.4f), 2.2f, -f + 0.05f), V(0.7f, 0.5f, 0.2f), P.Taillight);
-        k.Axle("F", 8.6f, 3.5f, 1.65f, 1.5f);
-        k.Axle("R1", -5.6f, 3.5f, 1.65f, 1.5f);
-        k.Axle("R2", -8.9f, 3.5f, 1.65f, 1.5f);
-        k.CornerLamps(h, f - 0.2f, 2.9f, -f + 0.2f, 2.6f);
+        k.Axle("F", z: 8.6f, outerHalf: 3.5f, radius: 1.65f, width: 1.5f);
+        k.Axle("R1", z: -5.6f, outerHalf: 3.5f, radius: 1.65f, width: 1.5f);
+        k.Axle("R2", z: -8.9f, outerHalf: 3.5f, radius: 1.65f, width: 1.5f);
+        k.CornerLamps(halfX: h, frontZ: f - 0.2f, frontY: 2.9f, rearZ: -f + 0.2f, rearY: 2.6f);
         return k;
     }
 
@@ -76,9 +76,9 @@ internal static class HeavyModels
         }
         k.TrimBox(V(0, 1.3f, f + 0.05f), V(h * 2f + 0.1f, 0.6f, 0.4f), P.Rubber);
         k.TrimBox(V(0, 1.3f, -f - 0.05f), V(h * 2f + 0.1f, 0.6f, 0.4f), P.Rubber);
-        k.Axle("F", 9.2f, 3.5f, 1.7f, 1.5f);
-        k.Axle("R", -7.6f, 3.5f, 1.7f, 1.5f);
-        k.CornerLamps(h, f - 0.2f, 2.8f, -f + 0.2f, 2.8f);
+        k.Axle("F", z: 9.2f, outerHalf: 3.5f, radius: 1.7f, width: 1.5f);
+        k.Axle("R", z: -7.6f, outerHalf: 3.5f, radius: 1.7f, width: 1.5f);
+        k.CornerLamps(halfX: h, frontZ: f - 0.2f, frontY: 2.8f, rearZ: -f + 0.2f, rearY: 2.8f);
         return k;
     }
 
@@ -88,7 +88,7 @@ internal static class HeavyModels
         const float f = 13.5f, h = 3.3f;
         k.PaintLoft(new Station(-f, 1.1f, 4.3f, h - 0.1f), new Station(f - 0.3f, 1.1f, 4.3f, h - 0.1f), new Station(f, 1.3f, 4.1f, h - 0.2f));
         // One long deep window band under a thick roof; the screen rakes back at the front.
-        Raked(k.Glass, P.White, 4.25f, 7.8f, -f + 0.2f, f - 0.05f, -f + 0.4f, f - 1.0f, h - 0.05f, h - 0.15f);
+        Raked(k.Glass, P.White, y0: 4.25f, y1: 7.8f, backBottom: -f + 0.2f, frontBottom: f - 0.05f, backTop: -f + 0.4f, frontTop: f - 1.0f, halfBottom: h - 0.05f, halfTop: h - 0.15f);
         k.PaintLoft(new Station(-f, 7.75f, 8.9f, h - 0.1f, h - 0.4f), new Station(f - 1.0f, 7.75f, 8.9f, h - 0.1f, h - 0.4f), new Station(f - 0.6f, 7.75f, 8.5f, h - 0.2f, h - 0.55f));
         for (int i = 0; i <= 6; i++)
         {
@@ -108,10 +108,10 @@ internal static class HeavyModels
         }
         k.TrimBox(V(0, 1.3f, f + 0.05f), V(h * 2f + 0.1f, 0.6f, 0.4f), P.Rubber);
         k.TrimBox(V(0, 1.3f, -f - 0.05f), V(h * 2f + 0.1f, 0.6f, 0.4f), P.Rubber);
-        k.Axle("F", 9.4f, 3.5f, 1.6f, 1.5f);
-        k.Axle("R1", -5.8f, 3.5f, 1.6f, 1.5f);
-        k.Axle("R2", -8.7f, 3.5f, 1.6f, 1.5f);
-        k.CornerLamps(h, f - 0.2f, 2.8f, -f + 0.2f, 2.8f);
+        k.Axle("F", z: 9.4f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
+        k.Axle("R1", z: -5.8f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
+        k.Axle("R2", z: -8.7f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
+        k.CornerLamps(halfX: h, frontZ: f - 0.2f, frontY: 2.8f, rearZ: -f + 0.2f, rearY: 2.8f);
         return k;
     }
 
@@ -120,7 +120,7 @@ internal static class HeavyModels
         var k = new ModelKit();
         var cab = Color.Hex("#E0431B"); var tank = Color.Hex("#D3DAE0");
         const float f = 12.5f, h = 3.3f;
-        Cab(k, 7.8f, f, h, 8.0f, -f, cab);
+        Cab(k, back: 7.8f, front: f, half: h, top: 8.0f, tail: -f, tone: cab);
         // The silver tank lies along the vehicle with domed ends, a walkway and hazard plates.
         k.Paint.AddCylinder(V(0, 5.2f, -2.6f), radius: 3.1f, height: 19.0f, segments: 16, rotation: Along, color: tank);
         k.Paint.AddCone(V(0, 5.2f, 7.2f), radius: 3.1f, height: 0.6f, segments: 16, rotation: Along, color: tank, topRadius: 2.3f);
@@ -133,10 +133,10 @@ internal static class HeavyModels
             k.TrimBox(V(side * (h - 0.4f), 2.1f, -f + 0.05f), V(0.7f, 0.5f, 0.2f), P.Taillight);
         }
         k.TrimBox(V(0, 1.9f, -2.5f), V(h * 2f - 0.3f, 0.9f, 19.5f), P.Rubber);
-        k.Axle("F", 10.1f, 3.5f, 1.6f, 1.5f);
-        k.Axle("R1", -7.2f, 3.5f, 1.6f, 1.5f);
-        k.Axle("R2", -10.3f, 3.5f, 1.6f, 1.5f);
-        k.CornerLamps(h, f - 0.2f, 2.9f, -f + 0.2f, 2.4f);
+        k.Axle("F", z: 10.1f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
+        k.Axle("R1", z: -7.2f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
+        k.Axle("R2", z: -10.3f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
+        k.CornerLamps(halfX: h, frontZ: f - 0.2f, frontY: 2.9f, rearZ: -f + 0.2f, rearY: 2.4f);
         return k;
     }
 
@@ -146,7 +146,7 @@ internal static class HeavyModels
     {
         var k = new ModelKit();
         const float f = 9f, h = 3.1f;
-        Cab(k, 4.6f, f, h, 7.6f, -f, P.White);
+        Cab(k, back: 4.6f, front: f, half: h, top: 7.6f, tail: -f, tone: P.White);
         k.Box(V(0, 2.2f, -2.2f), V(h * 2f, 0.6f, 13.6f), P.Rubber);
         // The billboard: two big panels back to back on a frame, with a bright poster on each face.
         float y0 = 2.8f, y1 = 10.9f, z0 = -8.8f, z1 = 3.9f;
@@ -159,9 +159,9 @@ internal static class HeavyModels
         }
         foreach (var side in new[] { -1f, 1f })
             k.TrimBox(V(side * (h - 0.4f), 2.3f, -f + 0.05f), V(0.7f, 0.5f, 0.2f), P.Taillight);
-        k.Axle("F", 6.8f, 3.25f, 1.55f, 1.45f);
-        k.Axle("R", -5.8f, 3.25f, 1.55f, 1.45f);
-        k.CornerLamps(h, f - 0.2f, 2.9f, -f + 0.2f, 2.5f);
+        k.Axle("F", z: 6.8f, outerHalf: 3.25f, radius: 1.55f, width: 1.45f);
+        k.Axle("R", z: -5.8f, outerHalf: 3.25f, radius: 1.55f, width: 1.45f);
+        k.CornerLamps(halfX: h, frontZ: f - 0.2f, frontY: 2.9f, rearZ: -f + 0.2f, rearY: 2.5f);
         return k;
     }
 

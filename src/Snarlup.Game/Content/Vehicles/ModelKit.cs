@@ -91,12 +91,12 @@ internal sealed class ModelKit
     public ModelKit Cabin(float y0, float y1, float backBottom, float frontBottom, float backTop, float frontTop,
         float halfBottom, float halfTop, float roofThickness, params float[] pillars)
     {
-        Raked(Glass, Color.White, y0, y1, backBottom, frontBottom, backTop, frontTop, halfBottom, halfTop);
-        Raked(Paint, Tone, y1 - 0.05f, y1 + roofThickness, backTop - 0.12f, frontTop + 0.12f, backTop + 0.05f, frontTop - 0.05f, halfTop + 0.12f, halfTop - 0.05f);
+        Raked(Glass, Color.White, y0: y0, y1: y1, backBottom: backBottom, frontBottom: frontBottom, backTop: backTop, frontTop: frontTop, halfBottom: halfBottom, halfTop: halfTop);
+        Raked(Paint, Tone, y0: y1 - 0.05f, y1: y1 + roofThickness, backBottom: backTop - 0.12f, frontBottom: frontTop + 0.12f, backTop: backTop + 0.05f, frontTop: frontTop - 0.05f, halfBottom: halfTop + 0.12f, halfTop: halfTop - 0.05f);
         foreach (var f in pillars)
         {
             float zb = backBottom + (frontBottom - backBottom) * f, zt = backTop + (frontTop - backTop) * f;
-            Raked(Paint, Tone, y0, y1, zb - 0.25f, zb + 0.25f, zt - 0.25f, zt + 0.25f, halfBottom + 0.05f, halfTop + 0.05f);
+            Raked(Paint, Tone, y0: y0, y1: y1, backBottom: zb - 0.25f, frontBottom: zb + 0.25f, backTop: zt - 0.25f, frontTop: zt + 0.25f, halfBottom: halfBottom + 0.05f, halfTop: halfTop + 0.05f);
         }
         return this;
     }

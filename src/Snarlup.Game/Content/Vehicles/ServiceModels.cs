@@ -31,7 +31,7 @@ internal static class ServiceModels
     {
         var k = new ModelKit { Tone = P.BusRed };
         const float f = 11f, h = 3.3f;
-        HeavyModels.Cab(k, 3.8f, f, h, 8.0f, -f, P.BusRed);
+        HeavyModels.Cab(k, back: 3.8f, front: f, half: h, top: 8.0f, tail: -f, tone: P.BusRed);
         // Lockers with silver shutters, a white band, and the ladder laid along the roof.
         k.Box(V(0, 4.6f, -3.65f), V(h * 2f + 0.1f, 5.4f, 14.7f));
         foreach (var side in new[] { -1f, 1f })
@@ -48,9 +48,9 @@ internal static class ServiceModels
         SirenLamp(k, "SirenLamp1", 2.4f, 8.45f, f - 0.6f, PartLook.BlueLamp);
         SirenLamp(k, "SirenLamp2", -2.8f, 7.5f, -f + 0.5f, PartLook.RedLamp, 0.8f);
         SirenLamp(k, "SirenLamp3", 2.8f, 7.5f, -f + 0.5f, PartLook.RedLamp, 0.8f);
-        k.Axle("F", 8.6f, 3.5f, 1.65f, 1.5f);
-        k.Axle("R", -6.6f, 3.5f, 1.65f, 1.5f);
-        k.CornerLamps(h, f - 0.2f, 2.9f, -f + 0.2f, 2.6f);
+        k.Axle("F", z: 8.6f, outerHalf: 3.5f, radius: 1.65f, width: 1.5f);
+        k.Axle("R", z: -6.6f, outerHalf: 3.5f, radius: 1.65f, width: 1.5f);
+        k.CornerLamps(halfX: h, frontZ: f - 0.2f, frontY: 2.9f, rearZ: -f + 0.2f, rearY: 2.6f);
         return k;
     }
 

@@ -37,7 +37,7 @@ internal static class SmallModels
         k.Paint.AddBox(V(0, 3.55f, -0.5f), V(1.5f, 1.6f, 0.9f), Mathf.Euler(22f, 0, 0), jacket);
         k.Paint.AddSphere(V(0, 4.6f, -0.05f), 0.62f, 10, P.White);
         k.TrimBox(V(0, 4.55f, 0.45f), V(0.85f, 0.32f, 0.3f), P.Glass);
-        k.CornerLamps(0.75f, 2.2f, 2.65f, -3.3f, 2.8f);
+        k.CornerLamps(halfX: 0.75f, frontZ: 2.2f, frontY: 2.65f, rearZ: -3.3f, rearY: 2.8f);
         return k;
     }
 
@@ -61,8 +61,8 @@ internal static class SmallModels
     {
         var k = new ModelKit { Tone = P.TractorGreen };
         var yellow = P.TractorYellow;
-        k.Axle("R", -3.3f, 3.3f, 2.9f, 1.8f, yellow);
-        k.Axle("F", 4.3f, 2.7f, 1.5f, 1.2f, yellow);
+        k.Axle("R", z: -3.3f, outerHalf: 3.3f, radius: 2.9f, width: 1.8f, hub: yellow);
+        k.Axle("F", z: 4.3f, outerHalf: 2.7f, radius: 1.5f, width: 1.2f, hub: yellow);
         // Chassis and long narrow bonnet with a grille.
         k.Box(V(0, 1.9f, 0.5f), V(2.0f, 1.2f, 11.0f), P.Rubber);
         k.PaintLoft(new Station(-0.6f, 2.2f, 4.3f, 1.35f), new Station(5.8f, 2.2f, 4.1f, 1.35f), new Station(6.55f, 2.3f, 3.8f, 1.2f, 1.1f));
@@ -77,12 +77,12 @@ internal static class SmallModels
             k.Box(V(side * 2.45f, 6.05f, -3.3f), V(1.9f, 0.35f, 5.4f));
             k.Box(V(side * 2.45f, 4.9f, -0.55f), V(1.9f, 2.0f, 0.3f));
         }
-        Raked(k.Glass, P.White, 5.0f, 7.35f, -4.7f, -0.4f, -4.6f, -0.7f, 2.0f, 1.9f);
+        Raked(k.Glass, P.White, y0: 5.0f, y1: 7.35f, backBottom: -4.7f, frontBottom: -0.4f, backTop: -4.6f, frontTop: -0.7f, halfBottom: 2.0f, halfTop: 1.9f);
         foreach (var (z0, z1) in new[] { (-4.8f, -4.4f), (-0.8f, -0.4f) })
-            Raked(k.Paint, k.Tone, 5.0f, 7.35f, z0, z1, z0, z1, 2.05f, 1.95f);
+            Raked(k.Paint, k.Tone, y0: 5.0f, y1: 7.35f, backBottom: z0, frontBottom: z1, backTop: z0, frontTop: z1, halfBottom: 2.05f, halfTop: 1.95f);
         k.Box(V(0, 7.6f, -2.6f), V(4.6f, 0.55f, 5.0f), P.White);
         k.TrimBox(V(0, 1.8f, -6.6f), V(1.0f, 0.5f, 0.4f), P.Rubber);
-        k.CornerLamps(2.15f, -0.55f, 7.05f, -4.65f, 7.05f);
+        k.CornerLamps(halfX: 2.15f, frontZ: -0.55f, frontY: 7.05f, rearZ: -4.65f, rearY: 7.05f);
         return k;
     }
 }

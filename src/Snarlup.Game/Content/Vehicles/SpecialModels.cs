@@ -15,7 +15,7 @@ internal static class SpecialModels
     static void LittleCar(MeshBuilder b, Color paint)
     {
         Loft(b, paint, new Station(-3.3f, 0.5f, 1.6f, 1.8f), new Station(3.0f, 0.5f, 1.6f, 1.8f), new Station(3.4f, 0.7f, 1.3f, 1.6f));
-        Raked(b, P.Glass, 1.55f, 2.5f, -2.8f, 1.4f, -2.4f, 0.2f, 1.65f, 1.35f);
+        Raked(b, P.Glass, y0: 1.55f, y1: 2.5f, backBottom: -2.8f, frontBottom: 1.4f, backTop: -2.4f, frontTop: 0.2f, halfBottom: 1.65f, halfTop: 1.35f);
         b.AddBox(V(0, 2.6f, -1.1f), V(2.9f, 0.3f, 2.8f), color: paint);
         foreach (var z in new[] { -2.1f, 2.1f })
             b.AddCylinder(V(0, 0.55f, z), radius: 0.55f, height: 3.8f, segments: 8, rotation: Across, color: P.Tyre);
@@ -25,7 +25,7 @@ internal static class SpecialModels
     {
         var k = new ModelKit();
         const float f = 15f, h = 3.3f;
-        HeavyModels.Cab(k, 10.2f, f, h, 7.6f, -f, Color.Hex("#F4F4F2"));
+        HeavyModels.Cab(k, back: 10.2f, front: f, half: h, top: 7.6f, tail: -f, tone: Color.Hex("#F4F4F2"));
         // Two decks of steel on posts, the upper one running out over the cab.
         k.TrimBox(V(0, 2.2f, -2.6f), V(h * 2f - 0.2f, 0.35f, 24.6f), P.Steel);
         foreach (var x in new[] { -h + 0.2f, h - 0.2f })
@@ -41,10 +41,10 @@ internal static class SpecialModels
         foreach (var x in new[] { -1.9f, 1.9f })
             k.Part("Beam" + (x < 0 ? "L" : "R"), V(x, 2.4f, -14.4f), PartLook.Trim, Mathf.Euler(-38f, 0, 0))
                 .AddBox(V(0, 0, 2.6f), V(1.2f, 0.25f, 5.2f), color: P.SafetyYellow);
-        k.Axle("F", 12.6f, 3.5f, 1.6f, 1.5f);
-        k.Axle("R1", -9.5f, 3.5f, 1.6f, 1.5f);
-        k.Axle("R2", -12.6f, 3.5f, 1.6f, 1.5f);
-        k.CornerLamps(h, f - 0.2f, 2.9f, -f + 0.2f, 2.4f);
+        k.Axle("F", z: 12.6f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
+        k.Axle("R1", z: -9.5f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
+        k.Axle("R2", z: -12.6f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
+        k.CornerLamps(halfX: h, frontZ: f - 0.2f, frontY: 2.9f, rearZ: -f + 0.2f, rearY: 2.4f);
         return k;
     }
 
@@ -74,17 +74,17 @@ internal static class SpecialModels
         var flash = k.Part("MuzzleFlash", V(0, 3.7f + 0.95f, -1.5f + 12.4f), PartLook.Flame);
         flash.AddSphere(V(0, 0, 0.6f), 1.4f, 8, Color.White);
         flash.AddCone(V(0, 0, 1.2f), radius: 1.0f, height: 3.6f, segments: 8, rotation: Along, color: Color.White);
-        k.CornerLamps(2.6f, 9.0f, 2.4f, -9.2f, 3.4f);
+        k.CornerLamps(halfX: 2.6f, frontZ: 9.0f, frontY: 2.4f, rearZ: -9.2f, rearY: 3.4f);
         return k;
     }
 
     public static ModelKit Digger()
     {
         var k = new ModelKit { Tone = P.SafetyYellow };
-        k.Axle("R", -2.6f, 3.5f, 2.0f, 1.6f, P.SafetyYellow);
-        k.Axle("F", 3.6f, 3.2f, 1.5f, 1.3f, P.SafetyYellow);
+        k.Axle("R", z: -2.6f, outerHalf: 3.5f, radius: 2.0f, width: 1.6f, hub: P.SafetyYellow);
+        k.Axle("F", z: 3.6f, outerHalf: 3.2f, radius: 1.5f, width: 1.3f, hub: P.SafetyYellow);
         k.PaintLoft(new Station(-5.6f, 1.3f, 3.8f, 2.3f), new Station(0.6f, 1.3f, 3.8f, 2.3f), new Station(5.4f, 1.4f, 3.4f, 2.0f, 1.8f), new Station(6.0f, 1.6f, 3.0f, 1.8f, 1.6f));
-        k.Cabin(3.75f, 7.5f, -4.6f, 0.6f, -4.4f, 0.2f, 2.2f, 2.05f, 0.5f, 0.5f);
+        k.Cabin(y0: 3.75f, y1: 7.5f, backBottom: -4.6f, frontBottom: 0.6f, backTop: -4.4f, frontTop: 0.2f, halfBottom: 2.2f, halfTop: 2.05f, roofThickness: 0.5f, 0.5f);
         k.TrimBox(V(0, 2.2f, 6.05f), V(2.6f, 1.0f, 0.2f), P.Rubber);
         k.Trim.AddCylinder(V(1.1f, 4.6f, 4.6f), radius: 0.2f, height: 2.2f, segments: 8, color: P.Rubber);
         foreach (var side in new[] { -1f, 1f })
@@ -100,7 +100,7 @@ internal static class SpecialModels
         arm.AddBox(V(0, 2.6f, -2.7f), V(0.6f, 4.0f, 0.6f), null, P.SafetyYellow);
         var scoop = k.Part("Scoop", V(0, 0.9f, -8.7f), PartLook.Trim);
         scoop.AddWedge(V(0, 0.55f, 0), size: V(1.8f, 1.1f, 1.4f), frontHeight: 0.2f, color: Color.Hex("#55595F"));
-        k.CornerLamps(2.1f, 5.6f, 3.2f, -5.4f, 3.4f);
+        k.CornerLamps(halfX: 2.1f, frontZ: 5.6f, frontY: 3.2f, rearZ: -5.4f, rearY: 3.4f);
         return k;
     }
 
@@ -108,7 +108,7 @@ internal static class SpecialModels
     {
         var k = new ModelKit();
         const float f = 9f, h = 3.1f;
-        HeavyModels.Cab(k, 4.6f, f, h, 7.4f, -f, Color.Hex("#6A2C91"));
+        HeavyModels.Cab(k, back: 4.6f, front: f, half: h, top: 7.4f, tail: -f, tone: Color.Hex("#6A2C91"));
         k.Box(V(0, 2.3f, -2.2f), V(h * 2f, 0.7f, 13.6f), Color.Hex("#6A2C91"));
         foreach (var side in new[] { -1f, 1f })
             k.Box(V(side * (h + 0.02f), 2.3f, -2.2f), V(0.06f, 0.3f, 13.4f), P.SafetyYellow);
@@ -128,9 +128,9 @@ internal static class SpecialModels
         }
         foreach (var side in new[] { -1f, 1f })
             k.TrimBox(V(side * (h - 0.4f), 2.3f, -f + 0.05f), V(0.7f, 0.5f, 0.2f), P.Taillight);
-        k.Axle("F", 6.8f, 3.25f, 1.55f, 1.45f);
-        k.Axle("R", -5.8f, 3.25f, 1.55f, 1.45f);
-        k.CornerLamps(h, f - 0.2f, 2.9f, -f + 0.2f, 2.5f);
+        k.Axle("F", z: 6.8f, outerHalf: 3.25f, radius: 1.55f, width: 1.45f);
+        k.Axle("R", z: -5.8f, outerHalf: 3.25f, radius: 1.55f, width: 1.45f);
+        k.CornerLamps(halfX: h, frontZ: f - 0.2f, frontY: 2.9f, rearZ: -f + 0.2f, rearY: 2.5f);
         return k;
     }
 
@@ -167,7 +167,7 @@ internal static class SpecialModels
     {
         var k = new ModelKit();
         const float f = 9.5f, h = 3.2f;
-        HeavyModels.Cab(k, 5.2f, f, h, 7.6f, -f, P.White);
+        HeavyModels.Cab(k, back: 5.2f, front: f, half: h, top: 7.6f, tail: -f, tone: P.White);
         k.Box(V(0, 2.3f, -2.2f), V(h * 2f - 0.6f, 0.8f, 14.4f), P.Rubber);
         // The drum, striped so its turning shows, tipped up at the back.
         var drum = k.Part("Drum", V(0, 5.3f, -2.6f), PartLook.Body, Mathf.Euler(-10f, 0, 0));
@@ -179,10 +179,10 @@ internal static class SpecialModels
         k.TrimBox(V(0, 3.6f, -8.4f), V(1.4f, 1.6f, 1.0f), P.Steel);
         foreach (var side in new[] { -1f, 1f })
             k.TrimBox(V(side * (h - 0.4f), 2.3f, -f + 0.05f), V(0.7f, 0.5f, 0.2f), P.Taillight);
-        k.Axle("F", 7.2f, 3.25f, 1.6f, 1.5f);
-        k.Axle("R1", -4.4f, 3.25f, 1.6f, 1.5f);
-        k.Axle("R2", -7.4f, 3.25f, 1.6f, 1.5f);
-        k.CornerLamps(h, f - 0.2f, 2.9f, -f + 0.2f, 2.5f);
+        k.Axle("F", z: 7.2f, outerHalf: 3.25f, radius: 1.6f, width: 1.5f);
+        k.Axle("R1", z: -4.4f, outerHalf: 3.25f, radius: 1.6f, width: 1.5f);
+        k.Axle("R2", z: -7.4f, outerHalf: 3.25f, radius: 1.6f, width: 1.5f);
+        k.CornerLamps(halfX: h, frontZ: f - 0.2f, frontY: 2.9f, rearZ: -f + 0.2f, rearY: 2.5f);
         return k;
     }
 
@@ -205,9 +205,9 @@ internal static class SpecialModels
         }
         k.TrimBox(V(0, 1.3f, f + 0.02f), V(h * 2f, 0.6f, 0.4f), P.Chrome);
         k.TrimBox(V(0, 1.4f, 4.0f), V(2.6f, 0.7f, 12.0f), P.Rubber);
-        k.Axle("F", 14.3f, 3.5f, 1.6f, 1.5f);
-        k.Axle("R1", 5.8f, 3.5f, 1.6f, 1.5f);
-        k.Axle("R2", 2.8f, 3.5f, 1.6f, 1.5f);
+        k.Axle("F", z: 14.3f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
+        k.Axle("R1", z: 5.8f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
+        k.Axle("R2", z: 2.8f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
         // The trailer hangs off the fifth wheel; its own wheels travel with it.
         var trailer = k.Part("Trailer", V(0, 0, 2.0f));
         trailer.AddBox(V(0, 7.2f, -9.2f), V(h * 2f + 0.2f, 9.6f, 19.4f), color: Color.Hex("#E8ECEF"));
@@ -221,15 +221,15 @@ internal static class SpecialModels
             }
         foreach (var side in new[] { -1f, 1f })
             trailer.AddBox(V(side * (h - 0.4f), 2.6f, -18.95f), V(0.7f, 0.5f, 0.2f), color: P.Taillight);
-        k.CornerLamps(2.4f, f - 0.2f, 3.2f, -f + 0.2f, 2.6f);
+        k.CornerLamps(halfX: 2.4f, frontZ: f - 0.2f, frontY: 3.2f, rearZ: -f + 0.2f, rearY: 2.6f);
         return k;
     }
 
     public static ModelKit MonsterTruck()
     {
         var k = new ModelKit { Tone = Color.Hex("#7ED321") };
-        k.Axle("F", 4.3f, 4.6f, 3.3f, 2.6f, P.DarkHub);
-        k.Axle("R", -4.3f, 4.6f, 3.3f, 2.6f, P.DarkHub);
+        k.Axle("F", z: 4.3f, outerHalf: 4.6f, radius: 3.3f, width: 2.6f, hub: P.DarkHub);
+        k.Axle("R", z: -4.3f, outerHalf: 4.6f, radius: 3.3f, width: 2.6f, hub: P.DarkHub);
         // Frame and springs up to a small pickup body riding high above the wheels.
         k.TrimBox(V(0, 3.5f, 0), V(2.4f, 0.8f, 11.0f), P.Rubber);
         foreach (var z in new[] { -4.3f, 4.3f })
@@ -239,7 +239,7 @@ internal static class SpecialModels
                 k.Trim.AddCylinderBetween(V(side * 2.2f, 3.3f, z), V(side * 1.6f, 5.2f, z - 0.6f * MathF.Sign(z)), radius: 0.3f, segments: 8, color: P.TractorYellow);
         }
         k.PaintLoft(new Station(-6.8f, 5.0f, 6.6f, 2.9f), new Station(6.0f, 5.0f, 6.6f, 2.9f), new Station(6.8f, 5.2f, 6.2f, 2.7f, 2.5f));
-        k.Cabin(6.55f, 7.8f, -1.2f, 3.2f, -1.0f, 1.8f, 2.75f, 2.4f, 0.45f);
+        k.Cabin(y0: 6.55f, y1: 7.8f, backBottom: -1.2f, frontBottom: 3.2f, backTop: -1.0f, frontTop: 1.8f, halfBottom: 2.75f, halfTop: 2.4f, roofThickness: 0.45f);
         k.TrimBox(V(0, 6.65f, -4.2f), V(5.4f, 0.1f, 5.0f), P.Rubber);
         foreach (var side in new[] { -1f, 1f })
         {
@@ -247,7 +247,7 @@ internal static class SpecialModels
             k.TrimBox(V(side * 1.9f, 6.0f, -6.82f), V(0.8f, 0.45f, 0.2f), P.Taillight);
         }
         k.TrimBox(V(0, 8.4f, 1.4f), V(3.0f, 0.35f, 0.5f), P.Amber);
-        k.CornerLamps(2.8f, 6.5f, 6.3f, -6.6f, 6.3f);
+        k.CornerLamps(halfX: 2.8f, frontZ: 6.5f, frontY: 6.3f, rearZ: -6.6f, rearY: 6.3f);
         return k;
     }
 }

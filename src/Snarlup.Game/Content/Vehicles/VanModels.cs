@@ -25,7 +25,7 @@ internal static class VanModels
         if (roofTone is { } rt) k.Box(V(0, roofTop + 0.05f, (-f + 0.3f + cabBack) * 0.5f), V(h * 2f + 0.05f, 0.12f, cabBack + f - 0.2f), rt);
         k.TrimBox(V(0, (s.Belt + roofTop) * 0.5f, -f + 0.27f), V(0.1f, roofTop - s.Belt - 0.4f, 0.1f), P.Rubber);
         k.Lamps.Clear();
-        k.CornerLamps(h - 0.1f, f - 0.3f, s.NoseTop - 0.45f, -f + 0.3f, s.Belt - 0.6f);
+        k.CornerLamps(halfX: h - 0.1f, frontZ: f - 0.3f, frontY: s.NoseTop - 0.45f, rearZ: -f + 0.3f, rearY: s.Belt - 0.6f);
         return k;
     }
 
@@ -50,11 +50,11 @@ internal static class VanModels
             new Station(-f, 1.2f, 3.0f, h - 0.2f), new Station(-f + 0.5f, 0.9f, 3.3f, h),
             new Station(f - 0.6f, 0.9f, 3.3f, h), new Station(f, 1.3f, 3.1f, h - 0.25f));
         // Upper half: window band with cream pillars, a rounded cream roof.
-        Raked(k.Glass, P.White, 3.25f, 5.05f, -f + 0.35f, f - 0.1f, -f + 0.55f, f - 0.45f, h - 0.1f, h - 0.3f);
+        Raked(k.Glass, P.White, y0: 3.25f, y1: 5.05f, backBottom: -f + 0.35f, frontBottom: f - 0.1f, backTop: -f + 0.55f, frontTop: f - 0.45f, halfBottom: h - 0.1f, halfTop: h - 0.3f);
         foreach (var fz in new[] { 0.0f, 0.22f, 0.42f, 0.62f, 0.8f, 0.9f, 1.0f })
         {
             float zb = -f + 0.35f + (2 * f - 0.45f) * fz, zt = -f + 0.55f + (2 * f - 1.0f) * fz;
-            Raked(k.Paint, upper, 3.25f, 5.05f, zb - 0.3f, zb + 0.3f, zt - 0.3f, zt + 0.3f, h - 0.05f, h - 0.25f);
+            Raked(k.Paint, upper, y0: 3.25f, y1: 5.05f, backBottom: zb - 0.3f, frontBottom: zb + 0.3f, backTop: zt - 0.3f, frontTop: zt + 0.3f, halfBottom: h - 0.05f, halfTop: h - 0.25f);
         }
         k.PaintLoft(upper, new Station(-f + 0.45f, 5.0f, 5.65f, h - 0.25f, h - 0.7f), new Station(f - 0.4f, 5.0f, 5.65f, h - 0.25f, h - 0.7f));
         k.Box(V(0, 5.25f, f - 0.12f), V(0.5f, 1.75f, 0.25f), upper);
@@ -78,9 +78,9 @@ internal static class VanModels
                 k.SideDisc(side, h + 0.04f, y, z, r, petals[n++ % petals.Length]);
                 k.SideDisc(side, h + 0.1f, y, z, r * 0.38f, P.White);
             }
-        k.Axle("F", 4.1f, 2.9f, 1.3f, 1.25f, P.White);
-        k.Axle("R", -3.9f, 2.9f, 1.3f, 1.25f, P.White);
-        k.CornerLamps(h - 0.1f, f - 0.3f, 2.85f, -f + 0.3f, 2.85f);
+        k.Axle("F", z: 4.1f, outerHalf: 2.9f, radius: 1.3f, width: 1.25f, hub: P.White);
+        k.Axle("R", z: -3.9f, outerHalf: 2.9f, radius: 1.3f, width: 1.25f, hub: P.White);
+        k.CornerLamps(halfX: h - 0.1f, frontZ: f - 0.3f, frontY: 2.85f, rearZ: -f + 0.3f, rearY: 2.85f);
         return k;
     }
 
