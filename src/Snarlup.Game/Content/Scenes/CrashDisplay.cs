@@ -48,7 +48,8 @@ public static class CrashDisplay
         hud.go_crash_continue = controls;
 
         PausePanel.Build(ui, hudRoot.Transform, actions, hud, PanelDepth);
-        GameOverPanel.Build(ui, hudRoot.Transform, actions, PanelDepth - 20f);
+        var receipt = GameOverPanel.Build(ui, hudRoot.Transform, actions, PanelDepth - 20f);
+        UI.Missions.MissionScreens.BuildRows(ui, receipt);
         // The same loading screen as the menus', over everything else of the round.
         var loading = Menus.LoadingScreen.Build(ui, z: PanelDepth - 140f);
         loading.DismissImmediately();

@@ -56,6 +56,7 @@ public static class JunctionHud
         Tip(ui);
         // The mission screens hang their banner here; it waits at the top edge.
         hud.go_missionPopup = ui.Anchored("Mission banner", UiAnchor.Top, Vector2.Zero, z: -30f);
+        UI.Missions.MissionScreens.BuildBanner(ui, hud);
         CrashDisplay.Build(ui, hud);
         hud.ps_whiteFlash = WhiteFlash(ui);
         return hud;

@@ -61,6 +61,6 @@ public sealed class PopupPictures
     {
         <= 0 => null,
         1 => IconKit.Get(host, Icon.TabScenes),
-        _ => null,
+        _ => Missions.MissionIcons.Get(host, frame - 1),
     };
 }
