@@ -7,16 +7,19 @@ public class WindowInputTests
     public void Mouse_keys_and_focus_reach_the_game_as_the_player_makes_them()
     {
         using var dir = new TempFolder();
-        // Press and release are separate commands with a pause, or both can land in one poll.
+        // Press and release are separate commands with a pause, or both can land in one poll; each
+        // step waits for the game to have seen the last one, as frames can be slow on a busy machine.
         var script = StartShowcase(dir) + $$"""
+            seen() { for i in $(seq 100); do grep -q "$1" '{{dir.Path}}/log' && return; sleep 0.1; done; }
             xdotool windowfocus $wid; sleep 0.3
-            xdotool mousemove --window $wid 100 200 mousedown 1 sleep 0.1 mousemove --window $wid 140 210 sleep 0.1 mouseup 1
-            xdotool keydown Escape sleep 0.1 keyup Escape
-            xdotool keydown F5 sleep 0.1 keyup F5
-            xdotool keydown a sleep 0.1 keyup a
-            xdotool windowfocus $(xdotool search --maxdepth 0 "" | head -1); sleep 0.3
-            xdotool windowfocus $wid; sleep 0.3
-            xdotool keydown q sleep 0.1 keyup q
+            xdotool mousemove --window $wid 100 200 mousedown 1; seen "finger 0 Began"
+            xdotool mousemove --window $wid 140 210; sleep 0.25; xdotool mouseup 1; seen "finger 0 Ended"
+            xdotool keydown Escape sleep 0.25 keyup Escape; seen "key Escape down"
+            xdotool keydown F5 sleep 0.25 keyup F5; seen "key F5 down"
+            xdotool keydown a sleep 0.25 keyup a; seen "key A down"
+            xdotool windowfocus $(xdotool search --maxdepth 0 "" | head -1); seen "Showcase: paused"
+            xdotool windowfocus $wid; seen "Showcase: resumed"
+            xdotool keydown q sleep 0.25 keyup q
             wait $pid
             status=$?
             cat '{{dir.Path}}/log' >&2
