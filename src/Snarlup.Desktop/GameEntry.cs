@@ -17,8 +17,8 @@ public static class GameEntry
     public static string? RegisterScenes(GameHost host, DesktopOptions options)
     {
         GameContent.Register(host);
-        // Made before the first scene so that it sees every round's load.
-        if (options.RecordPath != null) RoundRecorder.Start(host);
+        // Made before the first scene so that it sees every round's load: the history keeps each round's file.
+        RoundRecorder.Start(host);
         if (!KeepsSaves(options.Scene)) GameContent.PrepareDevelopmentStore(host);
         new GameOptions
         {
@@ -34,6 +34,8 @@ public static class GameEntry
         if (options.Panel != null) MenuOpening.Ask(host, options.Panel);
         // Without a scene of its own, autoplay starts at start-up and goes through the real screens.
         if (options.Autoplay && options.Scene == null) ScreenAutoplay.Start(host, options.Rounds);
+        // A replayed round's screen presses come in where the screens' autoplay made them.
+        else if (RoundPlayback.Current != null) RoundPlaybackPresser.Start(host);
         return GameContent.FirstScene;
     }
 

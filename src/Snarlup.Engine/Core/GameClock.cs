@@ -25,6 +25,12 @@ public sealed class GameClock
 
     /// <summary>Puts the fixed step's phase back where a recorded run had it, so the same frames step physics.</summary>
     public void RestoreAccumulator(float value) => Accumulator = value < 0f ? 0f : value;
+
+    /// <summary>
+    /// Makes the next frame of <paramref name="realDt"/> seconds start the level at 0 seconds, as a
+    /// scene switched in at a frame's start has it (a replay loads at a frame's end).
+    /// </summary>
+    public void StartLevelAtNextFrame(float realDt) => SecondsSinceLevelLoad = -(double)(MathF.Min(realDt, MaximumDeltaTime) * TimeScale);
     /// <summary>A frame never advances game time by more than this (a stall must not explode physics).</summary>
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
 

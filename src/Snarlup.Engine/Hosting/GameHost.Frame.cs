@@ -259,11 +259,20 @@ public sealed partial class GameHost
         if (op.Progress >= 0.9f && op.AllowSceneActivation)
         {
             asyncLoad = null;
-            LoadNow(op.SceneName);
+            LoadSwitchedInAtFrameStart = true;
+            try { LoadNow(op.SceneName); }
+            finally { LoadSwitchedInAtFrameStart = false; }
             op.Progress = 1f;
             op.IsDone = true;
         }
     }
+
+    /// <summary>
+    /// True while a scene loaded in the background switches in at the start of a frame (that frame's
+    /// time has already passed, so the new scene's first frame starts at 0 seconds since its load);
+    /// false for a load at the end of a frame.
+    /// </summary>
+    public bool LoadSwitchedInAtFrameStart { get; private set; }
 
     void LoadNow(string name)
     {

@@ -19,13 +19,17 @@ public static class RoundHistory
         return list;
     }
 
-    /// <summary>Keeps a round; past the capacity the oldest gives way.</summary>
-    public static void Add(RoundRecord record)
+    /// <summary>Keeps a round; past the capacity the oldest gives way. Returns the round's number.</summary>
+    public static long Add(RoundRecord record)
     {
         var rows = Load();
         long next = rows.Count == 0 ? 0 : rows[^1].Number + 1;
         KVPrefs.SetString(KeyPrefix + (next % Capacity), record.Encode(next));
+        return next;
     }
+
+    /// <summary>The kept rounds with their numbers, oldest first.</summary>
+    public static IReadOnlyList<(long Number, RoundRecord Record)> Numbered() => Load();
 
     /// <summary>The best score among the kept rounds, 0 with none.</summary>
     public static int BestScore()

@@ -14,6 +14,9 @@ public sealed class RoundHistoryRecorder : Behaviour
     /// <summary>The round just kept, for the game-over screen's chart.</summary>
     public RoundRecord? Recorded { get; private set; }
 
+    /// <summary>The history number of the round just kept; -1 before.</summary>
+    public long RecordedNumber { get; private set; } = -1;
+
     protected override void OnFrame()
     {
         var gm = GameManager.Existing;
@@ -29,7 +32,9 @@ public sealed class RoundHistoryRecorder : Behaviour
             Seconds: endedAt >= 0f ? endedAt : Time.TimeSinceLevelLoad,
             End: gm.TrafficJam ? RoundEnd.Jam : RoundEnd.Crash,
             Date: WallClock.Now);
-        RoundHistory.Add(record);
+        RecordedNumber = RoundHistory.Add(record);
+        // What decides the round is kept beside it, so the entry can be exported and played again.
+        RoundArchive.Keep(RecordedNumber);
         Recorded = record;
         Booked?.Invoke(record);
     }

@@ -35,6 +35,8 @@ public sealed class RoundFile
     public long WallClockTicks { get; set; }
     /// <summary>The run's switches that change what a round holds: every row unlocked, adverts offline.</summary>
     public bool UnlockAll { get; set; }
+    /// <summary>The round's scene switched in at the start of a frame (a load in the background), not at a frame's end.</summary>
+    public bool LoadedAtFrameStart { get; set; }
     public bool AdsOffline { get; set; }
     /// <summary>Frames the round ran for while it was recorded.</summary>
     public int Frames { get; set; }
@@ -75,6 +77,7 @@ public sealed class RoundFile
             $"wallclock {WallClockTicks.ToString(CultureInfo.InvariantCulture)}",
             $"frames {I(Frames)}",
             $"options {(UnlockAll ? 1 : 0)} {(AdsOffline ? 1 : 0)}",
+            $"load {(LoadedAtFrameStart ? 1 : 0)}",
         };
         foreach (var (key, value) in Settings)
             lines.Add(value switch
@@ -85,7 +88,7 @@ public sealed class RoundFile
             });
         foreach (var (count, seconds) in Steps) lines.Add($"step {I(count)} {F(seconds)}");
         foreach (var t in Taps)
-            lines.Add($"tap {I(t.Frame)} {I((int)t.Kind)} {I(t.Finger)} {I((int)t.Phase)} {F(t.X)} {F(t.Y)}");
+            lines.Add($"tap {I(t.Frame)} {I((int)t.Kind)} {I(t.Finger)} {I((int)t.Phase)} {F(t.X)} {F(t.Y)}" + (t.Label != null ? $" {B64(t.Label)}" : ""));
         foreach (var line in lines) w.Write(line + "\n");
         w.Write($"end {I(lines.Count)}\n");
     }
@@ -148,6 +151,7 @@ public sealed class RoundFile
                     case "clock" when p.Length == 4: file.Accumulator = PF(p[1]); file.FixedDeltaTime = PF(p[2]); file.TimeScale = PF(p[3]); seenClock = true; break;
                     case "wallclock" when p.Length == 2: file.WallClockTicks = long.Parse(p[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture); break;
                     case "frames" when p.Length == 2: file.Frames = PI(p[1]); break;
+                    case "load" when p.Length == 2: file.LoadedAtFrameStart = Bit(p[1]); break;
                     case "options" when p.Length == 3: file.UnlockAll = Bit(p[1]); file.AdsOffline = Bit(p[2]); break;
                     case "setting" when p.Length == 4:
                         var key = UnB64(p[2]);
@@ -166,12 +170,12 @@ public sealed class RoundFile
                         if (steps <= 0 || !(sec > 0f) || !float.IsFinite(sec)) throw new FormatException();
                         file.Steps.Add((steps, sec));
                         break;
-                    case "tap" when p.Length == 7:
+                    case "tap" when p.Length is 7 or 8:
                         int kind = PI(p[2]), phase = PI(p[4]);
                         if (!Enum.IsDefined((RoundTapKind)kind) || !Enum.IsDefined((Engine.TouchPhase)phase)) throw new FormatException();
                         // Taps come in frame order; the playback reads them once, front to back.
                         if (PI(p[1]) < 0 || (file.Taps.Count > 0 && PI(p[1]) < file.Taps[^1].Frame)) throw new FormatException();
-                        file.Taps.Add(new RoundTap(PI(p[1]), (RoundTapKind)kind, PI(p[3]), (Engine.TouchPhase)phase, PF(p[5]), PF(p[6])));
+                        file.Taps.Add(new RoundTap(PI(p[1]), (RoundTapKind)kind, PI(p[3]), (Engine.TouchPhase)phase, PF(p[5]), PF(p[6]), p.Length == 8 ? UnB64(p[7]) : null));
                         break;
                     default: throw new FormatException();
                 }

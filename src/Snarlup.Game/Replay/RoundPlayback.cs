@@ -70,6 +70,8 @@ public sealed class RoundPlayback : IInputBackend
         host.Clock.FixedDeltaTime = File.FixedDeltaTime;
         host.Clock.TimeScale = File.TimeScale;
         host.Clock.RestoreAccumulator(File.Accumulator);
+        // A replay loads at a frame's end; a round that switched in at a frame's start had its first frame at 0 seconds.
+        if (File.LoadedAtFrameStart && host.LoadSwitchedInAtFrameStart == false) host.Clock.StartLevelAtNextFrame(File.StepAt(0, 1f / 60f));
         wallClock.Restart();
         polls = -1;
         nextTouch = 0;
@@ -125,6 +127,16 @@ public sealed class RoundPlayback : IInputBackend
     public IEnumerable<RoundTap> FingerTaps(int frame)
     {
         foreach (var t in File.Taps)
-            if (t.Frame == frame && t.Kind != RoundTapKind.Touch) yield return t;
+            if (t.Frame == frame && t.Kind is RoundTapKind.Autoplay or RoundTapKind.PopupAnswer) yield return t;
     }
+
+    /// <summary>The screens' autoplay's presses recorded for the frame <paramref name="frame"/> of the round.</summary>
+    public IEnumerable<RoundTap> ScreenPresses(int frame)
+    {
+        foreach (var t in File.Taps)
+            if (t.Frame == frame && t.Kind is RoundTapKind.ScreenButton or RoundTapKind.ScreenPopup or RoundTapKind.ScreenDialog) yield return t;
+    }
+
+    /// <summary>The round's frame now being played; -1 before it.</summary>
+    public int Frame => started ? polls : -1;
 }

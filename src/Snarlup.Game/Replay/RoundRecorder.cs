@@ -60,6 +60,7 @@ public sealed class RoundRecorder : Behaviour
             Settings = host.Settings.Snapshot(),
             UnlockAll = GameOptions.Current.UnlockAll,
             AdsOffline = GameOptions.Current.AdsOffline,
+            LoadedAtFrameStart = host.LoadSwitchedInAtFrameStart,
         };
         frame = -1;
         counting = true;
@@ -79,14 +80,14 @@ public sealed class RoundRecorder : Behaviour
         }
     }
 
-    /// <summary>The autoplay tapped at a screen point (or, with no point, answered the popup on screen).</summary>
-    public static void Note(RoundTapKind kind, Vector2 point = default)
+    /// <summary>An autoplay tapped at a screen point, answered a popup or a dialog, or pressed the button labelled <paramref name="label"/>.</summary>
+    public static void Note(RoundTapKind kind, Vector2 point = default, string? label = null)
     {
         var r = Existing(GameHost.Current);
         if (r == null || !r.counting || r.current == null) return;
         // A tap before this frame's count came in belongs to this frame all the same.
         int f = Math.Max(r.frame, 0);
-        r.current.Taps.Add(new RoundTap(f, kind, 0, TouchPhase.Began, point.X, point.Y));
+        r.current.Taps.Add(new RoundTap(f, kind, 0, TouchPhase.Began, point.X, point.Y, label));
     }
 
     protected override void OnDestroyed()

@@ -9,4 +9,10 @@ public enum RoundTapKind
     Autoplay = 1,
     /// <summary>The autoplay pressing the main button of the popup on screen.</summary>
     PopupAnswer = 2,
+    /// <summary>The screens' autoplay pressing a button by its label.</summary>
+    ScreenButton = 3,
+    /// <summary>The screens' autoplay pressing the main button of the popup on screen.</summary>
+    ScreenPopup = 4,
+    /// <summary>The screens' autoplay giving a dialog its first answer.</summary>
+    ScreenDialog = 5,
 }

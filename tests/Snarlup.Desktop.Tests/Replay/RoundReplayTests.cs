@@ -91,6 +91,23 @@ public class RoundReplayTests
         Assert.NotEqual(replayed.Trace, other.Trace);
     }
 
+    [Fact]
+    public void A_history_round_played_through_the_real_screens_replays_to_the_same_figures()
+    {
+        using var dir = new TempFolder();
+        var report = dir.File("run.json");
+        var saves = dir.File("saves");
+        var r = ProgramRun.Run(new[] { "--headless", "--autoplay", "--rounds", "1", "--seed", "5", "--data-dir", saves, "--report", report }, window: false);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var played = JsonDocument.Parse(File.ReadAllText(report)).RootElement.GetProperty("rounds")[0];
+        var kept = Path.Combine(saves, "rounds", "0.round");
+        Assert.True(File.Exists(kept), "the history kept no round file");
+        var before = File.ReadAllBytes(Path.Combine(saves, "settings.db"));
+
+        AssertSameRound(played, Replay(dir, kept, "history").Round);
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(saves, "settings.db")));
+    }
+
     public static TheoryData<string, string, string> BadFiles => new()
     {
         { "missing", "", "no round file" },

@@ -93,6 +93,7 @@ public sealed class ScreenAutoplay : Behaviour
         if (PopupManager.Existing?.Current is { } popup)
         {
             Presses.Add("popup " + popup.Type);
+            RoundRecorder.Note(RoundTapKind.ScreenPopup);
             AutoplayFinger.PressPopup(popup);
             return true;
         }
@@ -100,6 +101,7 @@ public sealed class ScreenAutoplay : Behaviour
         {
             // An alert's first button is its safe answer ("OK", "No", "Cancel").
             Presses.Add("dialog " + ModalDialog.Instance!.Title);
+            RoundRecorder.Note(RoundTapKind.ScreenDialog);
             ModalDialog.Instance.Press(0);
             return true;
         }
@@ -204,10 +206,18 @@ public sealed class ScreenAutoplay : Behaviour
     /// <summary>Presses the shown button with that label: through the touch button when it has one, as a finger would.</summary>
     bool Press(string label)
     {
-        var button = Find(label);
-        if (button == null) return false;
+        if (Find(label) == null) return false;
         Presses.Add(label);
         Log.Info($"Autoplay: pressing {label} in {SceneManager.ActiveSceneName}");
+        RoundRecorder.Note(RoundTapKind.ScreenButton, label: label);
+        return PressLabelled(label);
+    }
+
+    /// <summary>Presses the visible, enabled button with this label as a finger would; false when there is none.</summary>
+    public static bool PressLabelled(string label)
+    {
+        var button = Find(label);
+        if (button == null) return false;
         var touch = button.GetComponent<KVButton>();
         if (touch != null)
         {

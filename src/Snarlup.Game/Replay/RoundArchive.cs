@@ -1,0 +1,82 @@
+using Snarlup.Engine;
+
+namespace Snarlup.Game;
+
+/// <summary>
+/// The round files of the kept rounds, one per history entry in the data folder's "rounds"
+/// folder, named by the round's number; the oldest goes as the history lets it go. "Export"
+/// copies one into the "exports" folder under a name a player can recognise.
+/// </summary>
+public static class RoundArchive
+{
+    public const string FolderName = "rounds";
+    public const string ExportFolderName = "exports";
+    public const string Extension = ".round";
+
+    /// <summary>The data folder of the running host's saves; null when they live in memory (replays, development scenes, tests).</summary>
+    public static string? DataFolder()
+    {
+        var path = GameHost.Current?.Settings.FilePath;
+        return path == null ? null : Path.GetDirectoryName(path);
+    }
+
+    static string? FileOf(string data, long number) => number < 0 ? null : Path.Combine(data, FolderName, number.ToString(System.Globalization.CultureInfo.InvariantCulture) + Extension);
+
+    /// <summary>Keeps the round on screen as history entry <paramref name="number"/>; false when it could not be kept.</summary>
+    public static bool Keep(long number)
+    {
+        var host = GameHost.Current;
+        var round = RoundRecorder.Existing(host)?.LastRound;
+        if (host == null || DataFolder() is not { } data || round == null || round.Scene != host.ActiveSceneName || FileOf(data, number) is not { } file)
+            return false;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            round.Save(file);
+            if (FileOf(data, number - RoundHistory.Capacity) is { } gone && File.Exists(gone)) File.Delete(gone);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Round {number} could not be kept for replay: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Exports the newest history entry (on the game-over screen, the round just booked); null when it cannot.</summary>
+    public static string? ExportNewest()
+    {
+        var rows = RoundHistory.Numbered();
+        return rows.Count == 0 ? null : Export(rows[^1].Number);
+    }
+
+    /// <summary>Whether history entry <paramref name="number"/> has its round file.</summary>
+    public static bool Has(long number) => DataFolder() is { } data && FileOf(data, number) is { } f && File.Exists(f);
+
+    /// <summary>
+    /// Writes history entry <paramref name="number"/>'s round file into the exports folder and
+    /// returns its path; null when the entry has none or it cannot be written.
+    /// </summary>
+    public static string? Export(long number)
+    {
+        if (DataFolder() is not { } data || FileOf(data, number) is not { } file || !File.Exists(file)) return null;
+        RoundRecord? record = null;
+        foreach (var (n, r) in RoundHistory.Numbered()) if (n == number) record = r;
+        string scene = record?.Scene ?? "round";
+        // Only letters, digits and the underscore of our own scene names reach the name.
+        scene = new string(scene.Where(c => char.IsAsciiLetterOrDigit(c) || c == '_').ToArray());
+        var name = $"snarlup-{scene}-{number}-{record?.Score ?? 0}{Extension}";
+        var target = Path.Combine(data, ExportFolderName, name);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Round {number} could not be exported: {e.Message}");
+            return null;
+        }
+    }
+}
