@@ -22,4 +22,28 @@ public sealed record ScenePalette
 
     /// <summary>London by day.</summary>
     public static readonly ScenePalette LondonDay = new();
+
+    /// <summary>Sky, fog and ambient into the host's render settings.</summary>
+    public void ApplyAir(GameHost host)
+    {
+        var rs = host.RenderSettings;
+        rs.Fog = true;
+        rs.FogColor = Sky;
+        rs.SkyColor = Sky;
+        rs.FogStart = FogStart;
+        rs.FogEnd = FogEnd;
+        rs.AmbientColor = Ambient;
+    }
+
+    /// <summary>The scene's one directional key light.</summary>
+    public Light MakeSun()
+    {
+        var sun = new GameObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = SunColour;
+        light.Intensity = SunIntensity;
+        sun.Transform.Rotation = Mathf.LookRotation(Vector3.Normalize(SunDirection));
+        return light;
+    }
 }

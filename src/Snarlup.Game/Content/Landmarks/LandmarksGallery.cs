@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Snarlup.Engine;
 using Snarlup.Game.Content.Effects;
+using Snarlup.Game.Content.Junctions;
 using Snarlup.Game.Content.Vehicles;
 using Snarlup.Game.Landmarks;
 
@@ -48,12 +49,9 @@ public sealed class LandmarksGallery : Behaviour
 
     static void Build(GameHost host, VehicleTemplateSet vehicles)
     {
-        var rs = host.RenderSettings;
-        rs.Fog = true;
-        rs.FogColor = rs.SkyColor = Scenes.LondonPalette.Sky;
-        rs.FogStart = 200f;
-        rs.FogEnd = 520f;
-        rs.AmbientColor = new Color(0.56f, 0.63f, 0.76f);
+        // The gallery's road is long: the fog stands further off than at a junction.
+        var air = ScenePalette.LondonDay with { FogStart = 200f, FogEnd = 520f };
+        air.ApplyAir(host);
 
         var camGo = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = camGo.AddComponent<Camera>();
@@ -66,11 +64,7 @@ public sealed class LandmarksGallery : Behaviour
         camGo.Transform.Position = new Vector3(0f, 60f, -90f);
         camGo.Transform.LookAt(new Vector3(0f, 10f, 40f));
 
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Type = LightType.Directional;
-        sun.Color = Color.Hex("#FFEBCC");
-        sun.Intensity = 1.05f;
-        sun.Transform.Rotation = Mathf.LookRotation(Vector3.Normalize(new Vector3(0.3f, -0.85f, 0.45f)));
+        air.MakeSun();
 
         var look = LandmarkKit.Painted("Gallery ground");
         Ground("Road", centre: new Vector3(0f, -0.5f, 0f), size: new Vector3(640f, 1f, RoadHalfWidth * 2f), colour: Scenes.LondonPalette.Asphalt, look: look);

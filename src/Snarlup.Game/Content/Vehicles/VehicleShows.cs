@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snarlup.Engine;
 using Snarlup.Game.Content.Effects;
+using Snarlup.Game.Content.Junctions;
 using Snarlup.Game.Content.Scenes;
 using Snarlup.Game.Content.Sounds;
 
@@ -27,12 +28,7 @@ public static class VehicleShows
 
     static void Build(GameHost host, SoundBank sounds, VehicleTemplateSet set, string? only)
     {
-        var rs = host.RenderSettings;
-        rs.Fog = true;
-        rs.FogColor = rs.SkyColor = LondonPalette.Sky;
-        rs.FogStart = 150f;
-        rs.FogEnd = 380f;
-        rs.AmbientColor = new Color(0.56f, 0.63f, 0.76f);
+        ScenePalette.LondonDay.ApplyAir(host);
 
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
@@ -44,12 +40,7 @@ public static class VehicleShows
         cam.Transform.Position = VehicleShowDirector.CameraPosition;
         cam.Transform.LookAt(VehicleShowDirector.CameraTarget);
 
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = Color.Hex("#FFEBCC");
-        light.Intensity = 1.05f;
-        sun.Transform.Rotation = Mathf.LookRotation(Vector3.Normalize(new Vector3(0.3f, -0.85f, 0.45f)));
+        ScenePalette.LondonDay.MakeSun();
 
         var road = new GameObject("Road") { Tag = GameTags.Ground, Layer = GameLayers.GroundLayer };
         road.Transform.Position = new Vector3(0f, -0.5f, 0f);
