@@ -65,6 +65,10 @@ internal static class PopupContent
                     "Welcome to the Upgrades Store!\n\nThis is where you unlock your new vehicles and City locations.\n\nYou seem nice. Take this 1,500 Credits and go unlock the Bike!",
                     animation: "Bike");
                 break;
+            case PopupType.Shop_Offer:
+            case PopupType.Shop_Miss:
+                PopupOffers.Fill(p, type);
+                break;
             case PopupType.Multiplier_Video:
                 Video(p);
                 if (p.multiplierBonusPopup != null)

@@ -209,7 +209,14 @@ public sealed class PopupController : Behaviour
                 break;
             case PopupType.Tutorial_Crash:
             case PopupType.Tutorial_Jam:
+                popups.Dismiss();
+                break;
+            case PopupType.Shop_Offer:
+                TakeOffer(popups);
+                break;
+            case PopupType.Shop_Miss:
             case PopupType.Shop_Tutorial:
+                PopupEvaluation.Instance.eligible = false;
                 popups.Dismiss();
                 break;
             case PopupType.Twitter:
@@ -221,14 +228,36 @@ public sealed class PopupController : Behaviour
         }
     }
 
+    /// <summary>The offer is taken when the balance is more than the discount; otherwise the window stays for the player to miss it.</summary>
+    void TakeOffer(PopupManager popups)
+    {
+        var offers = PopupEvaluation.Instance;
+        var row = offers.OfferedItem;
+        if (CurrencyManager.GetCurrency() <= row.discountedPrice) return;
+        var shop = ShopItemHandler.Instance;
+        if (row.category == Item.Category.Vehicle) shop.VUnlockedThruPopup = row.vehicleType;
+        else shop.LUnlockedThruPopup = row.levelType;
+        offers.AffordableSeen = true;
+        popups.Dismiss();
+    }
+
     public void LeftButtonLogic()
     {
+        var popups = PopupManager.Instance;
         switch (type)
         {
             case PopupType.Tutorial_1:
             case PopupType.Multiplier_Video:
                 Backward();
-                PopupManager.Instance.Dismiss();
+                popups.Dismiss();
+                break;
+            case PopupType.Shop_Offer:
+                Backward();
+                popups.CreatePopup(PopupType.Shop_Miss, true, true);
+                break;
+            case PopupType.Shop_Miss:
+                Backward();
+                popups.CreatePopup(PopupType.Shop_Offer, true, true);
                 break;
         }
     }
@@ -236,7 +265,18 @@ public sealed class PopupController : Behaviour
     public void ExitButtonLogic()
     {
         Backward();
-        PopupManager.Instance.Dismiss();
+        var popups = PopupManager.Instance;
+        switch (type)
+        {
+            case PopupType.Shop_Offer:
+                popups.CreatePopup(PopupType.Shop_Miss, true, true);
+                return;
+            case PopupType.Shop_Miss:
+            case PopupType.Shop_Tutorial:
+                PopupEvaluation.Instance.eligible = false;
+                break;
+        }
+        popups.Dismiss();
     }
 
     /// <summary>Posts the record to Facebook (the record layout's button).</summary>

@@ -47,6 +47,7 @@ public static class ShopScreen
         scroll.ItemSpacing = CardSpacing;
         scroll.Camera = ui.Camera;
         var shop = listObject.AddComponent<ShopListController>();
+        shop.offers = PopupEvaluation.Instance;
         shop.list = scroll;
         var (vehicles, scenes) = ShopCards.Templates(host, ui.Screen.ScreenName);
         shop.vehicleItemTemplates = vehicles;

@@ -198,4 +198,65 @@ public class PopupWindowTests : TrafficTestBase
         Assert.Equal(before + 1500, CurrencyManager.GetCurrency());
         Assert.False(AppController.Instance.FirstTime);
     }
+
+    [Fact]
+    public void An_offer_shows_the_old_price_struck_out_and_its_reason_and_missing_it_asks_first()
+    {
+        var offers = PopupEvaluation.Instance;
+        offers.offeredItem = ShopItemHandler.Instance.GetVehicle(VehicleType.Police);
+        offers.type = PopupEvaluation.Type.Mission;
+        offers.eligible = true;
+        var p = Open(PopupType.Shop_Offer);
+        Assert.True(p.offersParent!.ActiveSelf);
+        Assert.False(p.standardParent!.ActiveSelf);
+        Assert.Equal("WAS :   10,000", p.offers_wasText!.Text);
+        Assert.Equal("NOW :   7,500", p.offers_nowText!.Text);
+        Assert.Equal(new Vector2(70f, 2f), p.ps_offersWasStrike!.Size);
+        Assert.True(p.offers_missionTextParent!.ActiveSelf);
+        Assert.Equal("Police Car discount!", p.offers_missionText!.Text);
+        Assert.Equal(("MISS OUT", "GET IT"), (p.offers_leftButtonText!.Text, p.offers_rightButtonText!.Text));
+
+        // With exactly the discount in hand the offer cannot be taken.
+        int now = CurrencyManager.GetCurrency();
+        if (now < 7500) CurrencyManager.AddCurrency(7500 - now); else CurrencyManager.RemoveCurrency(now - 7500);
+        p.RightButtonLogic();
+        Assert.Equal(VehicleType.MAX, ShopItemHandler.Instance.VUnlockedThruPopup);
+        Assert.False(p.Closing);
+
+        p.ExitButtonLogic();
+        Assert.Equal(PopupType.Shop_Miss, p.Type);
+        Assert.Equal("Are you sure you want to miss this one time offer?", p.offers_randomText!.Text);
+        Assert.Equal(("NO", "YES"), (p.offers_leftButtonText.Text, p.offers_rightButtonText.Text));
+        p.LeftButtonLogic();
+        Assert.Equal(PopupType.Shop_Offer, p.Type);
+        p.LeftButtonLogic();
+        p.RightButtonLogic();
+        Assert.False(offers.Eligible);
+        Assert.True(p.Closing);
+    }
+
+    [Fact]
+    public void A_taken_offer_hands_the_row_to_the_shop_and_ends_the_affordable_phase()
+    {
+        var offers = PopupEvaluation.Instance;
+        offers.offeredItem = ShopItemHandler.Instance.GetVehicle(VehicleType.Police);
+        CurrencyManager.AddCurrency(8000);
+        var p = Open(PopupType.Shop_Offer);
+        p.offers_rightButton!.Click();
+        Assert.Equal(VehicleType.Police, ShopItemHandler.Instance.VUnlockedThruPopup);
+        Assert.True(offers.AffordableSeen);
+        Assert.True(p.Closing);
+    }
+
+    [Theory]
+    [InlineData(PopupType.Shop_Offer, "ShopImageTwo")]
+    [InlineData(PopupType.Shop_Miss, "ShopImageOne")]
+    public void An_ice_cream_van_is_a_large_picture_on_the_offer_and_an_ordinary_one_when_missing_it(PopupType type, string slot)
+    {
+        PopupEvaluation.Instance.offeredItem = ShopItemHandler.Instance.GetVehicle(VehicleType.IceCreamVan);
+        var p = Open(type);
+        var shown = new[] { p.shopImageOne!, p.shopImageTwo!, p.shopImageThree! }.Where(s => s.GameObject.ActiveSelf).Select(s => s.Name);
+        Assert.Equal(new[] { slot }, shown);
+        Assert.Equal("IceCreamVan", p.Playing[slot == "ShopImageTwo" ? p.shopImageTwo! : p.shopImageOne!]);
+    }
 }
