@@ -65,6 +65,14 @@ public sealed class RoundReplay
         w.WriteNumber("taps", file.Taps.Count);
         w.WritePropertyName("trace");
         trace.WriteTo(w);
+        // The replay's own recording against the one in the file: where, if anywhere, the round strayed.
+        var replayed = RoundRecorder.Existing(GameHost.Current)?.LastRound?.Trace;
+        if (file.Trace.Samples.Count > 0 && replayed != null)
+        {
+            var differs = file.Trace.FirstDifference(replayed);
+            w.WriteBoolean("matchesRecording", differs == null);
+            if (differs is int f) w.WriteNumber("firstDifferentFrame", f);
+        }
         w.WriteEndObject();
     }
 

@@ -22,6 +22,9 @@ public sealed class Template
     }
 
     /// <summary>The inactive copy. Its behaviours never run.</summary>
+    /// <summary>Whether the prototype has been built (it is built on first asking and then kept).</summary>
+    public bool HasPrototype => prototype is { IsAlive: true };
+
     public GameObject Prototype
     {
         get

@@ -42,6 +42,13 @@ public sealed class RoundFile
     public int Frames { get; set; }
     public List<KeyValuePair<string, object>> Settings { get; set; } = new();
     public List<RoundTap> Taps { get; set; } = new();
+    /// <summary>
+    /// Templates whose prototypes had been built when the round began: built on first asking, they
+    /// take their draws and places at that moment, so a replay builds the same ones first.
+    /// </summary>
+    public List<string> Prototypes { get; set; } = new();
+    /// <summary>Fingerprints of every body on every tenth frame as the round was played: a replay that strays says where.</summary>
+    public RoundTrace Trace { get; set; } = new();
     /// <summary>The real seconds of each frame, as runs of equal frames (a fixed-step run is one run).</summary>
     public List<(int Count, float Seconds)> Steps { get; set; } = new();
 
@@ -79,6 +86,7 @@ public sealed class RoundFile
             $"options {(UnlockAll ? 1 : 0)} {(AdsOffline ? 1 : 0)}",
             $"load {(LoadedAtFrameStart ? 1 : 0)}",
         };
+        foreach (var name in Prototypes) lines.Add($"prototype {B64(name)}");
         foreach (var (key, value) in Settings)
             lines.Add(value switch
             {
@@ -87,6 +95,7 @@ public sealed class RoundFile
                 _ => $"setting s {B64(key)} {B64(value as string ?? "")}",
             });
         foreach (var (count, seconds) in Steps) lines.Add($"step {I(count)} {F(seconds)}");
+        foreach (var (frame, bodies, hash) in Trace.Samples) lines.Add($"trace {I(frame)} {I(bodies)} {hash:x16}");
         foreach (var t in Taps)
             lines.Add($"tap {I(t.Frame)} {I((int)t.Kind)} {I(t.Finger)} {I((int)t.Phase)} {F(t.X)} {F(t.Y)}" + (t.Label != null ? $" {B64(t.Label)}" : ""));
         foreach (var line in lines) w.Write(line + "\n");
@@ -163,6 +172,10 @@ public sealed class RoundFile
                             _ => throw new FormatException(),
                         };
                         file.Settings.Add(new(key, value));
+                        break;
+                    case "prototype" when p.Length == 2: file.Prototypes.Add(UnB64(p[1])); break;
+                    case "trace" when p.Length == 4:
+                        file.Trace.Add(PI(p[1]), PI(p[2]), ulong.Parse(p[3], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture));
                         break;
                     case "step" when p.Length == 3:
                         int steps = PI(p[1]);

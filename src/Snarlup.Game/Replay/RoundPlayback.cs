@@ -65,6 +65,8 @@ public sealed class RoundPlayback : IInputBackend
         // The round is played once; what follows it (another round, the menu) runs on its own.
         if (started || scene != File.Scene) return;
         started = true;
+        // Before the random source is put back: whatever building them draws is not the round's.
+        foreach (var name in File.Prototypes) _ = host.Templates.Get(name)?.Prototype;
         RestoreSettings();
         host.Random.State = (File.RandomS0, File.RandomS1);
         host.Clock.FixedDeltaTime = File.FixedDeltaTime;

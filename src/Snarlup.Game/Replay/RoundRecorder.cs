@@ -62,6 +62,12 @@ public sealed class RoundRecorder : Behaviour
             AdsOffline = GameOptions.Current.AdsOffline,
             LoadedAtFrameStart = host.LoadSwitchedInAtFrameStart,
         };
+        // In the order they were built, which is their order among the run's objects.
+        var built = new Dictionary<GameObject, string>();
+        foreach (var t in host.Templates.All)
+            if (t.HasPrototype) built[t.Prototype] = t.Name;
+        foreach (var go in host.Objects)
+            if (built.TryGetValue(go, out var name)) current.Prototypes.Add(name);
         frame = -1;
         counting = true;
     }
@@ -78,6 +84,12 @@ public sealed class RoundRecorder : Behaviour
             var t = touches[i];
             current.Taps.Add(new RoundTap(frame, RoundTapKind.Touch, t.FingerId, t.Phase, t.Position.X, t.Position.Y));
         }
+    }
+
+    // After the frame's other updates, so a replay's recorder samples the bodies at the same point of the frame.
+    protected override void OnLateFrame()
+    {
+        if (counting && current != null && host != null) current.Trace.Sample(host, frame);
     }
 
     /// <summary>An autoplay tapped at a screen point, answered a popup or a dialog, or pressed the button labelled <paramref name="label"/>.</summary>

@@ -35,6 +35,18 @@ public sealed class RoundTrace
         samples.Add((frame, bodies, hash));
     }
 
+    /// <summary>A sample read back from a file.</summary>
+    public void Add(int frame, int bodies, ulong hash) => samples.Add((frame, bodies, hash));
+
+    /// <summary>The first sampled frame at which the two traces differ, among the frames both hold; null when they agree.</summary>
+    public int? FirstDifference(RoundTrace other)
+    {
+        int n = Math.Min(samples.Count, other.samples.Count);
+        for (int i = 0; i < n; i++)
+            if (samples[i] != other.samples[i]) return Math.Min(samples[i].Frame, other.samples[i].Frame);
+        return null;
+    }
+
     static void Fold(ref ulong hash, float v)
     {
         uint bits = BitConverter.SingleToUInt32Bits(v);

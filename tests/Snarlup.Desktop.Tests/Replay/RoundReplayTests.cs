@@ -25,14 +25,16 @@ public class RoundReplayTests
         return path;
     }
 
-    static (JsonElement Round, string[] Trace) Replay(TempFolder dir, string file, string name)
+    static (JsonElement Round, string[] Trace, bool? MatchesRecording) Replay(TempFolder dir, string file, string name)
     {
         var report = dir.File(name + ".json");
         var r = ProgramRun.Run(new[] { "--replay", file, "--headless", "--report", report }, window: false);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var doc = JsonDocument.Parse(File.ReadAllText(report));
         var trace = doc.RootElement.GetProperty("replay").GetProperty("trace").EnumerateArray().Select(e => e.GetString()!).ToArray();
-        return (doc.RootElement.GetProperty("round").Clone(), trace);
+        var replay = doc.RootElement.GetProperty("replay");
+        bool? matches = replay.TryGetProperty("matchesRecording", out var m) ? m.GetBoolean() : null;
+        return (doc.RootElement.GetProperty("round").Clone(), trace, matches);
     }
 
     static string Record(TempFolder dir, string scene, out JsonElement round)
@@ -77,6 +79,7 @@ public class RoundReplayTests
         var file = Record(dir, "Game_Traditional", out var recorded);
         var replayed = Replay(dir, file, "same");
         AssertSameRound(recorded, replayed.Round);
+        Assert.True(replayed.MatchesRecording, "the replay strayed from the recorded bodies");
 
         // The autoplay's one switch, made a second later: a different round, and the fingerprints say so.
         var lines = File.ReadAllLines(file);
@@ -89,6 +92,7 @@ public class RoundReplayTests
         File.WriteAllLines(moved, lines);
         var other = Replay(dir, moved, "moved");
         Assert.NotEqual(replayed.Trace, other.Trace);
+        Assert.False(other.MatchesRecording, "a different round passed for the recorded one");
     }
 
     [Fact]
@@ -104,7 +108,9 @@ public class RoundReplayTests
         Assert.True(File.Exists(kept), "the history kept no round file");
         var before = File.ReadAllBytes(Path.Combine(saves, "settings.db"));
 
-        AssertSameRound(played, Replay(dir, kept, "history").Round);
+        var replayed = Replay(dir, kept, "history");
+        AssertSameRound(played, replayed.Round);
+        Assert.True(replayed.MatchesRecording, "the replay strayed from the recorded bodies");
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(saves, "settings.db")));
     }
 
