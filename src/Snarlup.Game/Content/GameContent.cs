@@ -30,6 +30,7 @@ public static class GameContent
         ClassicJunction.Register(host, sounds, vehicles);
         HistoricJunction.Register(host, sounds, vehicles);
         TouristJunction.Register(host, sounds, vehicles);
+        NewYorkJunction.Register(host, sounds, vehicles);
         Menus.LandingScene.Register(host);
         Menus.MenuScenes.Register(host, vehicles);
         Effects.PileUpScene.Register(host, sounds, vehicles);
@@ -37,6 +38,7 @@ public static class GameContent
         Landmarks.ClassicTextures.Register(host.Resources);
         Landmarks.ClassicGallery.Register(host, sounds, vehicles);
         Landmarks.ClassicGallery.Register(host, sounds, vehicles, Landmarks.TouristLandmarkKinds.GallerySceneName, Landmarks.TouristLandmarkKinds.GalleryExhibits);
+        Landmarks.ClassicGallery.Register(host, sounds, vehicles, Landmarks.NewYorkLandmarkKinds.GallerySceneName, Landmarks.NewYorkLandmarkKinds.GalleryExhibits);
         Landmarks.LandmarksGallery.Register(host, vehicles);
     }
 
@@ -49,7 +51,8 @@ public static class GameContent
         => scene != null && (DevelopmentScenes.Contains(scene)
             || scene.StartsWith(VehicleShows.SceneName + "_", StringComparison.Ordinal)
             || scene.StartsWith(Landmarks.ClassicGallery.SceneName + "_", StringComparison.Ordinal)
-            || scene.StartsWith(Landmarks.TouristLandmarkKinds.GallerySceneName + "_", StringComparison.Ordinal));
+            || scene.StartsWith(Landmarks.TouristLandmarkKinds.GallerySceneName + "_", StringComparison.Ordinal)
+            || scene.StartsWith(Landmarks.NewYorkLandmarkKinds.GallerySceneName + "_", StringComparison.Ordinal));
 
     /// <summary>
     /// Readies the store of a development scene's run: it starts empty, and a first-time player's
@@ -66,7 +69,7 @@ public static class GameContent
     {
         Effects.PileUpScene.SceneName, Effects.EffectsGallery.SceneName, VehicleLineup.SceneName, VehicleLineup.SideSceneName,
         VehicleLineup.WrecksSceneName, VehicleShows.SceneName, Landmarks.LandmarksGallery.SceneName, Landmarks.ClassicGallery.SceneName,
-        Landmarks.TouristLandmarkKinds.GallerySceneName,
+        Landmarks.TouristLandmarkKinds.GallerySceneName, Landmarks.NewYorkLandmarkKinds.GallerySceneName,
     };
 
     /// <summary>The scene to open when the command line names none: the start-up scene, which goes on to the landing.</summary>

@@ -19,6 +19,10 @@ public sealed record BlockPlacement(BlockPlacement.Kind Block, Vector3 Start, Ve
         CornerPub,
         /// <summary>A park behind railings whose inner corner is <see cref="Start"/> (<see cref="LondonPark"/>).</summary>
         Park,
+        /// <summary>New York brownstones with stoops and fire escapes (<see cref="NewYorkBlockBuilder.Brownstones"/>).</summary>
+        Brownstones,
+        /// <summary>New York steel-glass towers, storeys counted in tens of units (<see cref="NewYorkBlockBuilder.Towers"/>).</summary>
+        Towers,
     }
 
     /// <summary>A terrace's upper floors.</summary>

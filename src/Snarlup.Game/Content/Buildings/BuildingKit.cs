@@ -25,6 +25,8 @@ public static class BuildingKit
                 case BlockPlacement.Kind.Parade: ParadeBuilder.Build(batch, m, rng, block); break;
                 case BlockPlacement.Kind.CornerPub: PubBuilder.Build(batch, m, new BuildingFrame(block.Start, block.Facing), block.Size.X, block.Size.Y); break;
                 case BlockPlacement.Kind.Park: LondonPark.Build(batch, m, new(block.Start.X, block.Start.Z), block.Length, ground); break;
+                case BlockPlacement.Kind.Brownstones: NewYorkBlockBuilder.Brownstones(batch, m, rng, block); break;
+                case BlockPlacement.Kind.Towers: NewYorkBlockBuilder.Towers(batch, m, rng, block); break;
             }
     }
 }

@@ -24,4 +24,6 @@ public sealed record JunctionDressing
     /// <summary>Cars standing in the plan's lay-bys: lay-by, bay, kind.</summary>
     public IReadOnlyList<(int LayBy, int Bay, VehicleType Kind)> ParkedCars { get; init; } = [];
     public IReadOnlyList<LandmarkPlacement> Landmarks { get; init; } = [];
+    /// <summary>The city's own kinds in the everyday traffic (New York's yellow cabs), beside those every junction draws from.</summary>
+    public IReadOnlyList<VehicleType> Traffic { get; init; } = [];
 }

@@ -200,7 +200,7 @@ public static class JunctionScene
         gm.stoppingDistance = plan.StoppingDistance;
         gm.maxWaitTime = plan.MaxWaitTime;
         gm.costPerDamage = plan.CostPerDamage;
-        JunctionVehicles.Fill(vehicles, gm);
+        JunctionVehicles.Fill(vehicles, gm, dressing.Traffic);
         JunctionSounds.Fill(gm, sounds);
     }
 
