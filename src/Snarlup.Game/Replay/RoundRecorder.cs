@@ -44,6 +44,19 @@ public sealed class RoundRecorder : Behaviour
     {
         counting = false;
         if (!IsRound(scene) || host == null) return;
+        // Recording is a bystander: whatever goes wrong in it, the round goes on unrecorded.
+        try { Begin(scene); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning($"The round in '{scene}' is not recorded: {e.Message}");
+            current = null;
+            counting = false;
+        }
+    }
+
+    void Begin(string scene)
+    {
+        if (host == null) return;
         var clock = host.Clock;
         var (s0, s1) = host.Random.State;
         current = new RoundFile
