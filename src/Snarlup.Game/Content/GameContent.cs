@@ -25,6 +25,7 @@ public static class GameContent
         Effects.EffectTemplates.Register(host);
         UI.UiBurst.Register(host);
         UI.Popups.PopupWindow.Register(host);
+        UI.Popups.PopupGallery.Register(host);
         GameStart.Register(host);
         TraditionalJunction.Register(host, sounds, vehicles);
         ClassicJunction.Register(host, sounds, vehicles);
@@ -50,6 +51,7 @@ public static class GameContent
     public static bool IsDevelopmentScene(string? scene)
         => scene != null && (DevelopmentScenes.Contains(scene)
             || scene.StartsWith(VehicleShows.SceneName + "_", StringComparison.Ordinal)
+            || scene.StartsWith(UI.Popups.PopupGallery.ScenePrefix, StringComparison.Ordinal)
             || scene.StartsWith(Landmarks.ClassicGallery.SceneName + "_", StringComparison.Ordinal)
             || scene.StartsWith(Landmarks.TouristLandmarkKinds.GallerySceneName + "_", StringComparison.Ordinal)
             || scene.StartsWith(Landmarks.NewYorkLandmarkKinds.GallerySceneName + "_", StringComparison.Ordinal));

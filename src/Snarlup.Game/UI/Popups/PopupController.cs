@@ -105,7 +105,8 @@ public sealed class PopupController : Behaviour
     /// <summary>The dimmer's per-frame steps: up 0.02 to 1, down 0.04 to 0; the step that crosses is shown, the next frame stops.</summary>
     void Fade()
     {
-        if (type == PopupType.HiScore) return;
+        // The record window's dimmer does not fade: it stands as it is from the start.
+        if (type == PopupType.HiScore) { if (fadeDir == FadeDirection.In) { alpha = 1f; SetDimmer(1f); fadeDir = FadeDirection.None; } return; }
         switch (fadeDir)
         {
             case FadeDirection.In:

@@ -49,6 +49,8 @@ public sealed class PopupPictures
         // Numbers are the icon slot's frames (an enumeration would read them as values).
         if (int.TryParse(name, out int frame)) return IconFrame(frame);
         var shop = ShopPictures.For(host);
+        // A scene's unlock window shows the scene.
+        if (name.StartsWith("Shop_", StringComparison.Ordinal)) name = name["Shop_".Length..];
         if (Enum.TryParse<ShopItemHandler.Levels>(name, out var level) && level is > ShopItemHandler.Levels.RandomLevel and < ShopItemHandler.Levels.MAX)
             return shop.Scene(level, false);
         if (Enum.TryParse<VehicleType>(name, out var kind) && kind != VehicleType.MAX)

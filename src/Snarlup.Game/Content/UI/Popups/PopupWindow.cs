@@ -84,9 +84,9 @@ public static class PopupWindow
     {
         var rec = ui.Group("Record", window, new Vector3(0f, 0f, -2f));
         c.hiscoreParent = rec;
-        c.hiDescriptionText = ui.Text(rec.Transform, "Description", "", 28f, new Vector3(0f, 90f, -1f), maxWidth: 640f);
-        ui.Plate(rec.Transform, "ScorePlate", new Vector3(0f, -16f, -1f), new Vector2(520f, 110f), UiLook.NavyLight, 30f);
-        c.hiScoreText = ui.Text(rec.Transform, "Score", "", 72f, new Vector3(0f, -16f, -2f), UiLook.Gold);
+        c.hiDescriptionText = ui.Text(rec.Transform, "Description", "", 26f, new Vector3(0f, 110f, -1f), maxWidth: 640f);
+        ui.Plate(rec.Transform, "ScorePlate", new Vector3(0f, -56f, -1f), new Vector2(520f, 110f), UiLook.NavyLight, 30f);
+        c.hiScoreText = ui.Text(rec.Transform, "Score", "", 72f, new Vector3(0f, -56f, -2f), UiLook.Gold);
         ui.Button(rec.Transform, "Facebook", "FACEBOOK", LeftButtonAt, ButtonStyle.Secondary, () => c.Facebook(), PairButton);
         ui.Button(rec.Transform, "Twitter", "TWITTER", RightButtonAt, ButtonStyle.Main, () => c.Twitter(), PairButton);
     }
