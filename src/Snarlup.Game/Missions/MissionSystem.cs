@@ -151,6 +151,21 @@ public static class MissionSystem
 
     // ---- reports ----
 
+    /// <summary>
+    /// A round starts: a goal to reach within one game counts from nothing again (kept like a
+    /// running total it would add up across games). One already reached stays until it is paid.
+    /// </summary>
+    public static void StartRound()
+    {
+        for (int slot = 0; slot < SlotCount; slot++)
+        {
+            var m = MissionAt(GetSlot(slot));
+            if (m == null || m.GID != GID_EARN_S_CREDITS || m.HasCompletedThisSession) continue;
+            m.SetGlobalProgression(0f);
+            WriteProgress(slot, 0f);
+        }
+    }
+
     public static void IncrementProgression(string gid, float incrementAmount)
     {
         if (ReportsFrozen()) return;

@@ -149,6 +149,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         _ = TouchManager.Instance;
 
         ChallengeManager.Instance.ResetRecords();
+        Missions.MissionSystem.StartRound();
         score = 0;
         gameOver = false;
         trafficJam = false;
