@@ -74,6 +74,9 @@ public sealed class RoundRecorder : Behaviour
             UnlockAll = GameOptions.Current.UnlockAll,
             AdsOffline = GameOptions.Current.AdsOffline,
             LoadedAtFrameStart = host.LoadSwitchedInAtFrameStart,
+            // Room for a long round made at its load, so recording allocates nothing while it is played.
+            Trace = new RoundTrace(capacity: 2048),
+            Taps = new List<RoundTap>(512),
         };
         // In the order they were built, which is their order among the run's objects.
         var built = new Dictionary<GameObject, string>();

@@ -11,7 +11,10 @@ public sealed class RoundTrace
 {
     public const int Every = 10;
 
-    readonly List<(int Frame, int Bodies, ulong Hash)> samples = new();
+    readonly List<(int Frame, int Bodies, ulong Hash)> samples;
+
+    /// <summary>Room for <paramref name="capacity"/> samples made at once, so sampling during play allocates nothing.</summary>
+    public RoundTrace(int capacity = 0) => samples = new(capacity);
 
     public IReadOnlyList<(int Frame, int Bodies, ulong Hash)> Samples => samples;
 
