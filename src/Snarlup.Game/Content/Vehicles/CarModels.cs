@@ -256,7 +256,7 @@ internal static class CarModels
         k.Trim.AddCylinder(V(0, s.NoseTop - 0.6f, s.Front - 0.05f), radius: 0.65f, height: 0.35f, segments: 10, rotation: Along, color: P.Chrome);
         k.TrimBox(V(0, s.Height + 0.3f, s.CabinFrontTop - 0.6f), V(2.0f, 0.6f, 0.75f), P.Amber);
         // Headlamps that light up when the cab flashes them, each with its pool of light ahead.
-        foreach (var (name, x) in new[] { ("Headlight0", -1.75f), ("Headlight1", 1.75f) })
+        foreach (var (name, x) in new[] { ($"{VehiclePartNames.Headlight}0", -1.75f), ($"{VehiclePartNames.Headlight}1", 1.75f) })
         {
             var lamp = k.Part(name, V(x, s.NoseTop - 0.75f, s.Front + 0.1f), PartLook.Headlamp);
             lamp.AddBox(V(0, 0, 0), V(1.5f, 0.9f, 0.35f), color: Color.White);

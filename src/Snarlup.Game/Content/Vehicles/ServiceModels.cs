@@ -20,10 +20,10 @@ internal static class ServiceModels
         k.Chequer(h + 0.03f, 2.1f, 0.85f, 2, -7.2f, 2.4f, P.SafetyYellow, BattenburgGreen);
         k.Box(V(0, 6.75f, -2.35f), V(h * 2f + 0.08f, 0.35f, 9.7f), P.SafetyYellow);
         k.TrimBox(V(0, 7.45f, 1.6f), V(3.2f, 0.3f, 0.7f), P.Rubber);
-        SirenLamp(k, "SirenLamp0", -1.0f, 7.75f, 1.6f, PartLook.BlueLamp);
-        SirenLamp(k, "SirenLamp1", 1.0f, 7.75f, 1.6f, PartLook.BlueLamp);
-        SirenLamp(k, "SirenLamp2", -2.5f, 7.55f, -7.1f, PartLook.RedLamp, 0.8f);
-        SirenLamp(k, "SirenLamp3", 2.5f, 7.55f, -7.1f, PartLook.RedLamp, 0.8f);
+        SirenLamp(k, $"{VehiclePartNames.SirenLamp}0", -1.0f, 7.75f, 1.6f, PartLook.BlueLamp);
+        SirenLamp(k, $"{VehiclePartNames.SirenLamp}1", 1.0f, 7.75f, 1.6f, PartLook.BlueLamp);
+        SirenLamp(k, $"{VehiclePartNames.SirenLamp}2", -2.5f, 7.55f, -7.1f, PartLook.RedLamp, 0.8f);
+        SirenLamp(k, $"{VehiclePartNames.SirenLamp}3", 2.5f, 7.55f, -7.1f, PartLook.RedLamp, 0.8f);
         return k;
     }
 
@@ -44,10 +44,10 @@ internal static class ServiceModels
         foreach (var x in new[] { -1.25f, 1.25f })
             k.TrimBox(V(x, 8.35f, -1.0f), V(0.25f, 0.35f, 18.5f), P.Chrome);
         for (int i = 0; i < 22; i++) k.TrimBox(V(0, 8.35f, -10.0f + i * 0.85f), V(2.5f, 0.16f, 0.16f), P.Chrome);
-        SirenLamp(k, "SirenLamp0", -2.4f, 8.45f, f - 0.6f, PartLook.BlueLamp);
-        SirenLamp(k, "SirenLamp1", 2.4f, 8.45f, f - 0.6f, PartLook.BlueLamp);
-        SirenLamp(k, "SirenLamp2", -2.8f, 7.5f, -f + 0.5f, PartLook.RedLamp, 0.8f);
-        SirenLamp(k, "SirenLamp3", 2.8f, 7.5f, -f + 0.5f, PartLook.RedLamp, 0.8f);
+        SirenLamp(k, $"{VehiclePartNames.SirenLamp}0", -2.4f, 8.45f, f - 0.6f, PartLook.BlueLamp);
+        SirenLamp(k, $"{VehiclePartNames.SirenLamp}1", 2.4f, 8.45f, f - 0.6f, PartLook.BlueLamp);
+        SirenLamp(k, $"{VehiclePartNames.SirenLamp}2", -2.8f, 7.5f, -f + 0.5f, PartLook.RedLamp, 0.8f);
+        SirenLamp(k, $"{VehiclePartNames.SirenLamp}3", 2.8f, 7.5f, -f + 0.5f, PartLook.RedLamp, 0.8f);
         k.Axle("F", z: 8.6f, outerHalf: 3.5f, radius: 1.65f, width: 1.5f);
         k.Axle("R", z: -6.6f, outerHalf: 3.5f, radius: 1.65f, width: 1.5f);
         k.CornerLamps(halfX: h, frontZ: f - 0.2f, frontY: 2.9f, rearZ: -f + 0.2f, rearY: 2.6f);
@@ -65,8 +65,8 @@ internal static class ServiceModels
         k.Chequer(s.BodyHalf + 0.03f, 1.35f, 0.6f, 2, -5.8f, 4.8f, P.PoliceBlue, P.SafetyYellow);
         LightBar(k, s.Height, -0.8f, PartLook.BlueLamp, PartLook.BlueLamp);
         // Red "stop" lamps at the back of the roof, flashed between the blue.
-        SirenLamp(k, "SirenLamp2", -1.2f, s.Height + 0.25f, s.CabinBackTop + 0.4f, PartLook.RedLamp, 0.8f);
-        SirenLamp(k, "SirenLamp3", 1.2f, s.Height + 0.25f, s.CabinBackTop + 0.4f, PartLook.RedLamp, 0.8f);
+        SirenLamp(k, $"{VehiclePartNames.SirenLamp}2", -1.2f, s.Height + 0.25f, s.CabinBackTop + 0.4f, PartLook.RedLamp, 0.8f);
+        SirenLamp(k, $"{VehiclePartNames.SirenLamp}3", 1.2f, s.Height + 0.25f, s.CabinBackTop + 0.4f, PartLook.RedLamp, 0.8f);
         return k;
     }
 
@@ -91,8 +91,8 @@ internal static class ServiceModels
     static void LightBar(ModelKit k, float roof, float z, PartLook left, PartLook right)
     {
         k.TrimBox(V(0, roof + 0.15f, z), V(3.4f, 0.3f, 0.8f), P.Rubber);
-        k.Part("SirenLamp0", V(-1.0f, roof + 0.45f, z), left).AddBox(V(0, 0, 0), V(1.3f, 0.4f, 0.7f));
-        k.Part("SirenLamp1", V(1.0f, roof + 0.45f, z), right).AddBox(V(0, 0, 0), V(1.3f, 0.4f, 0.7f));
+        k.Part($"{VehiclePartNames.SirenLamp}0", V(-1.0f, roof + 0.45f, z), left).AddBox(V(0, 0, 0), V(1.3f, 0.4f, 0.7f));
+        k.Part($"{VehiclePartNames.SirenLamp}1", V(1.0f, roof + 0.45f, z), right).AddBox(V(0, 0, 0), V(1.3f, 0.4f, 0.7f));
     }
 
     public static ModelKit IceCreamVan()
@@ -105,7 +105,7 @@ internal static class ServiceModels
             k.GlassBox(V(side * 2.76f, 4.2f, -1.8f), V(0.06f, 1.6f, 4.2f));
         }
         // The giant cone, point down, with a pink scoop and a chocolate flake.
-        var cone = k.Part("IceCream", V(0, 6.3f, -2.0f));
+        var cone = k.Part(VehiclePartNames.IceCream, V(0, 6.3f, -2.0f));
         cone.AddCone(V(0, 1.6f, 0), radius: 1.45f, height: 3.2f, segments: 12, rotation: Mathf.Euler(180f, 0, 0), color: Color.Hex("#D9A45B"));
         cone.AddSphere(V(0, 3.55f, 0), 1.55f, 12, P.Pink);
         cone.AddSphere(V(0, 4.6f, 0.2f), 0.9f, 10, Color.Hex("#FFF3F8"));

@@ -36,10 +36,10 @@ internal static class SpecialModels
         k.TrimBox(V(0, 6.3f, -0.3f), V(h * 2f - 0.6f, 0.15f, 29.2f), P.Steel);
         var paints = new[] { Color.Hex("#D7263D"), Color.Hex("#1E88E5"), Color.Hex("#FFC43D"), Color.Hex("#2BAE66"), Color.Hex("#C9D1D9") };
         var slots = new[] { V(0, 2.4f, -11.0f), V(0, 2.4f, -3.6f), V(0, 2.4f, 3.6f), V(0, 6.4f, -11.2f), V(0, 6.4f, -3.4f), V(0, 6.4f, 4.4f), V(0, 6.4f, 11.4f) };
-        for (int i = 0; i < slots.Length; i++) LittleCar(k.Part("CarriedCar" + i, slots[i], PartLook.Trim), paints[i % paints.Length]);
+        for (int i = 0; i < slots.Length; i++) LittleCar(k.Part(VehiclePartNames.CarriedCar + i, slots[i], PartLook.Trim), paints[i % paints.Length]);
         // Loading ramps, stowed out of sight until the cars come off, then shown leaning from the tail to the top deck.
         foreach (var x in new[] { -1.9f, 1.9f })
-            k.Part("Beam" + (x < 0 ? "L" : "R"), V(x, 2.4f, -14.4f), PartLook.Trim, Mathf.Euler(-38f, 0, 0))
+            k.Part(VehiclePartNames.Beam + (x < 0 ? "L" : "R"), V(x, 2.4f, -14.4f), PartLook.Trim, Mathf.Euler(-38f, 0, 0))
                 .AddBox(V(0, 0, 2.6f), V(1.2f, 0.25f, 5.2f), color: P.SafetyYellow);
         k.Axle("F", z: 12.6f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
         k.Axle("R1", z: -9.5f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
@@ -65,13 +65,13 @@ internal static class SpecialModels
         k.PaintLoft(new Station(-9.4f, 1.2f, 3.7f, 3.0f), new Station(6.0f, 1.2f, 3.7f, 3.0f), new Station(9.4f, 1.6f, 2.6f, 2.8f));
         foreach (var side in new[] { -1f, 1f })
             k.Box(V(side * 3.8f, 2.75f, 0), V(1.9f, 0.25f, 19.4f));
-        var turret = k.Part("Turret", V(0, 3.7f, -1.5f));
+        var turret = k.Part(VehiclePartNames.Turret, V(0, 3.7f, -1.5f));
         turret.AddTaperedBox(V(0, 0.9f, 0), new Vector2(5.6f, 6.6f), new Vector2(4.4f, 5.2f), 1.8f, new Vector2(0, -0.3f), color: k.Tone);
         turret.AddCylinder(V(1.0f, 2.0f, -1.0f), radius: 0.75f, height: 0.4f, segments: 10, color: k.Tone);
         turret.AddCylinder(V(0, 0.95f, 7.0f), radius: 0.34f, height: 8.4f, segments: 8, rotation: Along, color: k.Tone);
         turret.AddCylinder(V(0, 0.95f, 11.0f), radius: 0.5f, height: 1.0f, segments: 8, rotation: Along, color: track);
         // The muzzle flash, shown for a moment per shot: a star of flame ahead of the barrel.
-        var flash = k.Part("MuzzleFlash", V(0, 3.7f + 0.95f, -1.5f + 12.4f), PartLook.Flame);
+        var flash = k.Part(VehiclePartNames.MuzzleFlash, V(0, 3.7f + 0.95f, -1.5f + 12.4f), PartLook.Flame);
         flash.AddSphere(V(0, 0, 0.6f), 1.4f, 8, Color.White);
         flash.AddCone(V(0, 0, 1.2f), radius: 1.0f, height: 3.6f, segments: 8, rotation: Along, color: Color.White);
         k.CornerLamps(halfX: 2.6f, frontZ: 9.0f, frontY: 2.4f, rearZ: -9.2f, rearY: 3.4f);
@@ -94,11 +94,11 @@ internal static class SpecialModels
             k.Paint.AddBox(V(side * 2.4f, 2.8f, 5.7f), V(0.35f, 0.5f, 3.6f), Mathf.Euler(18f, 0, 0), k.Tone);
         k.Paint.AddWedge(V(0, 1.2f, 7.6f), size: V(6.4f, 1.9f, 1.4f), frontHeight: 0.25f, color: Color.Hex("#55595F"));
         // The backhoe: an arm hinged at the back, with the scoop on its end.
-        var arm = k.Part("Arm", V(0, 3.4f, -6.0f));
+        var arm = k.Part(VehiclePartNames.Arm, V(0, 3.4f, -6.0f));
         arm.AddBox(V(0, 2.4f, -0.7f), V(0.8f, 5.4f, 0.8f), Mathf.Euler(-16f, 0, 0), P.SafetyYellow);
         arm.AddBox(V(0, 4.6f, -2.0f), V(0.7f, 0.8f, 2.4f), null, P.SafetyYellow);
         arm.AddBox(V(0, 2.6f, -2.7f), V(0.6f, 4.0f, 0.6f), null, P.SafetyYellow);
-        var scoop = k.Part("Scoop", V(0, 0.9f, -8.7f), PartLook.Trim);
+        var scoop = k.Part(VehiclePartNames.Scoop, V(0, 0.9f, -8.7f), PartLook.Trim);
         scoop.AddWedge(V(0, 0.55f, 0), size: V(1.8f, 1.1f, 1.4f), frontHeight: 0.2f, color: Color.Hex("#55595F"));
         k.CornerLamps(halfX: 2.1f, frontZ: 5.6f, frontY: 3.2f, rearZ: -5.4f, rearY: 3.4f);
         return k;
@@ -121,7 +121,7 @@ internal static class SpecialModels
             k.Trim.AddBox(V(0, 4.2f, z), V(5.6f, 3.4f, 0.3f), tilt, P.Rubber);
             for (int i = 0; i < 4; i++)
             {
-                var rocket = k.Part($"Rocket{row * 4 + i}", V(-2.1f + i * 1.4f, 3.3f, z + 0.6f), PartLook.Trim, tilt);
+                var rocket = k.Part($"{VehiclePartNames.Rocket}{row * 4 + i}", V(-2.1f + i * 1.4f, 3.3f, z + 0.6f), PartLook.Trim, tilt);
                 rocket.AddCylinder(V(0, 1.5f, 0), radius: 0.4f, height: 3.0f, segments: 8, color: colours[(i + row) % colours.Length]);
                 rocket.AddCone(V(0, 3.4f, 0), radius: 0.45f, height: 0.8f, segments: 8, color: P.White);
             }
@@ -153,11 +153,11 @@ internal static class SpecialModels
         foreach (var side in new[] { -1f, 1f })
         {
             car.Box(V(side * 1.4f, 2.3f, 1.5f), V(0.5f, 0.06f, 14.0f), P.White);
-            var tank = car.Part(side < 0 ? "JetTankL" : "JetTankR", V(side * 2.1f, 3.0f, -4.6f), PartLook.Trim);
+            var tank = car.Part(side < 0 ? VehiclePartNames.JetTankLeft : VehiclePartNames.JetTankRight, V(side * 2.1f, 3.0f, -4.6f), PartLook.Trim);
             tank.AddCylinder(V(0, 0, 0), radius: 0.95f, height: 7.0f, segments: 12, rotation: Along, color: P.Chrome);
             tank.AddCone(V(0, 0, 4.0f), radius: 0.95f, height: 1.0f, segments: 12, rotation: Along, color: P.Chrome);
             tank.AddCone(V(0, 0, -3.8f), radius: 0.8f, height: 0.6f, segments: 10, rotation: Mathf.Euler(-90f, 0, 0), color: P.Rubber, topRadius: 0.6f);
-            var flame = car.Part(side < 0 ? "FlameL" : "FlameR", V(side * 2.1f, 3.0f, -8.4f), PartLook.Flame);
+            var flame = car.Part(side < 0 ? VehiclePartNames.FlameLeft : VehiclePartNames.FlameRight, V(side * 2.1f, 3.0f, -8.4f), PartLook.Flame);
             flame.AddCone(V(0, 0, -0.7f), radius: 0.6f, height: 1.8f, segments: 8, rotation: Mathf.Euler(-90f, 0, 0), color: Color.White);
         }
         return car;
@@ -170,7 +170,7 @@ internal static class SpecialModels
         HeavyModels.Cab(k, back: 5.2f, front: f, half: h, top: 7.6f, tail: -f, tone: P.White);
         k.Box(V(0, 2.3f, -2.2f), V(h * 2f - 0.6f, 0.8f, 14.4f), P.Rubber);
         // The drum, striped so its turning shows, tipped up at the back.
-        var drum = k.Part("Drum", V(0, 5.3f, -2.6f), PartLook.Body, Mathf.Euler(-10f, 0, 0));
+        var drum = k.Part(VehiclePartNames.Drum, V(0, 5.3f, -2.6f), PartLook.Body, Mathf.Euler(-10f, 0, 0));
         var orange = P.Orange;
         for (int i = 0; i < 6; i++)
             drum.AddCylinder(V(0, 0, -3.75f + i * 1.5f), radius: 2.6f - MathF.Abs(i - 2.5f) * 0.25f, height: 1.5f, segments: 12, rotation: Along, color: i % 2 == 0 ? orange : P.White);
@@ -209,7 +209,7 @@ internal static class SpecialModels
         k.Axle("R1", z: 5.8f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
         k.Axle("R2", z: 2.8f, outerHalf: 3.5f, radius: 1.6f, width: 1.5f);
         // The trailer hangs off the fifth wheel; its own wheels travel with it.
-        var trailer = k.Part("Trailer", V(0, 0, 2.0f));
+        var trailer = k.Part(VehiclePartNames.Trailer, V(0, 0, 2.0f));
         trailer.AddBox(V(0, 7.2f, -9.2f), V(h * 2f + 0.2f, 9.6f, 19.4f), color: Color.Hex("#E8ECEF"));
         trailer.AddBox(V(0, 4.0f, -9.2f), V(h * 2f + 0.26f, 0.5f, 19.2f), color: Color.Hex("#1E88E5"));
         trailer.AddBox(V(0, 1.9f, -17.6f), V(3.0f, 1.0f, 2.0f), color: P.Rubber);

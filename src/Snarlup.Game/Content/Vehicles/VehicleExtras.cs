@@ -18,7 +18,7 @@ internal static class VehicleExtras
     public static void LightBar(VehicleParts p)
     {
         var bar = p.Root.AddComponent<EmergencyLightFlasher>();
-        foreach (var lamp in p.Parts("SirenLamp"))
+        foreach (var lamp in p.Parts(VehiclePartNames.SirenLamp))
         {
             var r = lamp.GetComponent<MeshRenderer>();
             if (r == null) continue;
@@ -31,7 +31,7 @@ internal static class VehicleExtras
     public static void Headlights(VehicleParts p)
     {
         var flasher = p.Root.AddComponent<HeadlightFlasher>();
-        flasher.headlights = p.Parts("Headlight");
+        flasher.headlights = p.Parts(VehiclePartNames.Headlight);
     }
 
     public static void JetTanks(VehicleParts p)
@@ -44,8 +44,8 @@ internal static class VehicleExtras
         loop.Loop = true;
         loop.Volume = 0f;
         jet.GO_AudioSource = roar;
-        jet.go_leftTank = Tank(p, "JetTankL", "FlameL", out jet.trans_leftFlame);
-        jet.go_rightTank = Tank(p, "JetTankR", "FlameR", out jet.trans_rightFlame);
+        jet.go_leftTank = Tank(p, VehiclePartNames.JetTankLeft, VehiclePartNames.FlameLeft, out jet.trans_leftFlame);
+        jet.go_rightTank = Tank(p, VehiclePartNames.JetTankRight, VehiclePartNames.FlameRight, out jet.trans_rightFlame);
     }
 
     static GameObject? Tank(VehicleParts p, string tankName, string flameName, out Transform? flame)
@@ -76,8 +76,8 @@ internal static class VehicleExtras
     public static void Turret(VehicleParts p)
     {
         var tank = p.Root.AddComponent<TankVengence>();
-        var turret = p.Part("Turret");
-        var flash = p.Part("MuzzleFlash");
+        var turret = p.Part(VehiclePartNames.Turret);
+        var flash = p.Part(VehiclePartNames.MuzzleFlash);
         tank.turret = turret?.Transform;
         if (turret != null) flash?.Transform.SetParent(turret.Transform, true);
         tank.muzzleFlash = flash?.GetComponent<MeshRenderer>();
@@ -86,8 +86,8 @@ internal static class VehicleExtras
     /// <summary>The backhoe: the arm swings, and the scoop on its end goes with it.</summary>
     public static void Scoop(VehicleParts p)
     {
-        var arm = p.Part("Arm");
-        var scoop = p.Part("Scoop");
+        var arm = p.Part(VehiclePartNames.Arm);
+        var scoop = p.Part(VehiclePartNames.Scoop);
         if (arm == null) return;
         scoop?.Transform.SetParent(arm.Transform, true);
         var digger = arm.AddComponent<DiggerController>();
@@ -100,7 +100,7 @@ internal static class VehicleExtras
     public static void Drum(VehicleParts p)
     {
         var mixer = p.Root.AddComponent<CementMixerController>();
-        var drum = p.Part("Drum");
+        var drum = p.Part(VehiclePartNames.Drum);
         if (drum == null) return;
         mixer.transMixer = drum.Transform;
         var rb = drum.AddComponent<Rigidbody>();
@@ -121,7 +121,7 @@ internal static class VehicleExtras
     public static void CarriedCars(VehicleParts p)
     {
         var transporter = p.Root.AddComponent<TransporterController>();
-        foreach (var car in p.Parts("CarriedCar"))
+        foreach (var car in p.Parts(VehiclePartNames.CarriedCar))
         {
             var rb = car.AddComponent<Rigidbody>();
             rb.IsKinematic = true;
@@ -133,7 +133,7 @@ internal static class VehicleExtras
             car.AddComponent<PartClearance>().clearDistance = 9f;
             transporter.transportedCars.Add(rb);
         }
-        transporter.transporterBeams = p.Parts("Beam");
+        transporter.transporterBeams = p.Parts(VehiclePartNames.Beam);
     }
 
     public static void Trailer(VehicleParts p)
@@ -142,7 +142,7 @@ internal static class VehicleExtras
         rig.mainBoxCollider = p.Root.GetComponent<BoxCollider>();
         // The tractor alone, from the fifth wheel to the bumper; the bounds' extents are the box's size.
         rig.truckWithTrailerDetachedColliderBounds = new Bounds(new Vector3(0f, 6f, 9.5f), new Vector3(14f, 24f, 30f));
-        var trailer = p.Part("Trailer");
+        var trailer = p.Part(VehiclePartNames.Trailer);
         if (trailer == null) return;
         rig.trailer = trailer;
         var box = trailer.AddComponent<BoxCollider>();
@@ -155,7 +155,7 @@ internal static class VehicleExtras
     public static void IceCreamBall(VehicleParts p)
     {
         var van = p.Root.AddComponent<IceCreamController>();
-        var cone = p.Part("IceCream");
+        var cone = p.Part(VehiclePartNames.IceCream);
         if (cone == null) return;
         var rb = cone.AddComponent<Rigidbody>();
         rb.IsKinematic = true;
@@ -176,7 +176,7 @@ internal static class VehicleExtras
         truck.force = 1500;
         foreach (var name in new[] { SoundNames.RocketWhistleUp, SoundNames.RocketWhistleDown })
             if (p.Clip(name) is { } clip) truck.audio_whistles.Add(clip);
-        foreach (var rocket in p.Parts("Rocket"))
+        foreach (var rocket in p.Parts(VehiclePartNames.Rocket))
         {
             rocket.AddComponent<AudioSource>().Volume = 0.5f;
             var trail = new GameObject("Trail");
@@ -201,7 +201,7 @@ internal static class VehicleExtras
         var charred = p.Root.AddComponent<CharredParts>();
         foreach (var child in p.Root.Transform.Children)
         {
-            if (child.Name == "Shadow" || child.Name.StartsWith("wheel", StringComparison.Ordinal)) continue;
+            if (child.Name == VehiclePartNames.Shadow || child.Name.StartsWith("wheel", StringComparison.Ordinal)) continue;
             foreach (var r in child.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             {
                 var burnt = p.Assets.BurntFor(r.Material);

@@ -67,7 +67,7 @@ public static class VehicleTemplates
         root.Layer = GameLayers.VehicleLayer;
 
         var paint = BuildLook(root, kind, model, assets);
-        var shadow = Part(root, "Shadow", assets.ShadowMesh(kind.Size.X, kind.Size.Z, kind.CenterZ), assets.Shadow, Vector3.Zero);
+        var shadow = Part(root, VehiclePartNames.Shadow, assets.ShadowMesh(kind.Size.X, kind.Size.Z, kind.CenterZ), assets.Shadow, Vector3.Zero);
         shadow.GetComponent<MeshRenderer>()!.CastShadow = false;
 
         var lamps = new List<GameObject>();
