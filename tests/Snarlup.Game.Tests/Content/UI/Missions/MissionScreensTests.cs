@@ -66,7 +66,7 @@ public class MissionScreensTests : JunctionSceneTestBase
         // Next does nothing before it has faded in.
         row.Next();
         row.btn_collect!.Click();
-        Assert.True(row.collected, $"opacity {row.btn_collect.Opacity} title {row.title.Text} complete {MissionSystem.GetMissionComplete(0)}");
+        Assert.True(row.collected, $"collect did not take: button opacity {row.btn_collect.Opacity}, mission complete {MissionSystem.GetMissionComplete(0)}");
         Assert.Equal("SHARE TO GET +1000 COINS", row.title!.Text);
         Seconds(1.5f);
         Assert.Equal(0f, row.btn_collect.Opacity);
