@@ -55,10 +55,38 @@ public sealed class UiPainter : IDisposable
 
             if (d.Color.A <= 0f && (d.Kind != UiDrawKind.Text || d.Outline <= 0f || d.OutlineColor.A <= 0f)) continue;
             if (d.Kind == UiDrawKind.Text) DrawText(d);
+            else if (i + 1 < items.Count && RingAround(d, items[i + 1]) is { } inner) DrawRing(d, inner);
             else DrawSprite(d);
             ItemsDrawn++;
         }
         if (clipping) Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// A rim is a rounded panel drawn just before an opaque panel of the same shape a little smaller
+    /// in its middle. Only the band that shows need be filled: with a software rasteriser a big
+    /// panel's hidden middle costs as much as the panel itself. Null when the pair is anything else.
+    /// </summary>
+    internal static UiDraw? RingAround(in UiDraw rim, in UiDraw inner)
+    {
+        if (rim.Kind != UiDrawKind.Sprite || inner.Kind != UiDrawKind.Sprite || rim.Texture != null || inner.Texture != null) return null;
+        if (inner.Color.A < 1f || rim.Clip != inner.Clip || MathF.Abs(rim.Rotation) > 0.01f || MathF.Abs(inner.Rotation) > 0.01f) return null;
+        if (Vector2.DistanceSquared(rim.Center, inner.Center) > 1e-4f || inner.CornerRadius <= 0.5f) return null;
+        float band = (rim.Size.X - inner.Size.X) / 2f;
+        if (band <= 0.5f || MathF.Abs((rim.Size.Y - inner.Size.Y) / 2f - band) > 0.01f) return null;
+        if (MathF.Abs(rim.CornerRadius - (inner.CornerRadius + band)) > 0.01f) return null;
+        // The rim's corners must not be cut down to fit, or its curve would not follow the panel's.
+        if (2f * rim.CornerRadius > MathF.Min(rim.Size.X, rim.Size.Y) || 2f * inner.CornerRadius > MathF.Min(inner.Size.X, inner.Size.Y)) return null;
+        return inner;
+    }
+
+    void DrawRing(in UiDraw rim, in UiDraw inner)
+    {
+        var rect = new Rectangle(inner.Center.X - inner.Size.X / 2f, inner.Center.Y - inner.Size.Y / 2f, inner.Size.X, inner.Size.Y);
+        float roundness = Math.Clamp(2f * inner.CornerRadius / MathF.Min(inner.Size.X, inner.Size.Y), 0f, 1f);
+        // The panel's own segment count, so the band's inner edge meets the panel's edge exactly.
+        int segments = Math.Clamp((int)(inner.CornerRadius / 2f), 4, 16);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, segments, (rim.Size.X - inner.Size.X) / 2f, rim.Color.ToRaylib());
     }
 
     void DrawSprite(in UiDraw d)
