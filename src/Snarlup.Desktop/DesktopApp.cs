@@ -26,7 +26,7 @@ public static class DesktopApp
 
     static GameHostOptions HostOptions(DesktopOptions options, string dataDir, RoundReplay? replay) => new()
     {
-        // A replay's random source is put back as the round had it; the seed only starts the run.
+        // A replay restores the random state it was recorded with, so any starting seed will do.
         Seed = replay != null ? 1 : options.Seed ?? Environment.TickCount,
         // A development scene, like a replay, plays on a store in memory: the player's saves are read by no one and left as they were.
         DataFolder = replay == null && GameEntry.KeepsSaves(options.Scene) ? dataDir : null,

@@ -39,7 +39,7 @@ public sealed class MissionPopup : Behaviour
         Park();
     }
 
-    // The spec's heights are from the view's centre; this object's are from the top edge.
+    // The banner's heights are counted from the view's centre; the object stands from the top edge.
     float Y
     {
         get => Transform.LocalPosition.Y + orthographicSize;
