@@ -4,8 +4,8 @@ using Snarlup.Game.Content.Scenes;
 namespace Snarlup.Game.Content.Menus;
 
 /// <summary>
-/// The four menu backdrops, one per part of London. Until each city has streets of its own they
-/// share the Traditional street, told apart by the light, the tint of the fronts and the traffic.
+/// The four menu backdrops, one per part of London: each city's own streets, told apart further by
+/// the light, the tint of the fronts and the traffic.
 /// </summary>
 public static class MenuBackdropLooks
 {

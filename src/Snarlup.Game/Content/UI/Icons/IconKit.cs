@@ -20,6 +20,11 @@ public static class IconKit
     public static readonly Color Navy = Color.Hex("#1B2A4A");
     public static readonly Color Steel = Color.Hex("#AEB8C6");
     public static readonly Color Sky = Color.Hex("#B8D4E8");
+    // Shared by the mission icons and the popup pictures, so a bus or a flame is one colour everywhere.
+    public static readonly Color BusRed = Color.Hex("#D7261E");
+    public static readonly Color CarBlue = Color.Hex("#2E7BD6");
+    public static readonly Color Dark = Color.Hex("#2A2D33");
+    public static readonly Color Flame = Color.Hex("#FF6A00");
 
     static Vector2 V(float x, float y) => new(x, y);
 
@@ -146,7 +151,7 @@ public static class IconKit
         c.Fill(Sdf.Polygon(V(53, 46), V(53, 33), V(62, 33), V(71, 46)), Sky);
         foreach (var x in new[] { 29f, 71f })
         {
-            c.Outlined(Sdf.Circle(V(x, 72), 11), Color.Hex("#2A2D33"), 4f);
+            c.Outlined(Sdf.Circle(V(x, 72), 11), Dark, 4f);
             c.Fill(Sdf.Circle(V(x, 72), 4.5f), Steel);
         }
     }

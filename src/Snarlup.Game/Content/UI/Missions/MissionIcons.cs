@@ -15,13 +15,13 @@ public static class MissionIcons
     public const int Count = 26;
     public const int Size = 96;
 
-    static readonly Color Red = Color.Hex("#D7261E");
-    static readonly Color Blue = Color.Hex("#2E7BD6");
+    static readonly Color Red = IconKit.BusRed;
+    static readonly Color Blue = IconKit.CarBlue;
     static readonly Color PoliceBlue = Color.Hex("#1D3E8A");
     static readonly Color Stone = Color.Hex("#D9CFB8");
     static readonly Color Brick = Color.Hex("#8B4A3C");
-    static readonly Color Dark = Color.Hex("#2A2D33");
-    static readonly Color Flame = Color.Hex("#FF6A00");
+    static readonly Color Dark = IconKit.Dark;
+    static readonly Color Flame = IconKit.Flame;
     static readonly Color Green = Color.Hex("#4C7A3F");
     static readonly Color Steel = IconKit.Steel;
 

@@ -15,13 +15,13 @@ public static class PopupArt
 
     static readonly Color Asphalt = Color.Hex("#3A3D42");
     static readonly Color Marking = Color.Hex("#F2F2EE");
-    static readonly Color Bus = Color.Hex("#D7261E");
-    static readonly Color Cab = Color.Hex("#2A2D33");
+    static readonly Color Bus = IconKit.BusRed;
+    static readonly Color Cab = IconKit.Dark;
     static readonly Color Van = Color.Hex("#F2F2EE");
-    static readonly Color Sports = Color.Hex("#2E7BD6");
+    static readonly Color Sports = IconKit.CarBlue;
     static readonly Color Amber = Color.Hex("#FFB000");
     static readonly Color Green = Color.Hex("#2ECC40");
-    static readonly Color Flame = Color.Hex("#FF6A00");
+    static readonly Color Flame = IconKit.Flame;
 
     static readonly Dictionary<string, Action<IconCanvas>> Pictures = new(StringComparer.Ordinal)
     {
