@@ -159,7 +159,7 @@ public sealed class Building_LondonEye : Landmark
         var pod = pods[i];
         CURRENT_releasedPods++;
         pod.Transform.SetParent(Transform, true);
-        var body = pod.GetComponent<Rigidbody>() ?? pod.AddComponent<Rigidbody>();
+        var body = pod.GetComponent<Building_LondonEye_Pod>()?.BodyToShed() ?? pod.GetComponent<Rigidbody>() ?? pod.AddComponent<Rigidbody>();
         body.Mass = PodMass;
         HeldBody.Release(body);
         var push = initial ? new Vector3(0f, -InitialDropPush * body.Mass, 0f)

@@ -11,7 +11,8 @@ public class Building_LondonEyeTests : LandmarkTestBase
 
     sealed record Eye(Building_LondonEye Rule, GameObject Wheel, GameObject[] Pods, GameObject Trail);
 
-    Eye Build(int pods = 16, float rollSeconds = 2f)
+    /// <summary>A wheel whose pods are looks only, as the scene builds them, or (<paramref name="podBodies"/>) held parts with bodies.</summary>
+    Eye Build(int pods = 16, float rollSeconds = 2f, bool podBodies = false)
         => Build(() =>
         {
             var root = new GameObject("London Eye");
@@ -23,8 +24,11 @@ public class Building_LondonEyeTests : LandmarkTestBase
             var podObjects = Enumerable.Range(0, pods).Select(i =>
             {
                 float a = i * MathF.Tau / pods;
-                var pod = HeldPart("Pod " + i, new Vector3(0f, 36f, 0f) + new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * 31f, wheel.Transform, mass: 30f).GameObject;
-                pod.AddComponent<Building_LondonEye_Pod>();
+                var at = new Vector3(0f, 36f, 0f) + new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * 31f;
+                var pod = podBodies ? HeldPart("Pod " + i, at, wheel.Transform, mass: 30f).GameObject
+                    : GameObject.Create("Pod " + i, at, Quaternion.Identity, wheel.Transform);
+                pod.Transform.Position = at;
+                pod.AddComponent<Building_LondonEye_Pod>().shapeSize = new Vector3(3f, 2.5f, 3f);
                 return pod;
             }).ToArray();
             // Not a pod: the name says so.
@@ -78,6 +82,18 @@ public class Building_LondonEyeTests : LandmarkTestBase
         Assert.Equal(Building_LondonEye.WheelState.None, eye.Rule.state);
         Assert.Equal(10, eye.Rule.CURRENT_releasedPods);
         Assert.Equal(6, eye.Rule.pods.Count);
+        // Shed pods fall on their own boxes; the ones left on the wheel stay looks without a body.
+        var shed = eye.Pods.Where(p => !eye.Rule.pods.Contains(p)).ToArray();
+        Assert.Equal(10, shed.Length);
+        Assert.All(shed, p =>
+        {
+            Assert.False(p.GetComponent<Rigidbody>()!.IsKinematic);
+            Assert.Equal(new Vector3(3f, 2.5f, 3f), p.GetComponent<BoxCollider>()!.Size);
+            Assert.Null(p.Transform.Parent);
+        });
+        Assert.Contains(shed, p => p.Transform.Position.Y < 20f);
+        Assert.All(eye.Rule.pods, p => Assert.Null(p.GetComponent<Rigidbody>()));
+        Assert.All(eye.Rule.pods, p => Assert.Null(p.GetComponent<Collider>()));
         Assert.False(eye.Wheel.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.Equal(Building_LondonEye.WheelMass, eye.Wheel.GetComponent<Rigidbody>()!.Mass);
         Assert.Equal(0f, Progress(0));
@@ -88,7 +104,8 @@ public class Building_LondonEyeTests : LandmarkTestBase
     [Fact]
     public void A_wheel_with_fewer_pods_than_it_sheds_drops_what_it_has_and_logs_the_rest()
     {
-        var eye = Build(pods: 4);
+        // Pods built as held parts are shed with the bodies they have.
+        var eye = Build(pods: 4, podBodies: true);
         Frames(2);
         eye.Rule.Logic();
         Seconds(8f);

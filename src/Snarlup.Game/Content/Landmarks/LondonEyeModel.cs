@@ -39,9 +39,12 @@ public static class LondonEyeModel
         {
             float a = i * MathF.Tau / PodCount;
             var at = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * (Radius + 1.5f) + new Vector3(0f, -1.5f, 0f);
-            var pod = LandmarkKit.HeldPart(wheel.Transform, $"Pod {i}", podMesh, look, at,
-                shapeSize: new Vector3(3.6f, 3.2f, 3.6f), shapeCentre: Vector3.Zero, mass: Building_LondonEye.PodMass);
-            pod.GameObject.AddComponent<Building_LondonEye_Pod>();
+            // A look only while on the wheel: its box and body come when it is shed.
+            var pod = LandmarkKit.Child(wheel.Transform, $"Pod {i}", at);
+            LandmarkKit.Look(pod, podMesh, look);
+            var shape = pod.AddComponent<Building_LondonEye_Pod>();
+            shape.shapeSize = new Vector3(3.6f, 3.2f, 3.6f);
+            shape.shapeCentre = Vector3.Zero;
         }
         var anim = wheel.GameObject.AddComponent<Animation>();
         anim.PlayOnCreate = false;
