@@ -39,7 +39,7 @@ public static class GameEntry
         return GameContent.FirstScene;
     }
 
-    /// <summary>What the run went through, for the report: rounds, scenes, screens, the balance and caught exceptions.</summary>
+    /// <summary>What the run went through, for the report: rounds, scenes, screens, popups, missions, the balance and caught exceptions.</summary>
     public static void FillRunReport(GameHost host, RunReport report)
     {
         host.MakeCurrent();
@@ -49,6 +49,8 @@ public static class GameEntry
         if (log == null) return;
         report.ScenesVisited = log.ScenesVisited.ToList();
         report.ScreensShown = log.ScreensShown.ToList();
+        report.PopupsShown = log.PopupsShown.ToList();
+        report.MissionsCompleted = log.MissionsCompleted.ToList();
         var rounds = log.Rounds.ToList();
         // A round still on screen when the run ends is the last one, once it has begun.
         if (RoundSummary.Of(host) is { } open && (open.VehiclesSpawned > 0 || open.Ended != RoundSummary.EndedRunning)) rounds.Add(open);

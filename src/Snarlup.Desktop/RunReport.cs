@@ -41,6 +41,10 @@ public sealed class RunReport
     public List<string> ScenesVisited { get; set; } = new();
     /// <summary>Panels, popups and dialogs opened, in order.</summary>
     public List<string> ScreensShown { get; set; } = new();
+    /// <summary>Each popup type opened (or turned into), in order.</summary>
+    public List<string> PopupsShown { get; set; } = new();
+    /// <summary>The names of the missions completed, in order.</summary>
+    public List<string> MissionsCompleted { get; set; } = new();
     public long CoinsBalance { get; set; }
     /// <summary>Exceptions that reached the host (caught and logged there); a healthy run has none.</summary>
     public int Exceptions { get; set; }
@@ -127,6 +131,12 @@ public sealed class RunReport
             w.WriteEndArray();
             w.WriteStartArray("screensShown");
             foreach (var s in ScreensShown) w.WriteStringValue(s);
+            w.WriteEndArray();
+            w.WriteStartArray("popupsShown");
+            foreach (var s in PopupsShown) w.WriteStringValue(s);
+            w.WriteEndArray();
+            w.WriteStartArray("missionsCompleted");
+            foreach (var s in MissionsCompleted) w.WriteStringValue(s);
             w.WriteEndArray();
             w.WriteNumber("coinsBalance", CoinsBalance);
             w.WriteNumber("exceptions", Exceptions);

@@ -42,10 +42,39 @@ public sealed class MissionHandler : Behaviour
         AS_Screech ??= GetComponent<AudioSource>();
     }
 
+    /// <summary>Coins for sharing a completed mission, once per network.</summary>
+    public const int ShareReward = 1000;
+
+    SocialNetworkingManager? sharesHeard;
+
     protected override void OnFirstFrame()
     {
         PopulateObjects();
         started = true;
+        // Only the game-over rows share; each hears how its share went.
+        if (isGameOver)
+        {
+            sharesHeard = SocialNetworkingManager.Instance;
+            sharesHeard.postFinished += OnShareFinished;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (sharesHeard != null) sharesHeard.postFinished -= OnShareFinished;
+        sharesHeard = null;
+    }
+
+    void OnShareFinished(SharePostResult result)
+    {
+        if (!result.Posted || result.Kind != SocialNetworkingManager.PostType.Mission) return;
+        if (SocialNetworkingManager.Instance.PostingMissionIndex != zeroIndex) return;
+        if (result.Network == SocialNetworkingManager.SocialType.Twitter) twitterPost();
+        else
+        {
+            facebookDialogURL(result.DialogAddress);
+            facebookDialogCompleted();
+        }
     }
 
     protected override void OnEnabled()
@@ -215,6 +244,32 @@ public sealed class MissionHandler : Behaviour
         if (postedTwitter) return;
         SocialNetworkingManager.Instance.PostingMissionIndex = zeroIndex;
         PopupManager.Instance.CreatePopup(PopupType.Twitter, false, false);
+    }
+
+    /// <summary>The address the Facebook share dialog ended on.</summary>
+    public void facebookDialogURL(string url) => fbDialogURL = url ?? "";
+
+    /// <summary>A Facebook share of this row's completed mission finished: a real post (its address has a post id) pays once.</summary>
+    public void facebookDialogCompleted()
+    {
+        if (postedFB || !fbDialogURL.Contains("post_id", StringComparison.Ordinal)) return;
+        if (!PayShareReward()) return;
+        postedFB = true;
+    }
+
+    /// <summary>A tweet of this row's completed mission was posted: it pays once, and the share window closes.</summary>
+    public void twitterPost()
+    {
+        if (!postedTwitter && PayShareReward()) postedTwitter = true;
+        PopupManager.Existing?.Dismiss();
+    }
+
+    bool PayShareReward()
+    {
+        if (!MissionSystem.GetMissionComplete(zeroIndex)) return false;
+        CurrencyManager.AddCurrency(ShareReward);
+        TextManager.Instance.AddCreditsFromMission(ShareReward);
+        return true;
     }
 
     void Forward() => UIController_Game.Existing?.AS_forward?.Play();

@@ -20,7 +20,7 @@ public sealed class RoundPlaybackFinger : Behaviour
         foreach (var t in playback.FingerTaps(frame))
         {
             if (t.Kind == RoundTapKind.Autoplay) AutoplayFinger.Tap(new Vector2(t.X, t.Y));
-            else if (t.Kind == RoundTapKind.PopupAnswer && PopupManager.Existing?.Current is { } popup) AutoplayFinger.PressPopup(popup);
+            else if (t.Kind == RoundTapKind.PopupAnswer && PopupManager.Existing?.Current is { } popup) AutoplayFinger.PressPopup(popup, t.Label);
         }
     }
 }

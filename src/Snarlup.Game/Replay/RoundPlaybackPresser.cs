@@ -21,7 +21,7 @@ public sealed class RoundPlaybackPresser : Behaviour
             switch (t.Kind)
             {
                 case RoundTapKind.ScreenButton when t.Label != null: ScreenAutoplay.PressLabelled(t.Label); break;
-                case RoundTapKind.ScreenPopup when PopupManager.Existing?.Current is { } popup: AutoplayFinger.PressPopup(popup); break;
+                case RoundTapKind.ScreenPopup when PopupManager.Existing?.Current is { } popup: AutoplayFinger.PressPopup(popup, t.Label); break;
                 case RoundTapKind.ScreenDialog when ModalDialog.IsOpen: ModalDialog.Instance!.Press(0); break;
             }
         }

@@ -7,11 +7,11 @@ public enum RoundTapKind
     Touch = 0,
     /// <summary>The autoplay's finger, handed straight to the touch handler.</summary>
     Autoplay = 1,
-    /// <summary>The autoplay pressing the main button of the popup on screen.</summary>
+    /// <summary>The autoplay answering the popup on screen (its label names the answer; none is the main button).</summary>
     PopupAnswer = 2,
     /// <summary>The screens' autoplay pressing a button by its label.</summary>
     ScreenButton = 3,
-    /// <summary>The screens' autoplay pressing the main button of the popup on screen.</summary>
+    /// <summary>The screens' autoplay answering the popup on screen (its label names the answer; none is the main button).</summary>
     ScreenPopup = 4,
     /// <summary>The screens' autoplay giving a dialog its first answer.</summary>
     ScreenDialog = 5,

@@ -5,8 +5,9 @@ using Snarlup.Game.Missions;
 namespace Snarlup.Game;
 
 /// <summary>
-/// Share requests and the maker's social pages. Nothing is posted to a network: pages open in the
-/// browser, and every action first checks that the machine is online.
+/// Share requests and the maker's social pages. Pages open in the browser; shares go to the local
+/// stand-in for the networks (<see cref="LocalShareService"/>), whose report of the finished post
+/// is passed on to whoever waits for it. Every action first checks that the machine is online.
 /// </summary>
 public sealed class SocialNetworkingManager : SceneSingleton<SocialNetworkingManager>
 {
@@ -41,6 +42,21 @@ public sealed class SocialNetworkingManager : SceneSingleton<SocialNetworkingMan
     /// <summary>The content of the last Facebook share, as it would be handed to the network.</summary>
     public IReadOnlyDictionary<string, string>? LastFacebookContent { get; private set; }
 
+    /// <summary>The report of the last share that reached the network, if any.</summary>
+    public SharePostResult? LastPost { get; private set; }
+
+    /// <summary>A share has finished, posted or failed (the mission rows pay their share reward from it).</summary>
+    public event Action<SharePostResult>? postFinished;
+
+    LocalShareService? shares;
+
+    /// <summary>Where shares go: the local stand-in, beside the store (in memory when the store is), unless one is handed in.</summary>
+    public LocalShareService Shares
+    {
+        get => shares ??= new LocalShareService(GameHost.Current?.Options.DataFolder);
+        set => shares = value;
+    }
+
     protected override void MyAwake()
     {
         _numberOfLikes = ReadLikes();
@@ -66,12 +82,40 @@ public sealed class SocialNetworkingManager : SceneSingleton<SocialNetworkingMan
         AlertManager.ShowAlert(internet.cannotConnect_Title, internet.cannotConnect_Body, "OK");
     }
 
-    /// <summary>A share button: offline it explains why nothing happens; online nothing is sent.</summary>
+    /// <summary>A share button: offline it explains why nothing happens; online the share is posted and its report passed on.</summary>
     public void Post(SocialType socialType, PostType postType)
     {
         currentPost = postType;
         if (!Online()) { ShowConnectivityAlert(); return; }
-        if (socialType == SocialType.Facebook) LastFacebookContent = FacebookContent(postType);
+        IReadOnlyDictionary<string, string> content;
+        if (socialType == SocialType.Facebook) content = LastFacebookContent = FacebookContent(postType);
+        else content = new Dictionary<string, string> { ["status"] = TweetText(postType) };
+        Finished(Shares.Share(socialType, postType, content));
+    }
+
+    void Finished(SharePostResult result)
+    {
+        LastPost = result;
+        postFinished?.Invoke(result);
+        if (result.Network != SocialType.Twitter) return;
+        // The share window waits for the post to come back; it has.
+        if (PopupManager.Existing is { Current.Type: PopupType.Twitter } popups) popups.Dismiss();
+        if (result.Posted) AlertManager.ShowAlert("Twitter", "Posting Successful", "OK");
+        else AlertManager.ShowAlert("Tweet Failed", result.Error, "OK");
+    }
+
+    /// <summary>The tweet for a kind of share: the menu's status, or the mission being shared's, or a record's.</summary>
+    public string TweetText(PostType postType)
+    {
+        var twitter = CopyScript.Instance.GetTwitter();
+        return postType switch
+        {
+            PostType.Menu => twitter.androidMenuStatus,
+            PostType.Mission => SafeFormat(twitter.androidMissionStatus, MissionSystem.GetMissionDescription(postingMissionIndex)),
+            PostType.Hiscore when ChallengeManager.Instance.NewBestScore => twitter.androidHiScoreStatus,
+            PostType.Hiscore => twitter.androidHiDamageStatus,
+            _ => "",
+        };
     }
 
     Dictionary<string, string> FacebookContent(PostType postType)

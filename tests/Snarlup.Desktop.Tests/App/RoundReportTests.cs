@@ -56,6 +56,12 @@ public class RoundReportTests
         var screens = root.GetProperty("screensShown").EnumerateArray().Select(e => e.GetString()).ToList();
         Assert.Equal(new[] { "Landing", "Menu" }, screens.Take(2));
         Assert.Contains("Loading", screens);
+        // A new player is offered double score on the way in, then taught the game in the round.
+        var popups = root.GetProperty("popupsShown").EnumerateArray().Select(e => e.GetString()).ToList();
+        Assert.Equal(new[] { "Multiplier_Video", "Tutorial_1", "Tutorial_2" }, popups.Take(3));
+        var missions = root.GetProperty("missionsCompleted").EnumerateArray().Select(e => e.GetString()).ToList();
+        Assert.NotEmpty(missions);
+        Assert.Equal(missions.Distinct(), missions);
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
         Assert.True(root.GetProperty("coinsBalance").GetInt64() > 0);
     }

@@ -19,12 +19,63 @@ public sealed class SocialAndCopyTests : GameTestBase
     }
 
     [Fact]
-    public void Posting_online_sends_nothing_and_opens_nothing()
+    public void Posting_online_opens_nothing_and_the_local_stand_in_reports_the_post_back()
     {
+        var heard = new List<SharePostResult>();
+        Social.postFinished += heard.Add;
         Social.Post(SocialNetworkingManager.SocialType.Facebook, SocialNetworkingManager.PostType.Menu);
         Assert.Null(AlertManager.Existing?.Current);
         Assert.Empty(App.OpenedUrls);
         Assert.Equal(BuildSettings.GoogleStoreLink, Social.LastFacebookContent!["contentURL"]);
+        var post = Assert.Single(heard);
+        Assert.True(post.Posted);
+        Assert.Equal(LocalShareService.FacebookDialogDone + "1", post.DialogAddress);
+        Assert.Contains(BuildSettings.GoogleStoreLink, Assert.Single(Social.Shares.Posts));
+
+        // A tweet is told back to the player; its id follows the first post's.
+        Social.Post(SocialNetworkingManager.SocialType.Twitter, SocialNetworkingManager.PostType.Menu);
+        Assert.Equal(("Twitter", "Posting Successful"), (AlertManager.Instance.Current!.Title, AlertManager.Instance.Current.Message));
+        Assert.Equal(2, Social.Shares.Posts.Count);
+        Assert.Contains("#SnarlupLondon", Social.Shares.Posts[1]);
+    }
+
+    [Fact]
+    public void A_share_that_cannot_be_written_is_reported_as_a_failed_tweet_with_its_reason()
+    {
+        // The stand-in's folder is taken by a file.
+        string blocked = Path.Combine(Path.GetTempPath(), "snarlup-share-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocked, "");
+        try
+        {
+            Social.Shares = new LocalShareService(blocked);
+        var heard = new List<SharePostResult>();
+        Social.postFinished += heard.Add;
+            Social.Post(SocialNetworkingManager.SocialType.Twitter, SocialNetworkingManager.PostType.Menu);
+            Assert.False(Assert.Single(heard).Posted);
+            Assert.Equal("Tweet Failed", AlertManager.Instance.Current!.Title);
+            Assert.NotEmpty(AlertManager.Instance.Current.Message);
+            Assert.Empty(Social.Shares.Posts);
+        }
+        finally { File.Delete(blocked); }
+    }
+
+    [Fact]
+    public void Shares_are_written_beside_a_kept_store_and_their_ids_go_on_from_the_file()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "snarlup-share-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var content = new Dictionary<string, string> { ["status"] = "hello" };
+            var first = new LocalShareService(folder).Share(SocialNetworkingManager.SocialType.Facebook, SocialNetworkingManager.PostType.Menu, content);
+            // A later run's service reads on from the lines already there.
+            var later = new LocalShareService(folder).Share(SocialNetworkingManager.SocialType.Facebook, SocialNetworkingManager.PostType.Mission, content);
+            Assert.Equal(LocalShareService.FacebookDialogDone + "1", first.DialogAddress);
+            Assert.Equal(LocalShareService.FacebookDialogDone + "2", later.DialogAddress);
+            var lines = File.ReadAllLines(Path.Combine(folder, LocalShareService.FileName));
+            Assert.Equal(2, lines.Length);
+            Assert.Contains("\"kind\":\"Mission\"", lines[1]);
+        }
+        finally { if (Directory.Exists(folder)) Directory.Delete(folder, true); }
     }
 
     [Fact]

@@ -24,9 +24,14 @@ public static class AutoplayFinger
         finally { input.SetTouches(before); }
     }
 
+    /// <summary>The answer that presses a window's main button.</summary>
+    public const string Main = "main";
+    /// <summary>The answer that turns a window down: a video window's close, an offer's MISS OUT, else the exit.</summary>
+    public const string Decline = "decline";
+
     /// <summary>
-    /// While a popup shows, counts the seconds it has been read and presses its main button once
-    /// <paramref name="readTime"/> have passed. True while a popup shows.
+    /// While a popup shows, counts the seconds it has been read and answers it once
+    /// <paramref name="readTime"/> have passed, as the run's choices say. True while a popup shows.
     /// </summary>
     public static bool AnswerPopup(ref float shownFor, float readTime)
     {
@@ -35,21 +40,39 @@ public static class AutoplayFinger
         shownFor += Time.UnscaledDeltaTime;
         if (shownFor >= readTime)
         {
-            RoundRecorder.Note(RoundTapKind.PopupAnswer);
-            if (popups.Current is { } p) PressPopup(p);
+            if (popups.Current is { Closing: false } p)
+            {
+                string answer = AutoplayChoices.For(GameHost.Current!).Answer(p);
+                RoundRecorder.Note(RoundTapKind.PopupAnswer, label: answer);
+                PressPopup(p, answer);
+            }
             shownFor = 0f;
         }
         return true;
     }
 
     /// <summary>
-    /// Presses the open window's main button, as a player's click would (on a video window that
-    /// is its confirm: the break is sat out). A window without one answers as its right button.
+    /// Answers the open window through its own buttons, as a player's click would: the main one
+    /// (on a video window its confirm, so the break is watched), or with <see cref="Decline"/> the
+    /// way out. A window without a main button answers as its right button. A recorded answer
+    /// without a name is the main button.
     /// </summary>
-    public static void PressPopup(PopupController popup)
+    public static void PressPopup(PopupController popup, string? answer = null)
     {
+        if (answer == Decline && DeclineButton(popup) is { } no) { no.Click(); return; }
         foreach (var b in popup.GameObject.GetComponentsInChildren<Button>())
-            if (b.IsMain && b.IsActiveAndEnabled && b.GameObject.ActiveInHierarchy) { b.Click(); return; }
+            if (b.IsMain && Shown(b)) { b.Click(); return; }
         popup.RightButtonLogic();
     }
+
+    static Button? DeclineButton(PopupController popup)
+    {
+        foreach (var layout in new BasePopupLayout?[] { popup.multiplierBonusPopup, popup.bombsPopup })
+            if (layout != null && layout.GameObject.ActiveInHierarchy && layout.closeButtonObject?.GetComponent<Button>() is { } close && Shown(close))
+                return close;
+        if (popup.offers_leftButton is { } left && Shown(left)) return left;
+        return popup.exitButton is { } exit && Shown(exit) ? exit : null;
+    }
+
+    static bool Shown(Button b) => b.IsActiveAndEnabled && b.GameObject.ActiveInHierarchy;
 }

@@ -3,8 +3,8 @@ using Snarlup.Engine;
 namespace Snarlup.Game.Content.Autoplay;
 
 /// <summary>
-/// What a run went through, for its report: the scenes loaded and the screens opened in order, and
-/// one summary per round played. Kept on the host; <see cref="RunLogWatcher"/> fills it.
+/// What a run went through, for its report: the scenes loaded, the screens and popups opened and
+/// the missions completed, each in order, and one summary per round played. Kept on the host; <see cref="RunLogWatcher"/> fills it.
 /// </summary>
 public sealed class RunLog
 {
@@ -13,9 +13,15 @@ public sealed class RunLog
     readonly List<string> scenes = new();
     readonly List<string> screens = new();
     readonly List<RoundSummary> rounds = new();
+    readonly List<string> popups = new();
+    readonly List<string> missions = new();
 
     public IReadOnlyList<string> ScenesVisited => scenes;
     public IReadOnlyList<string> ScreensShown => screens;
+    /// <summary>Every popup type filled into a window, refills included (one lesson turning into the next).</summary>
+    public IReadOnlyList<string> PopupsShown => popups;
+    /// <summary>The name of each mission as it completed.</summary>
+    public IReadOnlyList<string> MissionsCompleted => missions;
     /// <summary>Rounds whose scene has been left, in order.</summary>
     public IReadOnlyList<RoundSummary> Rounds => rounds;
 
@@ -24,6 +30,8 @@ public sealed class RunLog
 
     internal void AddScene(string name) => scenes.Add(name);
     internal void AddScreen(string name) => screens.Add(name);
+    internal void AddPopup(string type) => popups.Add(type);
+    internal void AddMission(string name) => missions.Add(name);
 
     internal void AddRound(RoundSummary round)
     {

@@ -4,7 +4,8 @@ namespace Snarlup.Game.Content.Autoplay;
 
 /// <summary>
 /// Kept for the whole run: notes every scene the host builds, every panel its panel managers bring
-/// in and every popup or dialog that opens, and books each round's summary when its scene is left.
+/// in, every popup or dialog that opens and every mission that completes, and books each round's
+/// summary when its scene is left.
 /// </summary>
 public sealed class RunLogWatcher : Behaviour
 {
@@ -16,6 +17,9 @@ public sealed class RunLogWatcher : Behaviour
     string lastPopup = "";
     string lastDialog = "";
     RoundSummary? round;
+    PopupManager? popupsHeard;
+    // The mission last noted as completed in each slot: the system repeats the news at every later report.
+    readonly string[] completedInSlot = { "", "", "" };
     // The round's own panels (pause, game over, loading, tip) when no panel manager brings them in.
     readonly List<Panel> roundPanels = new();
     readonly HashSet<Panel> roundPanelsShowing = new();
@@ -35,11 +39,35 @@ public sealed class RunLogWatcher : Behaviour
         log = RunLog.For(watched);
         if (watched.ActiveSceneName.Length > 0) log.AddScene(watched.ActiveSceneName);
         watched.SceneLoaded += OnSceneLoaded;
+        Missions.MissionSystem.didCompleteMission += OnMissionComplete;
+        // Made now, so the very first popup of the run is heard as it is filled.
+        ListenToPopups(PopupManager.Instance);
     }
 
     protected override void OnDestroyed()
     {
         if (host != null) host.SceneLoaded -= OnSceneLoaded;
+        Missions.MissionSystem.didCompleteMission -= OnMissionComplete;
+        if (popupsHeard != null) popupsHeard.Shown -= OnPopupShown;
+    }
+
+    void ListenToPopups(PopupManager? popups)
+    {
+        if (ReferenceEquals(popups, popupsHeard)) return;
+        if (popupsHeard != null) popupsHeard.Shown -= OnPopupShown;
+        popupsHeard = popups;
+        if (popups != null) popups.Shown += OnPopupShown;
+    }
+
+    void OnPopupShown(PopupType type) => log?.AddPopup(type.ToString());
+
+    void OnMissionComplete(int slot)
+    {
+        if (log == null || slot < 0 || slot >= completedInSlot.Length) return;
+        string name = Missions.MissionSystem.GetMissionName(slot);
+        if (name.Length == 0 || completedInSlot[slot] == name) return;
+        completedInSlot[slot] = name;
+        log.AddMission(name);
     }
 
     void OnSceneLoaded(string name)
@@ -51,6 +79,8 @@ public sealed class RunLogWatcher : Behaviour
         shown.Clear();
         roundPanels.Clear();
         roundPanelsShowing.Clear();
+        // Leaving a round pays and moves on its completed missions: a slot's next completion is news.
+        Array.Fill(completedInSlot, "");
     }
 
     /// <summary>The round open now, as it stands (for a report written while it is still on screen).</summary>
@@ -59,6 +89,8 @@ public sealed class RunLogWatcher : Behaviour
     protected override void OnLateFrame()
     {
         if (log == null || host == null) return;
+        // A manager made again (a test's fresh start) is listened to from then on.
+        ListenToPopups(PopupManager.Existing);
         if (rescan)
         {
             rescan = false;

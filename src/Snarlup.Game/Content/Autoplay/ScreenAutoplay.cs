@@ -1,13 +1,15 @@
 using Snarlup.Engine;
 using Snarlup.Game.Content.Menus;
+using Snarlup.Game.Missions;
 
 namespace Snarlup.Game.Content.Autoplay;
 
 /// <summary>
 /// Plays the whole game by itself (<c>--autoplay</c> from start-up): presses the screens' real
-/// buttons as a finger would (the landing's start, play, the crash display's continue, then
-/// play again or back to the menu in turn), visits the shop now and then to buy and choose what
-/// the coins allow, answers popups and dialogs, and ends the run after the rounds asked for. The
+/// buttons as a finger would (the landing's start, play, the crash display's continue, the mission
+/// rows, then play again, back to the menu or to the shop in turn), visits the shop now and then to
+/// buy and choose what the coins allow, answers popups (taking some offers, declining some breaks)
+/// and dialogs, and ends the run after the rounds asked for. The
 /// rounds themselves are played by the junction's own autoplay.
 /// </summary>
 public sealed class ScreenAutoplay : Behaviour
@@ -30,6 +32,7 @@ public sealed class ScreenAutoplay : Behaviour
     const string Retry = "RETRY";
     const string PlayAgain = "PLAY AGAIN";
     const string BackToMenu = "MENU";
+    const string ShopButton = "SHOP";
     const string VehiclesTab = "VEHICLES";
     const string ScenesTab = "SCENES";
     int shopSteps;
@@ -90,19 +93,24 @@ public sealed class ScreenAutoplay : Behaviour
 
     bool AnswerPopupOrDialog()
     {
-        if (PopupManager.Existing?.Current is { } popup)
-        {
-            Presses.Add("popup " + popup.Type);
-            RoundRecorder.Note(RoundTapKind.ScreenPopup);
-            AutoplayFinger.PressPopup(popup);
-            return true;
-        }
+        // An alert stands over everything, a popup included: it is answered first.
         if (ModalDialog.IsOpen)
         {
             // An alert's first button is its safe answer ("OK", "No", "Cancel").
             Presses.Add("dialog " + ModalDialog.Instance!.Title);
             RoundRecorder.Note(RoundTapKind.ScreenDialog);
             ModalDialog.Instance.Press(0);
+            return true;
+        }
+        if (PopupManager.Existing?.Current is { } popup)
+        {
+            // A window on its way out has been answered; nothing else is pressed until it has gone.
+            if (popup.Closing) return true;
+            string answer = AutoplayChoices.For(GameHost.Current!).Answer(popup);
+            Presses.Add("popup " + popup.Type + " " + answer);
+            Log.Info($"Autoplay: answering {popup.Type} with {answer}");
+            RoundRecorder.Note(RoundTapKind.ScreenPopup, label: answer);
+            AutoplayFinger.PressPopup(popup, answer);
             return true;
         }
         return false;
@@ -184,12 +192,65 @@ public sealed class ScreenAutoplay : Behaviour
         var gm = GameManager.Existing;
         if (gm == null || !gm.GameOver) return false;
         if (Press(Continue)) return true;
-        // Past the receipt: play again and back to the menu in turn.
-        bool again = leaves % 2 == 0;
-        bool pressed = again ? Press(Retry) || Press(PlayAgain) : Press(BackToMenu) || MenuAction();
+        if (MissionRows()) return true;
+        // Past the receipt: play again, back to the menu and to the shop in turn (the shop from a round may make an offer).
+        bool pressed = (leaves % 3) switch
+        {
+            0 => Press(Retry) || Press(PlayAgain),
+            1 => Press(BackToMenu) || MenuAction(),
+            _ => Press(ShopButton),
+        };
         pressed = pressed || Press(Retry) || Press(PlayAgain) || Press(BackToMenu);
         if (pressed) leaves++;
         return pressed;
+    }
+
+    // Rows whose share has been decided, so each collected mission is shared at most once.
+    readonly HashSet<MissionHandler> sharesDecided = new();
+    float rowsWaited;
+    /// <summary>Real seconds the receipt's completed missions are waited for before the round is left anyway.</summary>
+    public float missionRowsPatience = 4f;
+
+    /// <summary>
+    /// The receipt's mission rows: collects a completed mission once its button is up, sometimes
+    /// shares it, then moves on to the next; waits a little for collect buttons still fading in.
+    /// </summary>
+    bool MissionRows()
+    {
+        bool waiting = false;
+        foreach (var row in GameObject.FindObjectsOfType<MissionHandler>())
+        {
+            if (!row.IsAlive || !row.isGameOver || !row.GameObject.ActiveInHierarchy) continue;
+            if (row.btn_collect is { } collect && collect.Opacity > 1f && !row.collected)
+                return PressRowButton(collect, "collect");
+            if (row.btn_next is { } next && next.Opacity >= 1f)
+            {
+                if (sharesDecided.Add(row) && AutoplayChoices.For(GameHost.Current!).Share())
+                {
+                    var network = AutoplayChoices.For(GameHost.Current!).Network();
+                    var share = network == SocialNetworkingManager.SocialType.Twitter ? row.btn_twitter : row.btn_fb;
+                    if (share != null) return PressRowButton(share, "share " + network);
+                }
+                return PressRowButton(next, "next");
+            }
+            // Collected and fading to its next button, or on its way to the next mission; or complete with its collect still to come.
+            if (row.collected || MissionSystem.GetMissionComplete(row.MissionIndex)) waiting = true;
+        }
+        if (!waiting) { rowsWaited = 0f; return false; }
+        rowsWaited += sinceLastPress;
+        return rowsWaited < missionRowsPatience;
+    }
+
+    bool PressRowButton(Button button, string what)
+    {
+        rowsWaited = 0f;
+        string label = button.Label?.Text ?? what;
+        Presses.Add("mission " + what);
+        Log.Info($"Autoplay: mission row {what}");
+        RoundRecorder.Note(RoundTapKind.ScreenButton, label: label);
+        button.TouchDown();
+        button.TouchUp();
+        return true;
     }
 
     // A receipt without a menu button still has the round's menu action (the back key's way out).

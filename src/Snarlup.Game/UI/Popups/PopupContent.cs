@@ -156,19 +156,17 @@ internal static class PopupContent
     {
         p.mainImage?.Transform.Parent?.GameObject.SetActive(false);
         string scene = SceneManager.ActiveSceneName;
-        var twitter = CopyScript.Instance.GetTwitter();
+        var social = SocialNetworkingManager.Instance;
         string text = "";
         if (scene.Contains("Menu", StringComparison.Ordinal))
         {
-            text = twitter.androidMenuStatus;
+            text = social.TweetText(SocialNetworkingManager.PostType.Menu);
             p.Play(p.iconImage, "1");
         }
         else if (scene.Contains("Game", StringComparison.Ordinal) && GameManager.Existing is { GameOverScreen: true })
         {
-            int mission = SocialNetworkingManager.Instance.PostingMissionIndex;
-            try { text = string.Format(CultureInfo.InvariantCulture, twitter.androidMissionStatus, MissionSystem.GetMissionDescription(mission)); }
-            catch (FormatException) { text = twitter.androidMissionStatus; }
-            p.Play(p.iconImage, (MissionSystem.GetMissionImageID(mission) + 1).ToString(CultureInfo.InvariantCulture));
+            text = social.TweetText(SocialNetworkingManager.PostType.Mission);
+            p.Play(p.iconImage, (MissionSystem.GetMissionImageID(social.PostingMissionIndex) + 1).ToString(CultureInfo.InvariantCulture));
         }
         if (p.quaterDescription != null) p.quaterDescription.CharacterSize = 30f;
         PopupController.Say(p.quaterDescription, text);

@@ -153,12 +153,27 @@ public sealed class PopupController : Behaviour
         Hacked_MainImage?.GameObject.SetActive(false);
         mainImage?.GameObject.SetActive(true);
         MainImageAnimation = "";
-        // Alone, the right button stands in the middle.
-        if (rightButton != null)
-        {
-            var home = Home(rightButton.Transform);
-            rightButton.Transform.LocalPosition = leftBtn ? home : new Vector3(0f, home.Y, home.Z);
-        }
+        PlaceRightButton();
+    }
+
+    /// <summary>
+    /// After the content is written: a left button that was given no label has nothing to say, so
+    /// it is not shown, and the right button stands alone in the middle.
+    /// </summary>
+    internal void SettleButtons()
+    {
+        if (leftButton != null && leftButton.GameObject.ActiveSelf
+            && string.IsNullOrEmpty(leftButtonText?.Text) && string.IsNullOrEmpty(leftButtonHelveticaText?.Text))
+            leftButton.GameObject.SetActive(false);
+        PlaceRightButton();
+    }
+
+    void PlaceRightButton()
+    {
+        if (rightButton == null) return;
+        var home = Home(rightButton.Transform);
+        bool paired = leftButton != null && leftButton.GameObject.ActiveSelf;
+        rightButton.Transform.LocalPosition = paired ? home : new Vector3(0f, home.Y, home.Z);
     }
 
     /// <summary>Where a part stood in the template (the content step moves some parts up from there, cumulatively).</summary>
@@ -221,7 +236,7 @@ public sealed class PopupController : Behaviour
                 popups.Dismiss();
                 break;
             case PopupType.Twitter:
-                // The window stays until the post reports back.
+                // The window stays until the post reports back (the social manager closes it then).
                 string scene = SceneManager.ActiveSceneName;
                 if (scene.Contains("Menu")) SocialNetworkingManager.Instance.Post(SocialNetworkingManager.SocialType.Twitter, SocialNetworkingManager.PostType.Menu);
                 else if (scene.Contains("Game")) SocialNetworkingManager.Instance.Post(SocialNetworkingManager.SocialType.Twitter, SocialNetworkingManager.PostType.Mission);

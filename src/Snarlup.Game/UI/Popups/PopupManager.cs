@@ -50,6 +50,7 @@ public sealed class PopupManager : SceneSingleton<PopupManager>
             : type;
         controller.ResetStandard(leftBtn);
         PopupContent.Fill(controller, content);
+        controller.SettleButtons();
         Shown?.Invoke(content);
         return controller;
     }

@@ -104,6 +104,120 @@ public class MissionScreensTests : JunctionSceneTestBase
         Assert.Equal(balance + coins, CurrencyManager.GetCurrency());
     }
 
+    MissionHandler CollectedRow(GameManager gm, int slot = 0)
+    {
+        EndRound(gm);
+        var row = Rows()[slot];
+        Assert.True(Host.RunUntil(() => row.btn_collect!.Opacity > 1f, 600, 1f / 60f));
+        row.btn_collect!.Click();
+        Seconds(1.5f);
+        Assert.Equal(1f, row.btn_twitter!.Opacity);
+        return row;
+    }
+
+    [Fact]
+    public void Sharing_a_collected_mission_pays_a_thousand_once_per_network_and_the_tweet_window_closes_when_the_post_comes_back()
+    {
+        var gm = Load();
+        Complete(0);
+        int coins = MissionSystem.GetMissionCoins(0);
+        var row = CollectedRow(gm);
+        int balance = CurrencyManager.GetCurrency();
+        var popups = PopupManager.Instance;
+
+        row.btn_twitter!.Click();
+        Assert.Equal(PopupType.Twitter, popups.Current!.Type);
+        Seconds(0.5f);
+        popups.Current.rightButton!.Click();
+        Assert.Equal(balance + MissionHandler.ShareReward, CurrencyManager.GetCurrency());
+        Assert.True(popups.Current!.Closing);
+        Assert.Equal("Twitter", AlertManager.Instance.Current!.Title);
+        Assert.Equal("Posting Successful", AlertManager.Instance.Current!.Message);
+        ModalDialog.Instance!.Press(0);
+        Seconds(0.7f);
+        Assert.False(popups.CurrentPopup);
+        // Shared once to this network: the button asks for no second window.
+        row.btn_twitter.Click();
+        Assert.False(popups.CurrentPopup);
+
+        row.btn_fb!.Click();
+        row.btn_fb.Click();
+        Assert.Equal(balance + 2 * MissionHandler.ShareReward, CurrencyManager.GetCurrency());
+        var posts = SocialNetworkingManager.Instance.Shares.Posts;
+        Assert.Equal(2, posts.Count);
+        Assert.Contains(MissionSystem.GetMissionDescription(0), posts[0]);
+        Assert.StartsWith(LocalShareService.FacebookDialogDone, row.fbDialogURL);
+
+        row.btn_next!.Click();
+        Seconds(1f);
+        Assert.Equal(balance + 2 * MissionHandler.ShareReward + coins, CurrencyManager.GetCurrency());
+    }
+
+    [Fact]
+    public void Offline_a_share_pays_nothing_and_the_tweet_window_stays_for_the_player_to_close()
+    {
+        var gm = Load();
+        Complete(0);
+        var row = CollectedRow(gm);
+        ((HeadlessApplicationServices)Host.Application).IsInternetReachable = false;
+        int balance = CurrencyManager.GetCurrency();
+        var popups = PopupManager.Instance;
+
+        row.btn_twitter!.Click();
+        Seconds(0.5f);
+        popups.Current!.rightButton!.Click();
+        Assert.Equal("No Connection", AlertManager.Instance.Current!.Title);
+        ModalDialog.Instance!.Press(0);
+        Seconds(0.7f);
+        Assert.True(popups.CurrentPopup);
+        Assert.False(popups.Current!.Closing);
+        popups.Current.exitButton!.Click();
+        Seconds(0.7f);
+        Assert.False(popups.CurrentPopup);
+        row.btn_fb!.Click();
+        ModalDialog.Instance!.Press(0);
+        Assert.Equal(balance, CurrencyManager.GetCurrency());
+        Assert.False(row.postedFB || row.postedTwitter);
+    }
+
+    [Theory]
+    [InlineData("next")]
+    [InlineData("retry")]
+    [InlineData("menu")]
+    [InlineData("escape")]
+    [InlineData("collect, retry")]
+    [InlineData("collect, menu")]
+    [InlineData("collect, escape")]
+    [InlineData("collect, next, retry")]
+    public void A_completed_mission_is_paid_once_whichever_way_the_player_leaves(string way)
+    {
+        var gm = Load();
+        Complete(0);
+        string name = MissionSystem.GetMissionName(0);
+        int coins = MissionSystem.GetMissionCoins(0);
+        EndRound(gm);
+        var row = Rows()[0];
+        Assert.True(Host.RunUntil(() => row.btn_collect!.Opacity > 1f, 600, 1f / 60f));
+        int balance = CurrencyManager.GetCurrency();
+        var actions = GameObject.FindObjectOfType<UIScript_Game>()!;
+        foreach (var step in way.Split(", "))
+        {
+            switch (step)
+            {
+                case "collect": row.btn_collect!.Click(); Seconds(1.5f); break;
+                case "next": if (!row.collected) { row.btn_collect!.Click(); Seconds(1.5f); } row.btn_next!.Click(); Seconds(1f); break;
+                case "retry": actions.Retry(); break;
+                case "menu": actions.Menu(); break;
+                case "escape": Script.Key(Key.Escape); break;
+            }
+        }
+        Seconds(2f);
+        Assert.Equal(balance + coins, CurrencyManager.GetCurrency());
+        Assert.NotEqual(name, MissionSystem.GetMissionName(0));
+        MissionController.Instance.AdvanceCompletedMissions();
+        Assert.Equal(balance + coins, CurrencyManager.GetCurrency());
+    }
+
     [Fact]
     public void Three_completions_at_once_show_three_banners_in_turn_each_for_two_seconds()
     {

@@ -116,8 +116,25 @@ public class PopupWindowTests : TrafficTestBase
         Assert.Equal(layout, string.Join("+", layouts.Where(l => l!.ActiveSelf).Select(l => l!.Name)));
         if (title.Length > 0) Assert.Equal(title, p.Title);
         Assert.Equal(button, p.RightButtonText);
-        if (layout == "Standard") Assert.Equal(left, p.leftButton!.GameObject.ActiveSelf);
+        // None of these types writes a left label, so none shows a left button, even when asked for one.
+        if (layout == "Standard") Assert.False(p.leftButton!.GameObject.ActiveSelf);
         if (type == PopupType.HiScore) Assert.False(p.rightButton!.GameObject.ActiveSelf || p.mainImage!.Transform.Parent!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_left_button_without_a_label_is_left_out_and_the_right_one_stands_alone_in_the_middle()
+    {
+        var p = Open(PopupType.Tutorial_1, left: true);
+        Assert.False(p.leftButton!.GameObject.ActiveSelf);
+        Assert.Equal(0f, p.rightButton!.Transform.LocalPosition.X);
+        Assert.Equal("NEXT", p.RightButtonText);
+
+        // Given a label, the same window shows the pair side by side.
+        p.leftButtonText!.Text = "LATER";
+        p.leftButton.GameObject.SetActive(true);
+        p.SettleButtons();
+        Assert.True(p.leftButton.GameObject.ActiveSelf);
+        Assert.True(p.rightButton.Transform.LocalPosition.X > 0f);
     }
 
     [Fact]
