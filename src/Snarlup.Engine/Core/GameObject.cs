@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Snarlup.Engine;
@@ -168,17 +169,24 @@ public sealed class GameObject
         bool should = activeSelf && (parent == null || parent.GameObject.activeInHierarchy);
         if (should == activeInHierarchy) return;
         activeInHierarchy = should;
-        if (should)
+        // Parents come alive before their children, and go after them.
+        if (should) RefreshComponents(true);
+        var children = Rent(Transform.ChildList, out int childCount);
+        for (int i = 0; i < childCount; i++) children[i].GameObject.RefreshActive();
+        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        if (!should) RefreshComponents(false);
+    }
+
+    void RefreshComponents(bool active)
+    {
+        var comps = Rent(components, out int n);
+        for (int i = 0; i < n; i++)
         {
-            // Parents come alive before their children.
-            foreach (var c in components.ToArray()) if (!c.removed) Host!.OnComponentActivated(c);
-            foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActive();
+            if (comps[i].removed) continue;
+            if (active) Host!.OnComponentActivated(comps[i]);
+            else Host!.OnComponentDeactivated(comps[i]);
         }
-        else
-        {
-            foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActive();
-            foreach (var c in components.ToArray()) if (!c.removed) Host!.OnComponentDeactivated(c);
-        }
+        ArrayPool<Component>.Shared.Return(comps, clearArray: true);
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
@@ -215,17 +223,32 @@ public sealed class GameObject
     internal void DestroyNow()
     {
         if (!alive) return;
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.DestroyNow();
+        // Snapshots from the shared pool: hooks may change the lists, and a wreck going should make no garbage.
+        var children = Rent(Transform.ChildList, out int childCount);
+        for (int i = 0; i < childCount; i++) children[i].GameObject.DestroyNow();
+        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         if (activeInHierarchy)
         {
             activeInHierarchy = false;
-            foreach (var c in components.ToArray()) if (!c.removed) Host!.OnComponentDeactivated(c);
+            var active = Rent(components, out int n);
+            for (int i = 0; i < n; i++) if (!active[i].removed) Host!.OnComponentDeactivated(active[i]);
+            ArrayPool<Component>.Shared.Return(active, clearArray: true);
         }
-        foreach (var c in components.ToArray()) Host!.OnComponentDestroyed(c);
+        var all = Rent(components, out int count);
+        for (int i = 0; i < count; i++) Host!.OnComponentDestroyed(all[i]);
+        ArrayPool<Component>.Shared.Return(all, clearArray: true);
         foreach (var c in components) c.removed = true;
         alive = false;
         Transform.Parent?.GameObject.Transform.SetParentInternalRemove(Transform);
         Host!.Unregister(this);
+    }
+
+    static T[] Rent<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
     }
 
     /// <summary>The first live object with that name, or null.</summary>

@@ -16,6 +16,7 @@ public sealed class Transform : Component
 
     public Transform? Parent => parent;
     public IReadOnlyList<Transform> Children => children;
+    internal List<Transform> ChildList => children;
     public int ChildCount => children.Count;
     public Transform GetChild(int i) => children[i];
     public Transform Root { get { var t = this; while (t.parent != null) t = t.parent; return t; } }

@@ -142,19 +142,28 @@ public sealed partial class GameHost
         behaviours.Insert(lo, b);
     }
 
+    readonly List<Behaviour> firstFrameBatch = new();
+    readonly List<Component> componentsDestroying = new();
+    readonly List<GameObject> objectsDestroying = new();
+    static readonly Comparison<Behaviour> byOrder = static (a, b) => a.order.CompareTo(b.order);
+
     void RunFirstFrames()
     {
         if (firstFrameQueue.Count == 0) return;
-        var batch = firstFrameQueue.ToArray();
+        // Copied into a kept list: a frame that creates something should not also make garbage.
+        var batch = firstFrameBatch;
+        batch.AddRange(firstFrameQueue);
         firstFrameQueue.Clear();
-        Array.Sort(batch, static (a, b) => a.order.CompareTo(b.order));
-        foreach (var b in batch)
+        batch.Sort(byOrder);
+        for (int i = 0; i < batch.Count; i++)
         {
+            var b = batch[i];
             if (b.firstFrameDone) continue;
             if (!b.enabledCalled || b.removed) continue; // queued again when it is enabled
             b.firstFrameDone = true;
             Call(b, static x => x.OnFirstFrame(), "OnFirstFrame");
         }
+        batch.Clear();
         MergeEnabled();
     }
 
@@ -206,12 +215,16 @@ public sealed partial class GameHost
         // Destroying can destroy more (OnDestroyed hooks); loop until quiet.
         while (destroyQueue.Count > 0 || destroyComponentQueue.Count > 0)
         {
-            var comps = destroyComponentQueue.ToArray();
+            var comps = componentsDestroying;
+            comps.AddRange(destroyComponentQueue);
             destroyComponentQueue.Clear();
-            foreach (var c in comps) if (!c.removed && c.GameObject.IsAlive) c.GameObject.RemoveComponentNow(c);
-            var objs = destroyQueue.ToArray();
+            for (int i = 0; i < comps.Count; i++) if (!comps[i].removed && comps[i].GameObject.IsAlive) comps[i].GameObject.RemoveComponentNow(comps[i]);
+            comps.Clear();
+            var objs = objectsDestroying;
+            objs.AddRange(destroyQueue);
             destroyQueue.Clear();
-            foreach (var go in objs) go.DestroyNow();
+            for (int i = 0; i < objs.Count; i++) objs[i].DestroyNow();
+            objs.Clear();
         }
     }
 
@@ -278,6 +291,7 @@ public sealed partial class GameHost
     {
         var builder = Scenes.Get(name);
         if (builder == null) { Log.Warning($"No scene named '{name}'"); return; }
+        if (ActiveSceneName.Length > 0) SceneLeaving?.Invoke(ActiveSceneName);
         bool wasInFrame = inFrame;
         inFrame = false;
         foreach (var go in objects.ToArray())

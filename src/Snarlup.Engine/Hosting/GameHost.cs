@@ -238,6 +238,9 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Raised when a scene is about to be built: the old one is gone, nothing of the new one exists yet.</summary>
     public event Action<string>? SceneLoading;
 
+    /// <summary>Raised with the name of the scene being left, while all of it still stands (nothing when no scene was open).</summary>
+    public event Action<string>? SceneLeaving;
+
     // ---- finding ----
 
     static bool Findable(GameObject go) => go.IsAlive && !go.destroyPending && go.ActiveInHierarchy && !go.isPrototype;

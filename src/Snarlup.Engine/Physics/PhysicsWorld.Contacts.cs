@@ -297,23 +297,29 @@ internal sealed partial class PhysicsWorld
         contactEvents.Clear();
     }
 
+    // One collision object serves every callback; a callback that somehow delivers contacts itself gets a fresh one.
+    readonly Collision sharedCollision = new();
+    bool sharedCollisionInUse;
+
     void Send(Collider self, Collider other, ContactPhase phase, Vector3 relativeVelocity, int first, int count, float normalSign)
     {
-        ContactPoint[]? cps = null;
-        if (count > 0)
+        bool shared = !sharedCollisionInUse;
+        var collision = shared ? sharedCollision : new Collision();
+        collision.Set(other, relativeVelocity);
+        for (int i = 0; i < count; i++)
         {
-            cps = new ContactPoint[count];
-            for (int i = 0; i < count; i++)
-            {
-                var r = points[first + i];
-                cps[i] = new ContactPoint(r.Point, r.Normal * normalSign, self, other);
-            }
+            var r = points[first + i];
+            collision.Points.Add(new ContactPoint(r.Point, r.Normal * normalSign, self, other));
         }
-        var collision = new Collision(other, relativeVelocity, cps);
-        var own = self.GameObject;
-        host.SendContact(own, phase, collision);
-        var rb = self.attachedRigidbody;
-        if (rb != null && rb.GameObject != own) host.SendContact(rb.GameObject, phase, collision);
+        if (shared) sharedCollisionInUse = true;
+        try
+        {
+            var own = self.GameObject;
+            host.SendContact(own, phase, collision);
+            var rb = self.attachedRigidbody;
+            if (rb != null && rb.GameObject != own) host.SendContact(rb.GameObject, phase, collision);
+        }
+        finally { if (shared) sharedCollisionInUse = false; }
     }
 
     void DeliverEvents()

@@ -30,10 +30,13 @@ public sealed class UiPointer
     /// <summary>Buttons under the pointer as <paramref name="camera"/> sees them (see <see cref="Button.FindAt"/>).</summary>
     public void Update(InputState input, Camera camera)
     {
-        // One picker per camera, not a new closure every frame.
-        if (!ReferenceEquals(camera, pickCamera)) { pickCamera = camera; pickOnCamera = p => Button.FindAt(camera, p); }
+        // One picker per camera, not a new closure every frame (made apart: a lambda here would
+        // capture the parameter, and that costs an object on every call).
+        if (!ReferenceEquals(camera, pickCamera)) { pickCamera = camera; pickOnCamera = PickerFor(camera); }
         Update(input, pickOnCamera!);
     }
+
+    static Func<Vector2, Button?> PickerFor(Camera camera) => p => Button.FindAt(camera, p);
 
     Camera? pickCamera;
     Func<Vector2, Button?>? pickOnCamera;

@@ -83,6 +83,36 @@ public sealed class SpecialEffectsManager : SceneSingleton<SpecialEffectsManager
 
     static bool Usable(GameObject? go) => go != null && go.IsAlive;
 
-    static GameObject? Make(Template? template, Vector3 position)
-        => template?.Instantiate(position, Quaternion.Identity);
+    // Finished effects wait here, switched off, for the next of their template: a pile-up throws
+    // sparks at every touch, and building each afresh made garbage on every frame of it.
+    readonly Dictionary<Template, Stack<GameObject>> spares = new();
+
+    GameObject? Make(Template? template, Vector3 position)
+    {
+        if (template == null) return null;
+        if (spares.TryGetValue(template, out var stack))
+            while (stack.Count > 0)
+            {
+                var spare = stack.Pop();
+                if (!spare.IsAlive) continue;
+                var t = spare.Transform;
+                t.Position = position;
+                t.Rotation = Quaternion.Identity;
+                t.LocalScale = Vector3.One;
+                spare.SetActive(true);
+                return spare;
+            }
+        var made = template.Instantiate(position, Quaternion.Identity);
+        made.GetComponent<KillScript_Particles>()?.ReturnTo(this, template);
+        return made;
+    }
+
+    /// <summary>A finished effect made here: off the object it followed, switched off, kept for reuse.</summary>
+    internal void TakeBack(GameObject effect, Template template)
+    {
+        effect.Transform.SetParent(null, true);
+        effect.SetActive(false);
+        if (!spares.TryGetValue(template, out var stack)) spares[template] = stack = new Stack<GameObject>();
+        stack.Push(effect);
+    }
 }

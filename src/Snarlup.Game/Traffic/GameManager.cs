@@ -87,6 +87,10 @@ public sealed class GameManager : SceneSingleton<GameManager>
     bool alertWasOpen;
     internal bool playAudio = true;
     internal int clipsPlayedThisFrame;
+    // The hold after a clip, counted down from the next frame as a timed wait would be, without a
+    // sequence made for every sound.
+    float audioHold;
+    int audioHoldFrame;
 
     // ---- Accessors ----
 
@@ -195,6 +199,13 @@ public sealed class GameManager : SceneSingleton<GameManager>
 
         clipsPlayedThisFrame = 0;
         damageScore = (int)(_damage * costPerDamage) * 10;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (playAudio || Time.FrameCount == audioHoldFrame) return;
+        audioHold -= Time.DeltaTime;
+        if (audioHold <= 1e-6f) playAudio = true;
     }
 
     void BackKey(bool alertBusy)
@@ -371,7 +382,8 @@ public sealed class GameManager : SceneSingleton<GameManager>
         if (playAudio)
         {
             playAudio = false;
-            Invoke(() => playAudio = true, 0.05f);
+            audioHold = 0.05f;
+            audioHoldFrame = Time.FrameCount;
             Play(clip, volume);
         }
         return true;

@@ -67,8 +67,39 @@ public class SpecialEffectsManagerTests : GameTestBase
         Host.RunFrames(10, Step);
         Assert.Contains(Host.Objects, o => o.IsAlive && o.Name == EffectTemplates.LargeExplosionName);
         Host.RunFrames(400, Step);
-        Assert.DoesNotContain(Host.Objects, o => o.IsAlive && o.Name is EffectTemplates.SparksName or EffectTemplates.LargeExplosionName or EffectTemplates.SmallExplosionName);
-        Assert.Contains(Host.Objects, o => o.IsAlive && o.Name == EffectTemplates.FlamesName);
+        Assert.DoesNotContain(Host.Objects, o => o.ActiveInHierarchy && o.Name is EffectTemplates.SparksName or EffectTemplates.LargeExplosionName or EffectTemplates.SmallExplosionName);
+        Assert.Contains(Host.Objects, o => o.ActiveInHierarchy && o.Name == EffectTemplates.FlamesName);
+    }
+
+    [Fact]
+    public void A_finished_spark_is_used_again_where_it_is_next_asked_for_and_plays_afresh()
+    {
+        var first = FindAfter(() => effects.AddSpark(car, new Vector3(6, 1, 5)), EffectTemplates.SparksName);
+        Host.RunFrames(120, Step);
+        Assert.False(first.ActiveInHierarchy);
+        Assert.Null(first.Transform.Parent);   // a spare does not go when the car it followed goes
+
+        var other = GameObject.Create("Other car", new Vector3(-20, 0, 0), Quaternion.Identity);
+        int objects = Host.Objects.Count;
+        effects.AddSpark(other, new Vector3(-19, 2, 0));
+        Assert.Equal(objects, Host.Objects.Count);
+        Assert.True(first.ActiveInHierarchy);
+        Assert.Same(other.Transform, first.Transform.Parent);
+        Near(new Vector3(-19, 2, 0), first.Transform.Position);
+        Host.RunFrame(Step);
+        Assert.True(first.GetComponentInChildren<ParticleSystem>()!.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void A_spare_destroyed_with_the_scene_or_by_hand_is_not_handed_out()
+    {
+        var first = FindAfter(() => effects.AddSpark(car, car.Transform.Position), EffectTemplates.SparksName);
+        Host.RunFrames(120, Step);
+        GameObject.Destroy(first);
+        Host.RunFrame(Step);
+        var second = FindAfter(() => effects.AddSpark(car, car.Transform.Position), EffectTemplates.SparksName);
+        Assert.NotSame(first, second);
+        Assert.True(second.ActiveInHierarchy);
     }
 
     [Fact]

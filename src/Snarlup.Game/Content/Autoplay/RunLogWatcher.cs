@@ -16,10 +16,15 @@ public sealed class RunLogWatcher : Behaviour
     bool rescan = true;
     string lastPopup = "";
     string lastDialog = "";
-    RoundSummary? round;
     PopupManager? popupsHeard;
     // The mission last noted as completed in each slot: the system repeats the news at every later report.
     readonly string[] completedInSlot = { "", "", "" };
+    // What the names were made of last frame: a name is built only when they change.
+    PopupController? popupSeen;
+    PopupType popupTypeSeen;
+    string? dialogTitleSeen;
+    // A round has ended in this scene: its summary is booked when the scene is left.
+    bool roundOver;
     // The round's own panels (pause, game over, loading, tip) when no panel manager brings them in.
     readonly List<Panel> roundPanels = new();
     readonly HashSet<Panel> roundPanelsShowing = new();
@@ -39,6 +44,7 @@ public sealed class RunLogWatcher : Behaviour
         log = RunLog.For(watched);
         if (watched.ActiveSceneName.Length > 0) log.AddScene(watched.ActiveSceneName);
         watched.SceneLoaded += OnSceneLoaded;
+        watched.SceneLeaving += OnSceneLeaving;
         Missions.MissionSystem.didCompleteMission += OnMissionComplete;
         // Made now, so the very first popup of the run is heard as it is filled.
         ListenToPopups(PopupManager.Instance);
@@ -46,9 +52,11 @@ public sealed class RunLogWatcher : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (host != null) host.SceneLoaded -= OnSceneLoaded;
         Missions.MissionSystem.didCompleteMission -= OnMissionComplete;
         if (popupsHeard != null) popupsHeard.Shown -= OnPopupShown;
+        if (host == null) return;
+        host.SceneLoaded -= OnSceneLoaded;
+        host.SceneLeaving -= OnSceneLeaving;
     }
 
     void ListenToPopups(PopupManager? popups)
@@ -70,9 +78,15 @@ public sealed class RunLogWatcher : Behaviour
         log.AddMission(name);
     }
 
+    // The round's figures go on moving while the wreckage burns; the last ones before the scene goes count.
+    void OnSceneLeaving(string name)
+    {
+        if (roundOver && host != null && RoundSummary.Of(host) is { } round) log!.AddRound(round);
+        roundOver = false;
+    }
+
     void OnSceneLoaded(string name)
     {
-        if (round != null) { log!.AddRound(round); round = null; }
         log!.AddScene(name);
         rescan = true;
         managers.Clear();
@@ -84,7 +98,7 @@ public sealed class RunLogWatcher : Behaviour
     }
 
     /// <summary>The round open now, as it stands (for a report written while it is still on screen).</summary>
-    public RoundSummary? OpenRound => round;
+    public RoundSummary? OpenRound => roundOver && host != null ? RoundSummary.Of(host) : null;
 
     protected override void OnLateFrame()
     {
@@ -113,12 +127,22 @@ public sealed class RunLogWatcher : Behaviour
             shown[pm] = current;
             if (current != null) log.AddScreen(current.Name);
         }
-        string popup = PopupManager.Existing?.Current is { } p ? "Popup " + p.Type : "";
-        if (popup != lastPopup) { lastPopup = popup; if (popup.Length > 0) log.AddScreen(popup); }
-        string dialog = ModalDialog.IsOpen ? "Dialog " + ModalDialog.Instance!.Title : "";
-        if (dialog != lastDialog) { lastDialog = dialog; if (dialog.Length > 0 && popup.Length == 0) log.AddScreen(dialog); }
+        var p = PopupManager.Existing?.Current;
+        if (!ReferenceEquals(p, popupSeen) || (p != null && p.Type != popupTypeSeen))
+        {
+            popupSeen = p;
+            popupTypeSeen = p?.Type ?? default;
+            string popup = p != null ? "Popup " + p.Type : "";
+            if (popup != lastPopup) { lastPopup = popup; if (popup.Length > 0) log.AddScreen(popup); }
+        }
+        string? title = ModalDialog.IsOpen ? ModalDialog.Instance!.Title : null;
+        if (!ReferenceEquals(title, dialogTitleSeen))
+        {
+            dialogTitleSeen = title;
+            string dialog = title != null ? "Dialog " + title : "";
+            if (dialog != lastDialog) { lastDialog = dialog; if (dialog.Length > 0 && lastPopup.Length == 0) log.AddScreen(dialog); }
+        }
 
-        // The round's figures go on moving while the wreckage burns; the last ones before it is left count.
-        if (GameManager.Existing is { } gm && (gm.GameOver || round != null)) round = RoundSummary.Of(host);
+        if (GameManager.Existing is { GameOver: true }) roundOver = true;
     }
 }
