@@ -38,7 +38,8 @@ public static class MenuLayout
         var landing = ui.Panel(ui.Group("Landing", ui.Root.Transform), Vector3.UnitX);
         var main = MainMenuPanel.Build(kit, sounds.acceleration);
         var options = OptionsPanel.Build(kit, menuUi);
-        var (missions, _) = MissionsPanel.Build(kit);
+        var (missions, missionRows) = MissionsPanel.Build(kit);
+        UI.Missions.MissionScreens.BuildMenuRows(ui, missionRows);
         var shop = ShopPanel.Build(kit, menuUi);
         var loading = LoadingScreen.Build(ui);
         foreach (var p in new[] { landing, main, options, missions, shop, loading }) pm.AddPanel(p);

@@ -12,7 +12,9 @@ public static class MissionsPanel
 {
     public const string Title = "MISSIONS";
     public const int Slots = 3;
-    public static readonly Vector2 RowSize = new(720f, 104f);
+    /// <summary>A row is drawn in its own units and shown this much larger, to fill the panel's width.</summary>
+    public const float RowScale = 1.3f;
+    const float RowSpacing = 128f;
 
     /// <summary>The panel, and the three empty row places from the top down.</summary>
     public static (Panel Panel, IReadOnlyList<GameObject> Rows) Build(MenuKit kit)
@@ -26,10 +28,9 @@ public static class MissionsPanel
         var rows = new List<GameObject>();
         for (int i = 0; i < Slots; i++)
         {
-            var row = ui.Plate(root, $"Mission row {i + 1}", new Vector3(0f, 116f - i * 124f, z), RowSize, UiLook.NavyLight.WithAlpha(0.9f));
-            ui.Text(row.Transform, "Slot number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 44f,
-                new Vector3(-RowSize.X * 0.5f + 48f, 0f, -UiBuilder.Lift), UiLook.Gold);
-            rows.Add(row.GameObject);
+            var row = ui.Group($"Mission row {i + 1}", root, new Vector3(0f, 130f - i * RowSpacing, z));
+            row.Transform.LocalScale = new Vector3(RowScale, RowScale, 1f);
+            rows.Add(row);
         }
         kit.Button(root, "Back", MenuKit.Back, new Vector3(0f, -226f, z), ButtonStyle.Main, kit.Script.BringInMenuFromMissions, new Vector2(250f, 64f));
         return (panel, rows);

@@ -24,6 +24,45 @@ public static class MissionScreens
         return rows;
     }
 
+    /// <summary>The size a menu row's background is given in its own units (the panel shows it larger).</summary>
+    public static readonly Vector2 MenuRowSize = new(450f, 90.5f);
+
+    /// <summary>
+    /// The menu's missions panel: one row in each place, showing its slot's mission with its
+    /// icon and progress, filled again each time the panel comes in. Only the game-over rows
+    /// collect and share: by the time the menu shows, leaving the round has paid every completed
+    /// mission and moved its slot on.
+    /// </summary>
+    public static IReadOnlyList<MissionHandler> BuildMenuRows(UiBuilder ui, IReadOnlyList<GameObject> places)
+    {
+        var rows = new List<MissionHandler>();
+        for (int i = 0; i < places.Count; i++)
+        {
+            ui.PlateOn(places[i], MenuRowSize, UiLook.NavyLight.WithAlpha(0.9f), 18f);
+            var go = ui.Group("Mission " + (i + 1), places[i].Transform, new Vector3(0f, 0f, -UiBuilder.Lift));
+            var m = go.AddComponent<MissionHandler>();
+            m.zeroIndex = i;
+            m.isGameOver = false;
+            m.ps_background = places[i].GetComponent<Sprite>();
+            Texts(ui, m, go.Transform, MenuRowSize, iconSize: 64f, titleSize: 24f, titleY: 16f, descriptionSize: 17f, descriptionY: -14f, descriptionWidth: 330f);
+            rows.Add(m);
+        }
+        return rows;
+    }
+
+    /// <summary>The icon, title and description of a row, from its left edge.</summary>
+    static void Texts(UiBuilder ui, MissionHandler m, Transform go, Vector2 size, float iconSize,
+        float titleSize, float titleY, float descriptionSize, float descriptionY, float descriptionWidth)
+    {
+        var host = GameHost.Current!;
+        float left = -size.X / 2f;
+        float textX = left + iconSize + 14f;
+        m.icon = ui.Icon(go, "Icon", null, new Vector2(iconSize, iconSize), new Vector3(left + 6f + iconSize / 2f, 0f, -1f));
+        m.playIcon = (sprite, frame) => sprite.Texture = int.TryParse(frame, out int n) ? MissionIcons.Get(host, n) : null;
+        m.title = ui.Text(go, "Title", "", titleSize, new Vector3(textX, titleY, -1f), UiLook.Gold, alignment: TextAlignment.Left);
+        m.description = ui.Text(go, "Description", "", descriptionSize, new Vector3(textX, descriptionY, -1f), maxWidth: descriptionWidth, alignment: TextAlignment.Left);
+    }
+
     static MissionHandler Row(UiBuilder ui, Transform place, int slot)
     {
         var host = GameHost.Current!;
@@ -38,11 +77,7 @@ public static class MissionScreens
         m.isGameOver = true;
         m.panel = panel;
         m.ps_background = row.GetComponent<Sprite>();
-        float left = -RowSize.X / 2f;
-        m.icon = ui.Icon(go.Transform, "Icon", null, new Vector2(44f, 44f), new Vector3(left + 28f, 0f, -1f));
-        m.playIcon = (sprite, frame) => sprite.Texture = int.TryParse(frame, out int n) ? MissionIcons.Get(host, n) : null;
-        m.title = ui.Text(go.Transform, "Title", "", 17f, new Vector3(left + 58f, 12f, -1f), UiLook.Gold, alignment: TextAlignment.Left);
-        m.description = ui.Text(go.Transform, "Description", "", 14f, new Vector3(left + 58f, -11f, -1f), maxWidth: 196f, alignment: TextAlignment.Left);
+        Texts(ui, m, go.Transform, RowSize, iconSize: 44f, titleSize: 17f, titleY: 12f, descriptionSize: 14f, descriptionY: -11f, descriptionWidth: 196f);
 
         m.btn_collect = ui.Button(go.Transform, "Collect", "", new Vector3(130f, 0f, -3f), ButtonStyle.Coin, m.Collect, new Vector2(136f, 40f));
         m.txt_collectValue = PopupsLabel(ui, m.btn_collect, 15f);
