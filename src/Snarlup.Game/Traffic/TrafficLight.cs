@@ -29,6 +29,9 @@ public sealed class TrafficLight : Behaviour
     /// <summary>Off for good.</summary>
     public bool IsOff => forceOff;
 
+    /// <summary>What the light last showed; a junction opens at stop.</summary>
+    public State Shown { get; private set; } = State.stop;
+
     protected override void OnCreated()
     {
         // The head gets its own copy so one light's lamp never changes another's.
@@ -42,6 +45,7 @@ public sealed class TrafficLight : Behaviour
         cachedRendererMaterial ??= lightRenderer?.OwnMaterial;
         if (cachedRendererMaterial != null)
             cachedRendererMaterial.MainTexture = state == State.stop ? textureStop : textureGo;
+        Shown = state;
         bool go = state == State.go;
         Show(additionalGoRenderers, go);
         Show(additionalStopRenderers, !go);

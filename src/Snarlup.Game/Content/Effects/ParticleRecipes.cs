@@ -105,6 +105,31 @@ public static class ParticleRecipes
             (1f, Color.Hex("#4A4846").WithAlpha(0f)));
     }
 
+    /// <summary>Steam rising off a manhole all the time: slow, thin and soon gone.</summary>
+    public static void ManholeSteam(ParticleSystem ps, EffectTextures tex)
+    {
+        ps.Texture = tex.Puff;
+        ps.BlendMode = ParticleBlendMode.Alpha;
+        ps.Loop = true;
+        ps.MaxParticles = 24;
+        ps.EmissionRate = 7f;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 1.1f;
+        ps.StartSpeed = new FloatRange(0.3f, 1.2f);
+        ps.StartLifetime = new FloatRange(2.2f, 3.2f);
+        ps.StartSize = new FloatRange(2.5f, 3.5f);
+        ps.StartRotation = new FloatRange(0f, 360f);
+        ps.AngularVelocity = new FloatRange(-25f, 25f);
+        ps.EndSizeFactor = 3f;
+        ps.Gravity = new Vector3(0f, 6f, 0f) + Wind * 0.8f;
+        ps.Drag = 0.6f;
+        ps.ColorOverLife = new ColorGradient(
+            (0f, Color.White.WithAlpha(0f)),
+            (0.15f, Color.Hex("#F4F6F8").WithAlpha(0.55f)),
+            (0.5f, Color.Hex("#EEF1F4").WithAlpha(0.3f)),
+            (1f, Color.Hex("#E8ECF0").WithAlpha(0f)));
+    }
+
     /// <summary>White steam that hisses out and is gone within a second.</summary>
     public static void Steam(ParticleSystem ps, EffectTextures tex)
     {

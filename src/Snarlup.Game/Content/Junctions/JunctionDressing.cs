@@ -1,3 +1,4 @@
+using Snarlup.Engine;
 using Snarlup.Game.Content.Buildings;
 using Snarlup.Game.Content.Scenes;
 
@@ -19,6 +20,8 @@ public sealed record JunctionDressing
     public bool StreetLamps { get; init; } = true;
     /// <summary>Static scenery of the scene's own beyond the block table (a square's paving, a plinth), drawn into the street's batch.</summary>
     public Action<SceneryBatch, StreetMaterials, JunctionPlan>? Extras { get; init; }
+    /// <summary>Objects of the scene's own that move or change (New York's walk signals, its manhole steam), made after the signals they may follow.</summary>
+    public Action<Transform, IReadOnlyList<TrafficLight>, JunctionPlan>? LiveExtras { get; init; }
     /// <summary>Kiosks and pillar boxes that a crash can knock over.</summary>
     public IReadOnlyList<FurniturePlacement> Furniture { get; init; } = [];
     /// <summary>Cars standing in the plan's lay-bys: lay-by, bay, kind.</summary>

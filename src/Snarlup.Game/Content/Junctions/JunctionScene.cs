@@ -79,6 +79,7 @@ public static class JunctionScene
         JunctionStreets.Build(batch, m, plan, dressing.Palette);
 
         var lights = Signals(plan, m);
+        dressing.LiveExtras?.Invoke(new GameObject("Street life").Transform, lights, plan);
         var landmarksRoot = new GameObject("Landmarks");
         var roads = plan.Roads;
         var landmarks = new List<(LandmarkPlacement, BuiltLandmark?)>();

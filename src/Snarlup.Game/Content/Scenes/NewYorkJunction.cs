@@ -29,7 +29,6 @@ public static class NewYorkJunction
 
     static readonly float Line = Plan.BuildingLine;
     static readonly float Base = Plan.KerbHeight;
-    static readonly float Kerb = Plan.RoadHalfWidth + Plan.KerbWidth;
     const float Gap = 2f;
 
     static readonly Vector2 Empire = NewYorkLandmarkKinds.EmpireState.Footprint, Statue = NewYorkLandmarkKinds.StatueOfLiberty.Footprint,
@@ -61,32 +60,6 @@ public static class NewYorkJunction
         new(Kind.Brownstones, new(Line, Base, -Line - Statue.X - 2f * Gap), -Vector3.UnitX, -Vector3.UnitZ) { MinStoreys = 3, MaxStoreys = 3, Length = 140f },
     ];
 
-    static readonly Color HydrantRed = Color.Hex("#C8201E"), Chrome = Color.Hex("#C9CDD2"), SignalBox = Color.Hex("#2A2A2A"),
-        Walk = Color.Hex("#F2F2EE"), DontWalk = Color.Hex("#FF8C00"), Asphalt = Color.Hex("#34363B"), Manhole = Color.Hex("#2A2C30");
-
-    /// <summary>Hydrants and walk signals on the corners, manhole covers in the avenue.</summary>
-    static void StreetObjects(SceneryBatch batch, StreetMaterials m, JunctionPlan plan)
-    {
-        var b = batch.For(m.Painted);
-        float k = Kerb + 1.5f, y = Base;
-        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
-        {
-            // A walk signal at each corner, its lit hand or walking figure towards both crossings.
-            var post = new Vector3(x * k, y, z * k);
-            b.AddCylinder(post + new Vector3(0f, 4f, 0f), 0.25f, 8f, 6, color: SignalBox);
-            b.AddBox(post + new Vector3(0f, 8.6f, 0f), new Vector3(1.6f, 1.6f, 1.6f), color: SignalBox);
-            b.AddBox(post + new Vector3(0f, 8.9f, -z * 0.82f), new Vector3(1f, 0.5f, 0.05f), color: DontWalk);
-            b.AddBox(post + new Vector3(-x * 0.82f, 8.3f, 0f), new Vector3(0.05f, 0.5f, 1f), color: Walk);
-            // A hydrant a little way up each arm.
-            var hydrant = new Vector3(x * k, y, z * (plan.StopLine + 18f));
-            b.AddCylinder(hydrant + new Vector3(0f, 1.2f, 0f), 0.7f, 2.4f, 8, color: HydrantRed);
-            b.AddCylinder(hydrant + new Vector3(0f, 2.6f, 0f), 0.5f, 0.5f, 8, color: Chrome);
-            b.AddCylinder(hydrant + new Vector3(0f, 1.5f, 0f), 0.3f, 2.2f, 6, Mathf.Euler(0f, 0f, 90f), Chrome);
-        }
-        foreach (float z in new[] { -70f, 70f, 120f })
-            b.AddCylinder(new Vector3(plan.LaneWidth * 0.5f, 0.03f, z), 1.4f, 0.04f, 10, color: Manhole);
-    }
-
     public static readonly ScenePalette Palette = ScenePalette.LondonDay with
     {
         Pavement = Color.Hex("#B3AFA6"),
@@ -100,7 +73,8 @@ public static class NewYorkJunction
         ScenerySeed = 1776,
         Blocks = Blocks,
         StreetLamps = false,
-        Extras = StreetObjects,
+        Extras = NewYorkStreetObjects.Static,
+        LiveExtras = NewYorkStreetObjects.Live,
         Landmarks = Landmarks,
         // Yellow cabs are everyday traffic here, a few of them to each of the other kinds.
         Traffic = [VehicleType.YellowCab, VehicleType.YellowCab, VehicleType.YellowCab],

@@ -42,4 +42,40 @@ public sealed class NewYorkJunctionTests(JunctionSoundBankFixture sounds) : Game
         Assert.All(buildings, b => Assert.False(b.enabledBuildingPhysics, b.GameObject.Name));
         Assert.Equal(0, MissionController.Instance.BuildingsHit);
     }
+
+    [Fact]
+    public void Its_walk_signals_follow_the_players_lights_and_go_dark_with_them_while_the_manholes_steam()
+    {
+        KVPrefs.SetInt(AppController.FirstTimeKey, 1);
+        GameContent.Register(Host, sounds.Bank);
+        Assert.True(SceneManager.LoadScene(SceneNames.GameNewYork));
+        Host.RunFrame(Step);
+        var gm = GameObject.FindObjectOfType<GameManager>()!;
+        var signals = GameObject.FindObjectOfType<WalkSignals>()!;
+        Assert.Equal(4, signals.walk.Count);
+        Assert.Equal(4, signals.dontWalk.Count);
+        Assert.Contains(signals.light, gm.trafficLights);
+
+        void Showing(bool walk, bool hand)
+        {
+            Assert.All(signals.walk, r => Assert.Equal(walk, r.Enabled));
+            Assert.All(signals.dontWalk, r => Assert.Equal(hand, r.Enabled));
+        }
+        // The player's road opens held at stop: its crossings may walk.
+        Showing(walk: true, hand: false);
+        foreach (var light in gm.trafficLights) light.SetState(TrafficLight.State.go);
+        Host.RunFrame(Step);
+        Showing(walk: false, hand: true);
+        foreach (var light in gm.trafficLights) light.SetState(TrafficLight.State.stop);
+        Host.RunFrame(Step);
+        Showing(walk: true, hand: false);
+        foreach (var light in gm.trafficLights) light.PermanentlySwitchOff();
+        Host.RunFrame(Step);
+        Showing(walk: false, hand: false);
+
+        Host.RunFrames(60, Step);
+        var steam = GameObject.FindObjectsOfType<ParticleSystem>().Where(p => p.GameObject.Name.StartsWith("Manhole steam", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, steam.Count);
+        Assert.All(steam, p => Assert.True(p.ParticleCount > 0, $"{p.GameObject.Name} gives no steam"));
+    }
 }
