@@ -3,7 +3,7 @@ using Snarlup.Game.Content.Sounds;
 
 namespace Snarlup.Bench;
 
-/// <summary>Writes every clip of the sound bank to 16-bit WAV files and prints the generation time,
+/// <summary>Writes every clip of the sound bank to WAV files (the 16-bit samples the game keeps) and prints the generation time,
 /// so the bank can be listened to and measured with ordinary audio tools.</summary>
 public static class SoundDump
 {
@@ -25,7 +25,7 @@ public static class SoundDump
         foreach (var def in lazy.Definitions)
         {
             long t0 = Stopwatch.GetTimestamp();
-            _ = lazy.Clip(def.Name);
+            lazy.Clip(def.Name)!.Prepare();
             cost[def.Name] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         single.Stop();
@@ -33,9 +33,10 @@ public static class SoundDump
         foreach (var def in bank.Definitions)
         {
             var clip = bank.Clip(def.Name)!;
-            WriteWav(Path.Combine(folder, def.Name + ".wav"), clip.Samples, clip.SampleRate);
+            WriteWav(Path.Combine(folder, def.Name + ".wav"), clip.Pcm, clip.SampleRate);
             total += clip.Length;
-            Console.WriteLine($"{def.Name,-22} {def.Loudness,-9} {clip.Length,6:F2} s  peak {Peak(clip.Samples),5:F3}  rms {Rms(clip.Samples),5:F3}  loudest 300 ms {LoudestRms(clip.Samples),5:F3}  {cost[def.Name],5:F1} ms");
+            var x = clip.ToFloats();
+            Console.WriteLine($"{def.Name,-22} {def.Loudness,-9} {clip.Length,6:F2} s  peak {Peak(x),5:F3}  rms {Rms(x),5:F3}  loudest 300 ms {LoudestRms(x),5:F3}  {cost[def.Name],5:F1} ms");
         }
         Console.WriteLine($"{bank.Definitions.Count} clips, {total:F1} s of audio; first generation {cold.Elapsed.TotalMilliseconds:F0} ms, second {warm.Elapsed.TotalMilliseconds:F0} ms, one clip at a time on one thread {single.Elapsed.TotalMilliseconds:F0} ms");
     }
@@ -62,7 +63,7 @@ public static class SoundDump
         return best;
     }
 
-    static void WriteWav(string path, ReadOnlySpan<float> samples, int rate)
+    static void WriteWav(string path, ReadOnlySpan<short> samples, int rate)
     {
         using var w = new BinaryWriter(File.Create(path));
         int bytes = samples.Length * 2;
@@ -70,6 +71,6 @@ public static class SoundDump
         w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
         w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
         w.Write("data"u8); w.Write(bytes);
-        foreach (float s in samples) w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * 32767));
+        foreach (short s in samples) w.Write(s);
     }
 }

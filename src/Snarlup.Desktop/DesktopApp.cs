@@ -56,6 +56,7 @@ public static class DesktopApp
             host.RunFrame(replay?.NextStep(FixedStep) ?? FixedStep);
             replay?.AfterFrame(host);
             frames++;
+            if (frames == 1 && report != null) report.StartupSeconds = ProcessStart.SecondsSince();
             report?.AddFrame(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, host.ActiveSceneName, host.LastFrameAllocatedBytes);
         }
         if (report != null && replay != null) report.Replay = replay.WriteTo;
@@ -121,6 +122,7 @@ public static class DesktopApp
             replay?.AfterFrame(host);
             if (asked != null && !last) screenshotKey.Report(renderer.LastCaptureSucceeded);
             frames++;
+            if (frames == 1 && report != null) report.StartupSeconds = ProcessStart.SecondsSince();
             report?.AddFrame(Stopwatch.GetElapsedTime(now).TotalMilliseconds, host.ActiveSceneName, host.LastFrameAllocatedBytes);
             if (last) break;
         }
@@ -164,6 +166,7 @@ public static class DesktopApp
         report.SimulatedSeconds = host.Clock.RealSeconds;
         report.GameSeconds = host.Clock.GameSeconds;
         report.WallSeconds = wall.Elapsed.TotalSeconds;
+        report.ManagedHeapBytes = GC.GetTotalMemory(forceFullCollection: true);
         report.Round = GameEntry.RoundReport(host);
         GameEntry.FillRunReport(host, report);
         report.Vehicles = GameEntry.VehicleReport(host);

@@ -22,6 +22,10 @@ public sealed class RunReport
     /// <summary>Game seconds, after the time scale.</summary>
     public double GameSeconds { get; set; }
     public double WallSeconds { get; set; }
+    /// <summary>Seconds from the process's start to the end of its first frame (drawn, in a window).</summary>
+    public double StartupSeconds { get; set; }
+    /// <summary>Bytes the managed heap holds after the last frame, once what is garbage has been collected.</summary>
+    public long ManagedHeapBytes { get; set; }
     /// <summary>What the renderer drew in the last frame (zero headless).</summary>
     public int Renderers { get; set; }
     public int Triangles { get; set; }
@@ -95,6 +99,7 @@ public sealed class RunReport
             w.WriteNumber("simulatedSeconds", Math.Round(SimulatedSeconds, 4));
             w.WriteNumber("gameSeconds", Math.Round(GameSeconds, 4));
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 4));
+            w.WriteNumber("startupSeconds", Math.Round(StartupSeconds, 4));
             w.WriteNumber("frameTimeMedianMs", Math.Round(median, 3));
             w.WriteNumber("frameTimeP99Ms", Math.Round(p99, 3));
             w.WriteNumber("longestFrameMs", Math.Round(steady.Longest, 3));
@@ -108,6 +113,7 @@ public sealed class RunReport
             w.WriteNumber("steadyBytesPerFrameMax", steadyBytesMax);
             w.WriteNumber("steadyFramesAllocating", steadyFramesAllocating);
             w.WriteNumber("peakMemoryBytes", PeakMemoryBytes());
+            w.WriteNumber("managedHeapBytes", ManagedHeapBytes);
             w.WriteNumber("renderers", Renderers);
             w.WriteNumber("triangles", Triangles);
             w.WriteNumber("particles", Particles);

@@ -157,6 +157,9 @@ public sealed class AudioMixer
         if (audible)
         {
             var data = clip.Data;
+            // Stored samples are 16-bit steps: the step size goes into the gains.
+            left /= AudioClip.Scale;
+            right /= AudioClip.Scale;
             bool stereo = clip.Channels == 2;
             for (int i = 0; i < n; i++)
             {

@@ -13,13 +13,15 @@ public static class GameContent
 {
     /// <summary>
     /// Registers the game's content. A bank made earlier (a test's shared one) can be passed in so
-    /// its clips are not synthesised again; otherwise a new one is generated here.
+    /// its clips are not synthesised again; otherwise a new one is made here, its clips synthesised
+    /// in the background while the first scenes load.
     /// </summary>
     public static void Register(GameHost host, SoundBank? sounds = null)
     {
         GameLayers.Name(host);
         sounds ??= new SoundBank();
         sounds.RegisterIn(host.Resources);
+        sounds.GenerateInBackground(threads: SynthesisThreads);
         var vehicles = VehicleTemplates.RegisterAll(host);
         VehicleShows.Register(host, sounds, vehicles);
         Effects.EffectTemplates.Register(host);
@@ -42,6 +44,9 @@ public static class GameContent
         Landmarks.ClassicGallery.Register(host, sounds, vehicles, Landmarks.NewYorkLandmarkKinds.GallerySceneName, Landmarks.NewYorkLandmarkKinds.GalleryExhibits);
         Landmarks.LandmarksGallery.Register(host, vehicles);
     }
+
+    /// <summary>A few cores: enough to have the sounds before a round needs most of them, few enough to leave the rest to the first frames.</summary>
+    static int SynthesisThreads => Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
 
     /// <summary>
     /// Scenes for judging the content by eye and for measuring (the pile-up, the line-ups, the

@@ -36,7 +36,7 @@ public class RunReportTests
     [Fact]
     public void The_report_is_json_with_the_run_figures()
     {
-        var r = new RunReport { Scene = "Showcase", Frames = 3, SimulatedSeconds = 0.05 };
+        var r = new RunReport { Scene = "Showcase", Frames = 3, SimulatedSeconds = 0.05, StartupSeconds = 0.61234, ManagedHeapBytes = 41_000_000 };
         foreach (var t in new[] { 16.0, 17.0, 40.0 }) r.AddFrame(t);
         using var doc = JsonDocument.Parse(r.ToJson());
         var root = doc.RootElement;
@@ -44,6 +44,8 @@ public class RunReportTests
         Assert.Equal(17.0, root.GetProperty("frameTimeMedianMs").GetDouble());
         Assert.Equal(40.0, root.GetProperty("frameTimeP99Ms").GetDouble());
         Assert.True(root.GetProperty("peakMemoryBytes").GetInt64() > 0);
+        Assert.Equal(0.6123, root.GetProperty("startupSeconds").GetDouble());
+        Assert.Equal(41_000_000, root.GetProperty("managedHeapBytes").GetInt64());
     }
 
     [Fact]

@@ -57,7 +57,9 @@ public class ProgramRunTests
     {
         using var dir = new TempFolder();
         var report = dir.File("run.json");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         var r = ProgramRun.Run(new[] { "--headless", "--scene", "Showcase", "--frames", "30", "--report", report, "--data-dir", dir.Path }, window: false);
+        double outside = watch.Elapsed.TotalSeconds;
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var root = doc.RootElement;
@@ -65,6 +67,11 @@ public class ProgramRunTests
         Assert.True(root.GetProperty("headless").GetBoolean());
         Assert.Equal(0.5, root.GetProperty("simulatedSeconds").GetDouble(), 3);
         Assert.True(root.GetProperty("frameTimeP99Ms").GetDouble() >= root.GetProperty("frameTimeMedianMs").GetDouble());
+        // The first frame comes after the runtime's start and before the run's end; what the heap keeps fits in the process.
+        double startup = root.GetProperty("startupSeconds").GetDouble();
+        Assert.InRange(startup, 0.001, outside);
+        long heap = root.GetProperty("managedHeapBytes").GetInt64();
+        Assert.InRange(heap, 1_000_000, root.GetProperty("peakMemoryBytes").GetInt64());
     }
 
     [WindowFact]

@@ -42,6 +42,9 @@ public sealed class AudioMixerTests : IDisposable
         return h;
     }
 
+    // Clips keep 16-bit samples: each may be off by half a step, and a mix of several by that much per clip.
+    const float HalfStep = 0.5f / AudioClip.Scale;
+
     static AudioClip Constant(float value, int frames, int rate = 44100, int channels = 1) =>
         AudioClip.Create("dc", Enumerable.Repeat(value, frames * channels).ToArray(), channels, rate);
 
@@ -219,7 +222,7 @@ public sealed class AudioMixerTests : IDisposable
         host.RunFrame(20f / 44100f + 1e-7f);
         var mix = host.Audio.LastMix;
         Assert.Equal(40, mix.Length);
-        for (int i = 0; i < 20; i++) Assert.Equal(i * pitch / 4000f, mix[i * 2], 1e-6f);
+        for (int i = 0; i < 20; i++) Assert.Equal(i * pitch / 4000f, mix[i * 2], HalfStep + 1e-6f);
     }
 
     [Theory]
@@ -234,7 +237,7 @@ public sealed class AudioMixerTests : IDisposable
         for (int i = 0; i < sources; i++) Source(Constant(level, 44100)).Play();
         Snarlup.Engine.Audio.MasterVolume = master;
         host.RunFrame(0.01f);
-        Assert.All(host.Audio.LastMix.ToArray(), v => Assert.Equal(expected, v, 5));
+        Assert.All(host.Audio.LastMix.ToArray(), v => Assert.Equal(expected, v, sources * master * HalfStep + 1e-6f));
     }
 
     [Fact]
@@ -307,11 +310,11 @@ public sealed class AudioMixerTests : IDisposable
         s.PlayOneShot(longShot, 0.5f);
         s.PlayOneShot(shortShot);
         host.RunFrame(0.05f);
-        Assert.Equal(0.2f + 0.05f + 0.2f, host.Audio.LastMix[0], 5);
+        Assert.Equal(0.2f + 0.05f + 0.2f, host.Audio.LastMix[0], 3 * HalfStep + 1e-6f);
         host.RunFrame(0.05f);
         Assert.True(s.IsPlaying);
         host.RunFrame(0.1f);
-        Assert.Equal(0.05f, host.Audio.LastMix[0], 5);
+        Assert.Equal(0.05f, host.Audio.LastMix[0], HalfStep + 1e-6f);
         host.RunFrame(0.1f);
         Assert.False(s.IsPlaying);
         host.RunFrame(0.1f);
@@ -469,8 +472,60 @@ public sealed class AudioMixerTests : IDisposable
         var data = new[] { 0.5f, float.NaN, float.PositiveInfinity, -0.5f };
         var clip = AudioClip.Create("c", data, 2, 8000);
         data[0] = 9f;
-        Assert.Equal(new[] { 0.5f, 0f, 0f, -0.5f }, clip.Samples.ToArray());
+        Assert.Equal(new[] { 0.5f, 0f, 0f, -0.5f }, clip.ToFloats());
         Assert.Equal((2, 2, 8000), (clip.Frames, clip.Channels, clip.SampleRate));
         Assert.Equal(2f / 8000f, clip.Length);
+    }
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(-0.7071f)]
+    [InlineData(0.891251f)]
+    [InlineData(1e-5f)]
+    [InlineData(-1f)]
+    [InlineData(0.9999f)]
+    public void A_clip_keeps_its_samples_to_within_half_a_16_bit_step(float value)
+    {
+        var clip = AudioClip.Create("q", new[] { value, -value, value * 0.5f });
+        var back = clip.ToFloats();
+        float step = 1f / AudioClip.Scale;
+        Assert.InRange(Math.Abs(back[0] - value), 0f, step / 2);
+        Assert.InRange(Math.Abs(back[2] - value * 0.5f), 0f, step / 2);
+        // Full scale is one step short of +1: the largest value 16 bits hold.
+        Assert.InRange(Math.Abs(back[1] + value), 0f, value == -1f ? step : step / 2);
+    }
+
+    [Fact]
+    public void A_deferred_clip_is_made_once_when_first_needed_whichever_thread_asks()
+    {
+        int made = 0;
+        var clip = AudioClip.Deferred("later", () => { Interlocked.Increment(ref made); return new[] { 0.25f, -0.25f, 0f }; });
+        Assert.False(clip.IsReady);
+        Assert.Contains("later", clip.ToString());
+        Assert.Equal(0, made);
+        Parallel.For(0, 8, _ => clip.Prepare());
+        Assert.True(clip.IsReady);
+        Assert.Equal(3, clip.Frames);
+        Assert.Equal(new[] { 0.25f, -0.25f, 0f }, clip.ToFloats());
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void A_deferred_clip_plays_like_one_made_at_once()
+    {
+        var mixes = new List<List<float>>();
+        foreach (var clip in new[] { Ramp(4410), AudioClip.Deferred("ramp", () => Enumerable.Range(0, 4410).Select(i => i / 4410f).ToArray()) })
+        {
+            var backend = new RecordingBackend(44100);
+            var host = Host(backend);
+            var s = Source(clip);
+            s.Pitch = 0.8f;
+            s.Play();
+            host.RunFrames(8, 1f / 60f);
+            mixes.Add(backend.Samples);
+            host.Dispose();
+        }
+        Assert.Equal(mixes[0], mixes[1]);
+        Assert.Contains(mixes[0], v => v > 0.5f);
     }
 }

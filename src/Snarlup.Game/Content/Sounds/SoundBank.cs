@@ -2,8 +2,9 @@ using Snarlup.Engine;
 
 namespace Snarlup.Game.Content.Sounds;
 
-/// <summary>The game's sounds, synthesised in code: mono float PCM at 44.1 kHz, made on first use
-/// (or all at once, in parallel, by <see cref="GenerateAll"/>) and identical on every run.</summary>
+/// <summary>The game's sounds, synthesised in code: mono 16-bit PCM at 44.1 kHz, made on first use, by
+/// <see cref="GenerateInBackground"/> while the game starts, or all at once by <see cref="GenerateAll"/>;
+/// identical on every run whoever makes them and in whatever order.</summary>
 public sealed class SoundBank
 {
     public const int SampleRate = Dsp.Rate;
@@ -12,17 +13,17 @@ public sealed class SoundBank
     public const string ResourcePrefix = "Sounds/";
 
     readonly Dictionary<string, int> index = new(StringComparer.Ordinal);
-    readonly Lazy<AudioClip>[] clips;
+    readonly AudioClip[] clips;
 
     public SoundBank()
     {
         var defs = SoundCatalogue.Definitions;
-        clips = new Lazy<AudioClip>[defs.Count];
+        clips = new AudioClip[defs.Count];
         for (int i = 0; i < defs.Count; i++)
         {
             var def = defs[i];
             index.Add(def.Name, i);
-            clips[i] = new Lazy<AudioClip>(() => Make(def), LazyThreadSafetyMode.ExecutionAndPublication);
+            clips[i] = AudioClip.Deferred(def.Name, () => Make(def), Channels, SampleRate);
         }
     }
 
@@ -32,8 +33,8 @@ public sealed class SoundBank
 
     public SoundDefinition? Find(string name) => index.TryGetValue(name, out int i) ? SoundCatalogue.Definitions[i] : null;
 
-    /// <summary>The clip of that name, made now if it has not been yet; null for a name the bank does not have.</summary>
-    public AudioClip? Clip(string name) => index.TryGetValue(name, out int i) ? clips[i].Value : null;
+    /// <summary>The clip of that name (its samples are made when first needed); null for a name the bank does not have.</summary>
+    public AudioClip? Clip(string name) => index.TryGetValue(name, out int i) ? clips[i] : null;
 
     /// <summary>Names of the clips behind a one-shot sound value; a value with several plays one drawn at random.
     /// FIREWORKS has a clip here for the content's use, though the round manager gives that value no slot.</summary>
@@ -51,21 +52,37 @@ public sealed class SoundBank
 
     /// <summary>Makes every clip now, spread over the cores, so nothing is synthesised mid-game.
     /// The longest clips start first so no core is left with a long one at the end.</summary>
-    public void GenerateAll() => Parallel.ForEach(LongestFirst, i => _ = clips[i].Value);
+    public void GenerateAll() => Parallel.ForEach(LongestFirst, i => clips[i].Prepare());
 
-    /// <summary>Generates every clip and registers it as a resource at <see cref="ResourcePrefix"/> + its name.</summary>
+    /// <summary>
+    /// Makes every clip on a few background threads, so a round's first crash or horn finds its sound
+    /// ready without the start having waited for it. A clip needed before its turn is made by whoever
+    /// needs it. When all are made, the synthesis buffers left on the large-object heap are given back.
+    /// </summary>
+    public Task GenerateInBackground(int threads)
+    {
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) };
+        var order = LongestFirst.ToArray();
+        return Task.Factory.StartNew(() =>
+        {
+            Parallel.ForEach(order, options, i => clips[i].Prepare());
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>Registers every clip as a resource at <see cref="ResourcePrefix"/> + its name; nothing is synthesised here.</summary>
     public void RegisterIn(ResourceRegistry resources)
     {
-        GenerateAll();
         foreach (var def in Definitions) resources.Register(ResourcePrefix + def.Name, Clip(def.Name)!);
     }
 
     IEnumerable<int> LongestFirst => Enumerable.Range(0, clips.Length).OrderByDescending(i => SoundCatalogue.Definitions[i].MaxSeconds);
 
-    static AudioClip Make(SoundDefinition def)
+    /// <summary>The clip's samples as synthesised, before the bank stores them at 16 bits.</summary>
+    internal static float[] Make(SoundDefinition def)
     {
         var rng = SynthRandom.FromName(def.Name);
         var raw = def.Recipe(ref rng);
-        return AudioClip.Create(def.Name, Loudness.Level(raw, def.Loudness, def.Loops), Channels, SampleRate);
+        return Loudness.Level(raw, def.Loudness, def.Loops);
     }
 }

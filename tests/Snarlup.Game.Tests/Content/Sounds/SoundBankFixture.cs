@@ -17,6 +17,6 @@ public sealed class SoundBankFixture
     {
         var clip = Bank.Clip(name);
         Assert.True(clip != null, $"no clip named {name}");
-        return clip.Samples.ToArray();
+        return clip.ToFloats();
     }
 }

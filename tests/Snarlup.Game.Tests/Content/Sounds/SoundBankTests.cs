@@ -93,6 +93,36 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
         }
     }
 
+    [Theory]
+    [InlineData(SoundNames.Crash1)]
+    [InlineData(SoundNames.SirenPolice)]
+    [InlineData(SoundNames.HornLong)]
+    [InlineData(SoundNames.BigBenChimes)]
+    [InlineData(SoundNames.ButtonClick)]
+    [InlineData(SoundNames.CoinLoop)]
+    public void A_stored_clip_is_its_synthesis_to_within_half_a_16_bit_step(string name)
+    {
+        var synthesised = SoundBank.Make(fixture.Bank.Find(name)!);
+        var stored = fixture.Samples(name);
+        Assert.Equal(synthesised.Length, stored.Length);
+        double worst = 0;
+        for (int i = 0; i < stored.Length; i++) worst = Math.Max(worst, Math.Abs(stored[i] - synthesised[i]));
+        Assert.InRange(worst, 0, 0.5 / AudioClip.Scale + 1e-9);
+    }
+
+    [Fact]
+    public void Clips_are_made_when_first_needed_and_in_the_background_to_the_same_samples()
+    {
+        var lazy = new SoundBank();
+        var clip = lazy.Clip(SoundNames.Thud)!;
+        Assert.False(clip.IsReady);
+        Assert.True(clip.Pcm.SequenceEqual(fixture.Bank.Clip(SoundNames.Thud)!.Pcm));
+        var background = new SoundBank();
+        background.GenerateInBackground(threads: 2).Wait();
+        foreach (var def in background.Definitions) Assert.True(background.Clip(def.Name)!.IsReady, $"{def.Name} was not made");
+        Assert.True(background.Clip(SoundNames.MenuTheme)!.Pcm.SequenceEqual(fixture.Bank.Clip(SoundNames.MenuTheme)!.Pcm));
+    }
+
     [Fact]
     public void The_bank_is_identical_every_time_in_any_order()
     {
@@ -101,7 +131,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
         foreach (var def in other.Definitions.Reverse())
         {
             var clip = other.Clip(def.Name)!;
-            Assert.True(clip.Samples.SequenceEqual(fixture.Samples(def.Name)), $"{def.Name} differs between generations");
+            Assert.True(clip.Pcm.SequenceEqual(fixture.Bank.Clip(def.Name)!.Pcm), $"{def.Name} differs between generations");
         }
     }
 

@@ -71,4 +71,20 @@ public sealed class ShopPicturesTests : GameTestBase
         var middle = lockedBike.GetPixel(ShopPictures.Width / 2 + 20, ShopPictures.Height / 2 + 20);
         Assert.True(middle.R > 0.9f && middle.G > 0.6f && middle.B < 0.3f, middle.ToString());
     }
+
+    [Fact]
+    public void Pictures_are_made_when_an_entry_first_shows_them_and_kept()
+    {
+        var pictures = ShopPictures.For(Host);
+        Assert.Equal(0, pictures.PicturesMade);
+        var bus = pictures.Vehicle(VehicleType.Bus, false);
+        Assert.Equal(2, pictures.PicturesMade);
+        Assert.Same(bus, pictures.Vehicle(VehicleType.Bus, false));
+        // Every vehicle starts as the same drawn stand-in, in a picture of its own.
+        var taxi = pictures.Vehicle(VehicleType.Taxi, false);
+        Assert.NotSame(bus, taxi);
+        Assert.Equal(bus.Pixels, taxi.Pixels);
+        Assert.Same(pictures.Scene(Levels.RandomLevel, true), pictures.Scene(Levels.MAX, true));
+        Assert.Equal(6, pictures.PicturesMade);
+    }
 }

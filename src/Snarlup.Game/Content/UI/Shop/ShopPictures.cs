@@ -20,6 +20,7 @@ public sealed class ShopPictures
 
     readonly Dictionary<VehicleType, (Texture2D Open, Texture2D Locked)> vehicles = new();
     readonly Dictionary<Levels, (Texture2D Open, Texture2D Locked)> scenes = new();
+    (Texture2D Open, Texture2D Locked)? car, city;
 
     /// <summary>The studio has painted the models in.</summary>
     public bool Rendered { get; internal set; }
@@ -27,16 +28,13 @@ public sealed class ShopPictures
     /// <summary>The padlock every locked picture carries.</summary>
     public Texture2D Padlock { get; } = PicturePlate.Padlock(Height);
 
-    ShopPictures()
-    {
-        // One stand-in drawn per kind of subject, then copied: a fresh store shows the shop at once.
-        var car = StandIn("Car", Icon.TabVehicles);
-        var city = StandIn("City", Icon.TabScenes);
-        for (var k = (VehicleType)0; k < VehicleType.MAX; k++) vehicles[k] = Copy("Vehicle" + k, car);
-        foreach (var l in PicturedScenes) scenes[l] = Copy("Scene" + l, city);
-        scenes[Levels.RandomLevel] = StandIn("SceneRandomLevel", Icon.Question);
-    }
+    ShopPictures() { }
 
+    /// <summary>Pictures made so far: each entry's pair is made when something first shows it.</summary>
+    public int PicturesMade => 2 * (vehicles.Count + scenes.Count);
+
+    // One stand-in drawn per kind of subject, then copied for each entry that asks: a fresh store shows
+    // the shop at once, and a round that shows one picture in a popup does not pay for all of them.
     (Texture2D Open, Texture2D Locked) StandIn(string name, Icon icon)
     {
         var open = new Texture2D(Width, Height, name);
@@ -58,13 +56,28 @@ public sealed class ShopPictures
 
     public Texture2D Vehicle(VehicleType kind, bool locked)
     {
-        var pair = vehicles.TryGetValue(kind, out var p) ? p : vehicles[VehicleType.Hatchback];
+        if (kind is < 0 or >= VehicleType.MAX) kind = VehicleType.Hatchback;
+        if (!vehicles.TryGetValue(kind, out var pair))
+        {
+            car ??= StandIn("Car", Icon.TabVehicles);
+            vehicles[kind] = pair = Copy("Vehicle" + kind, car.Value);
+        }
         return locked ? pair.Locked : pair.Open;
     }
 
     public Texture2D Scene(Levels scene, bool locked)
     {
-        var pair = scenes.TryGetValue(scene, out var p) ? p : scenes[Levels.RandomLevel];
+        if (!PicturedScenes.Contains(scene)) scene = Levels.RandomLevel;
+        if (!scenes.TryGetValue(scene, out var pair))
+        {
+            if (scene == Levels.RandomLevel) pair = StandIn("SceneRandomLevel", Icon.Question);
+            else
+            {
+                city ??= StandIn("City", Icon.TabScenes);
+                pair = Copy("Scene" + scene, city.Value);
+            }
+            scenes[scene] = pair;
+        }
         return locked ? pair.Locked : pair.Open;
     }
 
