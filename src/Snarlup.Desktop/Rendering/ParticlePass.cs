@@ -6,8 +6,8 @@ namespace Snarlup.Desktop;
 
 /// <summary>
 /// Draws particle systems as camera-facing quads: <see cref="Prepare"/> writes every quad of a
-/// camera's systems into one vertex buffer, uploaded once, and <see cref="Submit"/> draws the sharp
-/// or the soft ones, a range of the buffer per texture and blending. Quads share corners through a
+/// camera's systems into one vertex buffer, uploaded once, and <see cref="Submit"/> draws them, a
+/// range of the buffer per texture and blending. Quads share corners through a
 /// fixed index buffer, so each corner is shaded once. Sharp systems come before soft ones; within
 /// each, systems go far to near (added sparks grouped by texture), alpha-blended systems also sort
 /// their particles far to near, and neighbours that look alike are one draw. Particles wholly
@@ -25,9 +25,10 @@ public sealed unsafe class ParticlePass : IDisposable
     readonly TextureCache textures;
     readonly List<Entry> systems = new();
 
-    // How a system's quads are ordered in the buffer: sharp ones before soft ones; within the sharp,
-    // blended before added; blended far to near, added light grouped by texture (its order does not
-    // change the picture); soft ones far to near, since smoke covers flame and smoke.
+    // How a system's quads are ordered in the buffer: sharp ones before soft ones, so smoke and glow
+    // lie over sparks and debris; within the sharp, blended before added; blended far to near, added
+    // light grouped by texture (its order does not change the picture); soft ones far to near, since
+    // smoke covers flame and smoke.
     readonly record struct Entry(ParticleSystem System, bool Soft, bool Additive, int Texture, float Distance) : IComparable<Entry>
     {
         public int CompareTo(Entry o)
@@ -44,7 +45,6 @@ public sealed unsafe class ParticlePass : IDisposable
     int[] order = new int[256];
     uint vao, vbo, ebo;
     bool capped;
-    int softRanges;
 
     public ParticlePass(ParticleShader shader, TextureCache textures)
     {
@@ -67,23 +67,17 @@ public sealed unsafe class ParticlePass : IDisposable
     public int ParticlesDrawn { get; private set; }
     public int DrawCalls { get; private set; }
 
-    /// <summary>Which of the laid-out systems a <see cref="Submit"/> draws.</summary>
-    public enum Group { All, Soft, Sharp }
-
     /// <summary>
-    /// Smoke, flame and glow: soft-edged sprites big enough that drawing them at half size shows
-    /// nothing. Crisp sprites (debris), streaks (sparks) and small glints stay full size.
+    /// Smoke, flame and glow: soft-edged sprites big enough to lie over the rest. Crisp sprites
+    /// (debris), streaks (sparks) and small glints go first.
     /// </summary>
     public static bool IsSoft(ParticleSystem s) =>
         s.SpeedStretch <= 0f && (s.Texture?.Smooth ?? true) && s.StartSize.Max >= 1f;
 
-    /// <summary>Whether the last <see cref="Prepare"/> laid out anything of this group.</summary>
-    public bool Has(Group g) => g switch { Group.Soft => softRanges > 0, Group.Sharp => ranges.Count > softRanges, _ => ranges.Count > 0 };
-
     /// <summary>Lays out this camera's quads and hands them to the GPU; true when there is anything to draw.</summary>
     public bool Prepare(Camera camera, IReadOnlyList<ParticleSystem> all, in FrustumPlanes frustum)
     {
-        ParticlesDrawn = 0; DrawCalls = 0; softRanges = 0;
+        ParticlesDrawn = 0; DrawCalls = 0;
         ranges.Clear();
         if (!shader.IsValid || vao == 0) return false;
         var eye = camera.Transform.Position;
@@ -118,7 +112,6 @@ public sealed unsafe class ParticlePass : IDisposable
                 continue;
             }
             ranges.Add((first, used - first, e.System, e.Soft));
-            if (e.Soft) softRanges++;
         }
         if (used == 0) return false;
         ParticlesDrawn = used / 4;
@@ -140,23 +133,18 @@ public sealed unsafe class ParticlePass : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// Draws a group of what <see cref="Prepare"/> laid out, far to near. Offscreen means into a
-    /// cleared buffer laid over the scene afterwards: colour goes in weighted by coverage, and alpha
-    /// keeps how much of the scene is covered.
-    /// </summary>
-    public void Submit(Camera camera, Group group, bool offscreen)
+    /// <summary>Draws what <see cref="Prepare"/> laid out, in its order.</summary>
+    public void Submit(Camera camera)
     {
-        if (!Has(group)) return;
+        if (ranges.Count == 0) return;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         bool? additive = null;
-        foreach (var (first, count, s, soft) in ranges)
+        foreach (var (first, count, s, _) in ranges)
         {
-            if (group == Group.Soft && !soft || group == Group.Sharp && soft) continue;
             bool add = s.BlendMode == ParticleBlendMode.Additive;
             // Changing the blend mode flushes the (empty) batch, which may rebind things: set it before binding ours.
-            if (add != additive) SetBlend(add, offscreen);
+            if (add != additive) Rlgl.SetBlendMode(add ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
             Rlgl.EnableShader(shader.Shader.Id);
             if (add != additive) { shader.SetAdditive(add); additive = add; }
             shader.SetViewProjection(camera.ViewProjectionMatrix);
@@ -173,16 +161,6 @@ public sealed unsafe class ParticlePass : IDisposable
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-    }
-
-    static void SetBlend(bool add, bool offscreen)
-    {
-        if (!offscreen) { Rlgl.SetBlendMode(add ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha); return; }
-        const int one = ParticleTarget.GlOne, zero = ParticleTarget.GlZero, srcAlpha = ParticleTarget.GlSrcAlpha;
-        const int rest = ParticleTarget.GlOneMinusSrcAlpha, sum = ParticleTarget.GlFuncAdd;
-        if (add) Rlgl.SetBlendFactorsSeparate(srcAlpha, one, zero, one, sum, sum);
-        else Rlgl.SetBlendFactorsSeparate(srcAlpha, rest, one, rest, sum, sum);
-        Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }
 
     int Fill(ParticleSystem s, Vector3 eye, Vector3 right, Vector3 up, Vector3 forward, in FrustumPlanes frustum, int used)

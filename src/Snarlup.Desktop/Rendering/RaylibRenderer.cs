@@ -18,7 +18,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly ParticleShader particleShader = new();
     readonly MeshPass meshPass;
     readonly ParticlePass particlePass;
-    readonly ParticleTarget particleTarget = new();
     readonly UiPainter ui;
     readonly List<Camera> cameras = new();
 
@@ -53,7 +52,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             if (cam.TargetTexture is not { } target) continue;
             var rt = targets.For(target);
             Raylib.BeginTextureMode(rt);
-            DrawCamera(host, cam, toScreen: false);
+            DrawCamera(host, cam);
             Raylib.EndTextureMode();
             host.SendRenderHook(cam.GameObject, false);
             RenderTargets.CopyBack(rt, target);
@@ -64,7 +63,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         foreach (var cam in cameras)
         {
             if (cam.TargetTexture != null) continue;
-            DrawCamera(host, cam, toScreen: true);
+            DrawCamera(host, cam);
             Rlgl.SetMatrixProjection(screenProjection);
             Rlgl.SetMatrixModelView(screenModelview);
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -80,7 +79,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         ui.EndFrame();
     }
 
-    void DrawCamera(GameHost host, Camera cam, bool toScreen)
+    void DrawCamera(GameHost host, Camera cam)
     {
         var r = cam.PixelRect;
         int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
@@ -107,22 +106,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         var frustum = new FrustumPlanes(cam.ViewProjectionMatrix);
         meshPass.Draw(cam, host.Registry<MeshRenderer>(), frustum);
-        if (particlePass.Prepare(cam, host.Registry<ParticleSystem>(), frustum))
-        {
-            // Sparks and debris sharp into the scene, then smoke and flames at half size over it: the
-            // smoke mostly rises between the camera and what burns below.
-            if (toScreen && particlePass.Has(ParticlePass.Group.Soft))
-            {
-                particlePass.Submit(cam, ParticlePass.Group.Sharp, offscreen: false);
-                if (particleTarget.Begin(x, y, w, h))
-                {
-                    particlePass.Submit(cam, ParticlePass.Group.Soft, offscreen: true);
-                    particleTarget.End(x, y, w, h);
-                }
-                else particlePass.Submit(cam, ParticlePass.Group.Soft, offscreen: false);
-            }
-            else particlePass.Submit(cam, ParticlePass.Group.All, offscreen: false);
-        }
+        // Straight into the view: a half-size buffer laid over it cost more than its pixels saved, since
+        // copying the scene's depth down and laying the buffer back each wait for the rasteriser.
+        if (particlePass.Prepare(cam, host.Registry<ParticleSystem>(), frustum)) particlePass.Submit(cam);
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthTest();
@@ -182,7 +168,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         ui.Dispose();
         meshPass.Dispose();
         particlePass.Dispose();
-        particleTarget.Dispose();
         litShaders.Dispose();
         particleShader.Dispose();
         targets.Dispose();

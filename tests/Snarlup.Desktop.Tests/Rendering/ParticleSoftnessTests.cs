@@ -8,7 +8,7 @@ public class ParticleSoftnessTests
     {
         { "a big smooth puff", 0f, true, 4f, true },
         { "a flame tongue just a unit across", 0f, true, 1f, true },
-        // Half size would blur these away or fray their edges.
+        // Smoke must lie over these, not under.
         { "a spark streaked along its speed", 0.045f, true, 4f, false },
         { "a crisp debris chunk", 0f, false, 1.6f, false },
         { "a small glint", 0f, true, 0.4f, false },
@@ -16,7 +16,7 @@ public class ParticleSoftnessTests
 
     [Theory]
     [MemberData(nameof(Systems))]
-    public void Only_big_soft_edged_sprites_go_to_the_half_size_buffer(string what, float stretch, bool smooth, float largest, bool soft)
+    public void Only_big_soft_edged_sprites_are_drawn_after_the_rest(string what, float stretch, bool smooth, float largest, bool soft)
     {
         using var host = new GameHost(new GameHostOptions { Seed = 1 });
         var ps = new GameObject("fx").AddComponent<ParticleSystem>();
