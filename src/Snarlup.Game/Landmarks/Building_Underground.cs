@@ -45,7 +45,7 @@ public sealed class Building_Underground : Landmark
         if (other != null && other.CompareTag(GameTags.Vehicle)) Logic(other);
     }
 
-    /// <summary>Catches a vehicle: the first reports the hit; every one is drawn in, weightless.</summary>
+    /// <summary>Catches a vehicle: the first reports the hit; every one is drawn in, weightless and passing through what it meets.</summary>
     public void Logic(GameObject vehicle)
     {
         if (!once)
@@ -56,7 +56,11 @@ public sealed class Building_Underground : Landmark
         }
         caughtCars.Add(vehicle);
         var body = vehicle.GetComponent<Rigidbody>();
-        if (body != null) body.UseGravity = false;
+        if (body == null) return;
+        body.UseGravity = false;
+        // The tunnel lies under the pavement: a vehicle that still collided would be held up by the
+        // street over it, short of the tunnel, and hang in the stairwell for good.
+        body.DetectCollisions = false;
     }
 
     protected override void OnFrame()
