@@ -11,7 +11,9 @@ namespace Snarlup.Game;
 public sealed class RoundFile
 {
     public const string Magic = "SNARLUP-ROUND";
-    public const int FormatVersion = 1;
+    /// <summary>Format 2 records keys and pad buttons as themselves; format 1 had the tap a key stood in for.</summary>
+    public const int FormatVersion = 2;
+    public const int OldestFormatVersion = 1;
 
     /// <summary>
     /// Raise whenever a change makes the same inputs play out differently (rules, content, physics
@@ -134,8 +136,8 @@ public sealed class RoundFile
         while (count > 0 && lines[count - 1].Length == 0) count--;
         if (count == 0 || !lines[0].StartsWith(Magic + " ", StringComparison.Ordinal))
             throw new RoundFileException($"'{name}' is not a round file");
-        if (!int.TryParse(lines[0].AsSpan(Magic.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int version) || version != FormatVersion)
-            throw new RoundFileException($"'{name}' is a round file of format {lines[0][(Magic.Length + 1)..]}; this build reads format {FormatVersion}");
+        if (!int.TryParse(lines[0].AsSpan(Magic.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int version) || version < OldestFormatVersion || version > FormatVersion)
+            throw new RoundFileException($"'{name}' is a round file of format {lines[0][(Magic.Length + 1)..]}; this build reads formats {OldestFormatVersion} to {FormatVersion}");
         var last = lines[count - 1].Split(' ');
         if (last.Length != 2 || last[0] != "end" || !int.TryParse(last[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n != count - 1)
             throw new RoundFileException($"'{name}' is cut short or damaged");
@@ -186,6 +188,8 @@ public sealed class RoundFile
                     case "tap" when p.Length is 7 or 8:
                         int kind = PI(p[2]), phase = PI(p[4]);
                         if (!Enum.IsDefined((RoundTapKind)kind) || !Enum.IsDefined((Engine.TouchPhase)phase)) throw new FormatException();
+                        if ((RoundTapKind)kind == RoundTapKind.Key && (!Enum.IsDefined((Engine.Key)PI(p[3])) || PI(p[3]) == (int)Engine.Key.None)) throw new FormatException();
+                        if ((RoundTapKind)kind == RoundTapKind.PadButton && !Enum.IsDefined((Engine.GamepadButton)PI(p[3]))) throw new FormatException();
                         // Taps come in frame order; the playback reads them once, front to back.
                         if (PI(p[1]) < 0 || (file.Taps.Count > 0 && PI(p[1]) < file.Taps[^1].Frame)) throw new FormatException();
                         file.Taps.Add(new RoundTap(PI(p[1]), (RoundTapKind)kind, PI(p[3]), (Engine.TouchPhase)phase, PF(p[5]), PF(p[6]), p.Length == 8 ? UnB64(p[7]) : null));

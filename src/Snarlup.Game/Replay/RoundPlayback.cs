@@ -107,8 +107,11 @@ public sealed class RoundPlayback : IInputBackend
             while (nextTouch < taps.Count && taps[nextTouch].Frame <= polls)
             {
                 var t = taps[nextTouch++];
-                if (t.Kind != RoundTapKind.Touch || t.Frame < polls) continue;
-                // A key's tap went in as a made tap; it goes in the same way again, and ends by itself next frame.
+                if (t.Frame < polls) continue;
+                if (t.Kind == RoundTapKind.Key) { state.SetKey((Key)t.Finger, t.Phase == TouchPhase.Began); continue; }
+                if (t.Kind == RoundTapKind.PadButton) { state.SetGamepadButton((GamepadButton)t.Finger, t.Phase == TouchPhase.Began); continue; }
+                if (t.Kind != RoundTapKind.Touch) continue;
+                // In a file of format 1 a key's tap went in as a made tap; it goes in the same way again, and ends by itself next frame.
                 if (t.Finger == InputState.InjectedFingerId)
                 {
                     if (t.Phase == TouchPhase.Began) state.InjectTap(new Vector2(t.X, t.Y));

@@ -94,13 +94,32 @@ public sealed class RoundRecorder : Behaviour
         frame++;
         current.Frames = frame + 1;
         current.AddStep(Time.UnscaledDeltaTime);
-        var touches = Input.Touches;
+        var input = host!.Input;
+        var touches = input.Touches;
         for (int i = 0; i < touches.Count; i++)
         {
             var t = touches[i];
+            // A tap made by code for a key comes again from the key itself.
+            if (t.FingerId == InputState.InjectedFingerId) continue;
             current.Taps.Add(new RoundTap(frame, RoundTapKind.Touch, t.FingerId, t.Phase, t.Position.X, t.Position.Y));
         }
+        for (int k = 0; k < Keys.Length; k++)
+        {
+            var key = Keys[k];
+            if (input.GetKeyDown(key)) current.Taps.Add(new RoundTap(frame, RoundTapKind.Key, (int)key, TouchPhase.Began, 0f, 0f));
+            else if (input.GetKeyUp(key)) current.Taps.Add(new RoundTap(frame, RoundTapKind.Key, (int)key, TouchPhase.Ended, 0f, 0f));
+        }
+        for (int b = 0; b < PadButtons.Length; b++)
+        {
+            var button = PadButtons[b];
+            if (input.GetGamepadButtonDown(button)) current.Taps.Add(new RoundTap(frame, RoundTapKind.PadButton, (int)button, TouchPhase.Began, 0f, 0f));
+            else if (input.GetGamepadButtonUp(button)) current.Taps.Add(new RoundTap(frame, RoundTapKind.PadButton, (int)button, TouchPhase.Ended, 0f, 0f));
+        }
     }
+
+    // Every key and button, so whatever the screens read from them (pause, Enter, the arrows, back) plays again.
+    static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
 
     // After the frame's other updates, so a replay's recorder samples the bodies at the same point of the frame.
     protected override void OnLateFrame()

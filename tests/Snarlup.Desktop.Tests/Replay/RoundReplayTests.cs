@@ -114,6 +114,42 @@ public class RoundReplayTests
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(saves, "settings.db")));
     }
 
+    [WindowFact(NeedsXdotool = true)]
+    public void Pause_the_arrows_and_Enter_pressed_in_the_window_are_recorded_and_play_again()
+    {
+        using var dir = new TempFolder();
+        var file = dir.File("keys.round");
+        // P pauses, the arrows move the focus off RESUME and back, Enter presses it; each waits for the game to have seen the last.
+        var script = $$"""
+            eval "$PROGRAM --scene Game_Traditional --autoplay --crash-after 6 --seed 3 --frames 1500 --mute --data-dir '{{dir.File("saves")}}' --record '{{file}}'" 2> '{{dir.Path}}/log' &
+            pid=$!
+            wid=$(xdotool search --sync --name "Snarlup London" | head -1)
+            for i in $(seq 300); do grep -q "Scene 'Game_Traditional' loaded" '{{dir.Path}}/log' && break; sleep 0.1; done
+            sleep 0.5
+            xdotool windowfocus $wid; sleep 0.3
+            for k in p Down Up Return; do xdotool keydown $k sleep 0.2 keyup $k; sleep 0.4; done
+            wait $pid
+            status=$?
+            cat '{{dir.Path}}/log' >&2
+            exit $status
+            """;
+        var r = ProgramRun.RunScript(script, dir.Path);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var keyLines = File.ReadAllLines(file).Where(l => l.StartsWith("tap ") && l.Split(' ')[2] == "6").ToList();
+        foreach (var key in new[] { Snarlup.Engine.Key.P, Snarlup.Engine.Key.Down, Snarlup.Engine.Key.Up, Snarlup.Engine.Key.Enter })
+            Assert.Contains(keyLines, l => l.Split(' ')[3] == ((int)key).ToString() && l.Split(' ')[4] == "0");
+
+        var replayed = Replay(dir, file, "keys");
+        Assert.True(replayed.MatchesRecording, "the replay strayed from the round played with the keys");
+
+        // Without its keys the same file plays another round: the pause was part of it.
+        var lines = File.ReadAllLines(file).Where(l => !keyLines.Contains(l)).ToList();
+        lines[^1] = $"end {lines.Count - 1}";
+        var without = dir.File("without-keys.round");
+        File.WriteAllLines(without, lines);
+        Assert.False(Replay(dir, without, "without").MatchesRecording, "the keys made no difference to the round");
+    }
+
     public static TheoryData<string, string, string> BadFiles => new()
     {
         { "missing", "", "no round file" },

@@ -22,6 +22,8 @@ public class RoundFileTests
         f.Taps.Add(new RoundTap(3, RoundTapKind.Touch, 0, TouchPhase.Began, 640.5f, 300f));
         f.Taps.Add(new RoundTap(4, RoundTapKind.Touch, 10, TouchPhase.Ended, 640.5f, 300f));
         f.Taps.Add(new RoundTap(90, RoundTapKind.PopupAnswer, 0, TouchPhase.Began, 0f, 0f));
+        f.Taps.Add(new RoundTap(95, RoundTapKind.Key, (int)Key.P, TouchPhase.Began, 0f, 0f));
+        f.Taps.Add(new RoundTap(99, RoundTapKind.PadButton, (int)GamepadButton.Start, TouchPhase.Ended, 0f, 0f));
         return f;
     }
 
@@ -52,7 +54,9 @@ public class RoundFileTests
     [InlineData("unknown line", "damaged")]
     [InlineData("zero state", "missing part")]
     [InlineData("other simulation", "simulation differs")]
-    public void A_damaged_round_is_refused_saying_what(string fault, string said)
+    [InlineData("no such key", "damaged")]
+    [InlineData("older format", null)]
+    public void A_damaged_round_is_refused_saying_what_and_an_older_format_still_reads(string fault, string? said)
     {
         var lines = Text(Sample()).Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
         lines.RemoveAt(lines.Count - 1);
@@ -63,9 +67,14 @@ public class RoundFileTests
             case "unknown line": lines.Add("teleport 1 2 3"); break;
             case "zero state": lines[lines.FindIndex(l => l.StartsWith("random "))] = "random 0 0"; break;
             case "other simulation": lines[1] = "simulation 0-jitter0"; break;
+            case "no such key": lines.Add("tap 100 6 9999 0 00000000 00000000"); break;
+            // Format 1 had no keys of its own; its files still play.
+            case "older format": lines[0] = RoundFile.Magic + " 1"; break;
         }
         if (fault != "cut") lines.Add($"end {lines.Count}");
-        var e = Assert.Throws<RoundFileException>(() => RoundFile.Parse(string.Join("\n", lines) + "\n"));
+        var text = string.Join("\n", lines) + "\n";
+        if (said == null) { Assert.Equal(Sample().Taps, RoundFile.Parse(text).Taps); return; }
+        var e = Assert.Throws<RoundFileException>(() => RoundFile.Parse(text));
         Assert.Contains(said, e.Message);
     }
 }
