@@ -60,6 +60,9 @@ public sealed class PowerupManager : SceneSingleton<PowerupManager>
 
     public int GetUses() => uses;
 
+    /// <summary>A replayed round's bombs in hand as it began; nothing is saved.</summary>
+    internal void RestoreUses(int count) => uses = Math.Max(0, count);
+
     public void AddUses(int count)
     {
         // Summed wide so a huge grant cannot wrap the stock negative.

@@ -11,7 +11,7 @@ namespace Snarlup.Game;
 public sealed class RoundFile
 {
     public const string Magic = "SNARLUP-ROUND";
-    /// <summary>Format 2 records keys and pad buttons as themselves; format 1 had the tap a key stood in for.</summary>
+    /// <summary>Format 2 records keys and pad buttons as themselves and the run's state in memory; format 1 had the tap a key stood in for.</summary>
     public const int FormatVersion = 2;
     public const int OldestFormatVersion = 1;
 
@@ -44,6 +44,8 @@ public sealed class RoundFile
     public int Frames { get; set; }
     public List<KeyValuePair<string, object>> Settings { get; set; } = new();
     public List<RoundTap> Taps { get; set; } = new();
+    /// <summary>What the run held in memory for the round as it began (see <see cref="RoundRunState"/>); none in format 1.</summary>
+    public List<KeyValuePair<string, int>> RunState { get; set; } = new();
     /// <summary>
     /// Templates whose prototypes had been built when the round began: built on first asking, they
     /// take their draws and places at that moment, so a replay builds the same ones first.
@@ -89,6 +91,7 @@ public sealed class RoundFile
             $"load {(LoadedAtFrameStart ? 1 : 0)}",
         };
         foreach (var name in Prototypes) lines.Add($"prototype {B64(name)}");
+        foreach (var (name, value) in RunState) lines.Add($"state {name} {I(value)}");
         foreach (var (key, value) in Settings)
             lines.Add(value switch
             {
@@ -176,6 +179,7 @@ public sealed class RoundFile
                         file.Settings.Add(new(key, value));
                         break;
                     case "prototype" when p.Length == 2: file.Prototypes.Add(UnB64(p[1])); break;
+                    case "state" when p.Length == 3 && RoundRunState.Knows(p[1]): file.RunState.Add(new(p[1], PI(p[2]))); break;
                     case "trace" when p.Length == 4:
                         file.Trace.Add(PI(p[1]), PI(p[2]), ulong.Parse(p[3], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture));
                         break;

@@ -68,6 +68,7 @@ public sealed class RoundPlayback : IInputBackend
         // Before the random source is put back: whatever building them draws is not the round's.
         foreach (var name in File.Prototypes) _ = host.Templates.Get(name)?.Prototype;
         RestoreSettings();
+        RoundRunState.Restore(File.RunState);
         host.Random.State = (File.RandomS0, File.RandomS1);
         host.Clock.FixedDeltaTime = File.FixedDeltaTime;
         host.Clock.TimeScale = File.TimeScale;

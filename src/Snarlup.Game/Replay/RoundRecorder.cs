@@ -71,6 +71,7 @@ public sealed class RoundRecorder : Behaviour
             TimeScale = clock.TimeScale,
             WallClockTicks = WallClock.Now.Ticks,
             Settings = host.Settings.Snapshot(),
+            RunState = RoundRunState.Capture(),
             UnlockAll = GameOptions.Current.UnlockAll,
             AdsOffline = GameOptions.Current.AdsOffline,
             LoadedAtFrameStart = host.LoadSwitchedInAtFrameStart,

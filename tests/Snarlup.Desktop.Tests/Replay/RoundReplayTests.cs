@@ -114,6 +114,30 @@ public class RoundReplayTests
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(saves, "settings.db")));
     }
 
+    [Fact]
+    public void A_round_reached_through_RETRY_replays_like_the_round_that_was_played()
+    {
+        using var dir = new TempFolder();
+        var report = dir.File("run.json");
+        var saves = dir.File("saves");
+        // The screens' autoplay plays its second round through RETRY: the first round's tutorial is
+        // still due in memory though the saves say it was seen, and bombs were spent since the last save.
+        var r = ProgramRun.Run(new[] { "--headless", "--autoplay", "--rounds", "2", "--seed", "5", "--data-dir", saves, "--report", report }, window: false);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var run = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        var scenes = run.GetProperty("scenesVisited").EnumerateArray().Select(e => e.GetString()).ToList();
+        int first = scenes.FindIndex(s => s!.StartsWith("Game_"));
+        Assert.True(first > 0 && scenes[first + 1] == scenes[first], "the second round was not reached through RETRY: " + string.Join(", ", scenes));
+
+        var played = run.GetProperty("rounds")[1];
+        var once = Replay(dir, Path.Combine(saves, "rounds", "1.round"), "retried");
+        var twice = Replay(dir, Path.Combine(saves, "rounds", "1.round"), "retried-again");
+        Assert.True(once.MatchesRecording, "the RETRY round replayed as another round");
+        Assert.Equal(once.Trace, twice.Trace);
+        foreach (var name in new[] { "score", "vehiclesSpawned", "ended" })
+            Assert.Equal(played.GetProperty(name).ToString(), once.Round.GetProperty(name).ToString());
+    }
+
     [WindowFact(NeedsXdotool = true)]
     public void Pause_the_arrows_and_Enter_pressed_in_the_window_are_recorded_and_play_again()
     {
@@ -124,10 +148,11 @@ public class RoundReplayTests
             eval "$PROGRAM --scene Game_Traditional --autoplay --crash-after 6 --seed 3 --frames 1500 --mute --data-dir '{{dir.File("saves")}}' --record '{{file}}'" 2> '{{dir.Path}}/log' &
             pid=$!
             wid=$(xdotool search --sync --name "Snarlup London" | head -1)
+            xdotool windowfocus $wid
             for i in $(seq 300); do grep -q "Scene 'Game_Traditional' loaded" '{{dir.Path}}/log' && break; sleep 0.1; done
-            sleep 0.5
-            xdotool windowfocus $wid; sleep 0.3
-            for k in p Down Up Return; do xdotool keydown $k sleep 0.2 keyup $k; sleep 0.4; done
+            # The round's first frames are slow on a busy machine; a key pressed before them is not the round's.
+            sleep 1.5
+            for k in p Down Up Return; do xdotool keydown $k sleep 0.25 keyup $k; sleep 0.5; done
             wait $pid
             status=$?
             cat '{{dir.Path}}/log' >&2

@@ -22,6 +22,8 @@ public class RoundFileTests
         f.Taps.Add(new RoundTap(3, RoundTapKind.Touch, 0, TouchPhase.Began, 640.5f, 300f));
         f.Taps.Add(new RoundTap(4, RoundTapKind.Touch, 10, TouchPhase.Ended, 640.5f, 300f));
         f.Taps.Add(new RoundTap(90, RoundTapKind.PopupAnswer, 0, TouchPhase.Began, 0f, 0f));
+        f.RunState.Add(new("first", 1));
+        f.RunState.Add(new("tapBombs", 249));
         f.Taps.Add(new RoundTap(95, RoundTapKind.Key, (int)Key.P, TouchPhase.Began, 0f, 0f));
         f.Taps.Add(new RoundTap(99, RoundTapKind.PadButton, (int)GamepadButton.Start, TouchPhase.Ended, 0f, 0f));
         return f;
@@ -42,6 +44,7 @@ public class RoundFileTests
         Assert.Equal(Text(a), Text(b));
         Assert.Equal(a.Settings, b.Settings);
         Assert.Equal(a.Taps, b.Taps);
+        Assert.Equal(a.RunState, b.RunState);
         Assert.Equal(new[] { (2, 1f / 60f), (1, 0.02f) }, b.Steps);
         Assert.Equal(0.02f, b.StepAt(2, 1f));
         Assert.Equal(1f, b.StepAt(3, 1f));
@@ -55,6 +58,7 @@ public class RoundFileTests
     [InlineData("zero state", "missing part")]
     [InlineData("other simulation", "simulation differs")]
     [InlineData("no such key", "damaged")]
+    [InlineData("unknown state", "damaged")]
     [InlineData("older format", null)]
     public void A_damaged_round_is_refused_saying_what_and_an_older_format_still_reads(string fault, string? said)
     {
@@ -68,6 +72,7 @@ public class RoundFileTests
             case "zero state": lines[lines.FindIndex(l => l.StartsWith("random "))] = "random 0 0"; break;
             case "other simulation": lines[1] = "simulation 0-jitter0"; break;
             case "no such key": lines.Add("tap 100 6 9999 0 00000000 00000000"); break;
+            case "unknown state": lines.Insert(3, "state luck 7"); break;
             // Format 1 had no keys of its own; its files still play.
             case "older format": lines[0] = RoundFile.Magic + " 1"; break;
         }
