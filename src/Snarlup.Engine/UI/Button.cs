@@ -212,7 +212,7 @@ public class Button : Behaviour
         return box;
     }
 
-    /// <summary>The nearest interactable button under a screen point among those <paramref name="camera"/> draws, or null.</summary>
+    /// <summary>The nearest interactable, visible button under a screen point among those <paramref name="camera"/> draws, or null.</summary>
     public static Button? FindAt(Camera camera, Vector2 screenPoint)
     {
         var host = camera.GameObject.Host;
@@ -222,6 +222,8 @@ public class Button : Behaviour
         foreach (var b in host.Registry<Button>())
         {
             if (!b.Interactable || !b.IsActiveAndEnabled || !camera.DrawsLayer(b.GameObject.Layer)) continue;
+            // Faded right out, a button is not there to be pressed, and must not catch a press meant for one it stands over.
+            if (b.Opacity <= 0f) continue;
             if (!b.ContainsScreenPoint(camera, screenPoint)) continue;
             float depth = camera.WorldToScreenPoint(b.Transform.Position).Z;
             // Later buttons win ties: they usually sit on top.

@@ -88,6 +88,20 @@ public sealed class ButtonTests : UiFixture
         Assert.Null(Button.FindAt(Camera, new Vector2(640, 360)));
     }
 
+    [Fact]
+    public void A_button_faded_right_out_is_not_found_and_the_one_beneath_it_is()
+    {
+        var beneath = MakeButton(Vector3.Zero, out _, out _);
+        var over = MakeButton(new Vector3(0, 0, -1), out _, out _);
+        var at = new Vector2(640, 360);
+        Assert.Same(over, Button.FindAt(Camera, at));
+        over.Opacity = 0f;
+        Assert.Same(beneath, Button.FindAt(Camera, at));
+        // Nearly faded in still counts as there (a fade may hold a button just below full to keep it from acting).
+        over.Opacity = 0.99f;
+        Assert.Same(over, Button.FindAt(Camera, at));
+    }
+
     [Theory]
     [InlineData(0f, 1)]
     [InlineData(30f, 0)]

@@ -20,6 +20,9 @@ public sealed class AutoplayChoices
 
     readonly Random draws;
 
+    /// <summary>Set while the autoplay is after tap bombs: every bomb offer is watched.</summary>
+    public bool AfterBombs { get; set; }
+
     public AutoplayChoices(int seed) => draws = new Random(seed);
 
     /// <summary>The host's chooser, seeded from the run's seed on first asking.</summary>
@@ -41,6 +44,8 @@ public sealed class AutoplayChoices
                 // The offer is only taken with more coins than its price; otherwise it is missed.
                 bool affordable = CurrencyManager.GetCurrency() > PopupEvaluation.Instance.OfferedItem.discountedPrice;
                 return affordable && draws.NextDouble() < TakeOffer ? AutoplayFinger.Main : AutoplayFinger.Decline;
+            case PopupType.Bomb_Video when AfterBombs:
+                return AutoplayFinger.Main;
             case PopupType.Multiplier_Video:
             case PopupType.Bomb_Video:
                 // Past the video limit the window only says so: its main button closes it.
@@ -50,6 +55,12 @@ public sealed class AutoplayChoices
                 return AutoplayFinger.Main;
         }
     }
+
+    /// <summary>What the autoplay may do on the main menu before it plays.</summary>
+    public enum Extra { None, Bombs, Bonus, Missions, Share }
+
+    /// <summary>One of the menu's other buttons, or none (as often as each of them).</summary>
+    public Extra MenuExtra() => (Extra)draws.Next(0, 5);
 
     /// <summary>Whether to share a collected mission before moving on to the next.</summary>
     public bool Share() => draws.NextDouble() < ShareMission;

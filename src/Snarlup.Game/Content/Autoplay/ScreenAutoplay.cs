@@ -88,8 +88,13 @@ public sealed class ScreenAutoplay : Behaviour
         }
         sinceLastPress += Time.UnscaledDeltaTime;
         if (quitting || sinceLastPress < pressInterval) return;
+        // A sponsored break is sat out: nothing beneath it is pressed until it has ended.
+        if (BreakShowing()) { sinceLastPress = 0f; return; }
         if (AnswerPopupOrDialog() || Menu() || Round()) sinceLastPress = 0f;
     }
+
+    static bool BreakShowing()
+        => ADManager.Existing?.Service is SponsoredBreakAdvertService { Showing: { IsAlive: true, IsOver: false } };
 
     bool AnswerPopupOrDialog()
     {
@@ -133,6 +138,19 @@ public sealed class ScreenAutoplay : Behaviour
                     shopVisitedAfter = played;
                     return Press(MainMenuPanel.Shop);
                 }
+                // A player after bombs asks again, until the videos run out.
+                if (bombAsksLeft > 0)
+                {
+                    bombAsksLeft--;
+                    if (Press(MainMenuPanel.Bombs)) return true;
+                }
+                AutoplayChoices.For(GameHost.Current!).AfterBombs = false;
+                // From the second visit on, now and then something else on the menu first: one a visit.
+                if (played >= 1 && extrasAfter != played)
+                {
+                    extrasAfter = played;
+                    if (MenuExtra()) return true;
+                }
                 // The first press may bring the bonus offer instead; it is answered, and the next press plays.
                 if (!Press(MainMenuPanel.Play)) return false;
                 if (PopupManager.Existing?.CurrentPopup != true) { playPressedAt = System.Diagnostics.Stopwatch.GetTimestamp(); timingPlay = true; }
@@ -140,10 +158,42 @@ public sealed class ScreenAutoplay : Behaviour
             case "Shop":
                 return Shop();
             case "Options":
+                if (shareFromOptions)
+                {
+                    shareFromOptions = false;
+                    if (Press(MenuShare)) return true;
+                }
+                return Press(MenuKit.Back);
             case "Missions":
                 return Press(MenuKit.Back);
         }
         return false;
+    }
+
+    int extrasAfter = -1;
+    int bombAsksLeft;
+    /// <summary>Times the bombs are asked for in a visit that asks for them: one more than the videos a scene allows.</summary>
+    const int BombAsks = 4;
+    bool shareFromOptions;
+    // This build's options share to Facebook (the tweet button stands down).
+    const string MenuShare = "FACEBOOK";
+
+    /// <summary>The tap-bomb or double-score offer, the missions panel, or a share from the options, as the run's choices say.</summary>
+    bool MenuExtra()
+    {
+        switch (AutoplayChoices.For(GameHost.Current!).MenuExtra())
+        {
+            case AutoplayChoices.Extra.Bombs:
+                bombAsksLeft = BombAsks - 1;
+                AutoplayChoices.For(GameHost.Current!).AfterBombs = true;
+                return Press(MainMenuPanel.Bombs);
+            case AutoplayChoices.Extra.Bonus: return Press(MainMenuPanel.Bonus);
+            case AutoplayChoices.Extra.Missions: return Press(MainMenuPanel.Missions);
+            case AutoplayChoices.Extra.Share:
+                shareFromOptions = true;
+                return Press(MainMenuPanel.Options);
+            default: return false;
+        }
     }
 
     // One visit: buy what the coins allow, one entry a press, on both tabs; play in a bought scene; then back.

@@ -82,11 +82,12 @@ public static class MissionScreens
         m.btn_collect = ui.Button(go.Transform, "Collect", "", new Vector3(130f, 0f, -3f), ButtonStyle.Coin, m.Collect, new Vector2(136f, 40f));
         m.txt_collectValue = PopupsLabel(ui, m.btn_collect, 15f);
         m.txt_collect = ui.Text(m.btn_collect.Transform, "Tag", "REWARD", 11f, new Vector3(-42f, 22f, -2f), UiLook.Text);
-        m.btn_next = ui.Button(go.Transform, "Next", "", new Vector3(150f, 0f, -3f), ButtonStyle.Secondary, m.Next, new Vector2(92f, 40f));
+        // Next and the two shares keep to the row's right end, clear of the title that runs on after a collect.
+        m.btn_next = ui.Button(go.Transform, "Next", "", new Vector3(170f, 0f, -3f), ButtonStyle.Secondary, m.Next, new Vector2(64f, 40f));
         m.txt_next = PopupsLabel(ui, m.btn_next, 18f);
         m.txt_next.Text = "NEXT";
-        m.btn_fb = ui.Button(go.Transform, "Facebook", "f", new Vector3(52f, 0f, -3f), ButtonStyle.Secondary, m.Facebook, new Vector2(40f, 40f));
-        m.btn_twitter = ui.Button(go.Transform, "Twitter", "t", new Vector3(96f, 0f, -3f), ButtonStyle.Secondary, m.Twitter, new Vector2(40f, 40f));
+        m.btn_fb = ui.Button(go.Transform, "Facebook", "f", new Vector3(78f, 0f, -3f), ButtonStyle.Secondary, m.Facebook, new Vector2(34f, 34f));
+        m.btn_twitter = ui.Button(go.Transform, "Twitter", "t", new Vector3(116f, 0f, -3f), ButtonStyle.Secondary, m.Twitter, new Vector2(34f, 34f));
         m.AS_Screech = ui.Sound(go, SoundNames.MissionScreech1);
         m.brakeClips = new[] { SoundNames.MissionScreech1, SoundNames.MissionScreech2 }
             .Select(n => host.Resources.Contains(SoundBank.ResourcePrefix + n) ? host.Resources.Load<AudioClip>(SoundBank.ResourcePrefix + n) : null)

@@ -19,6 +19,8 @@ public static class PopupWindow
     static readonly Vector3 LeftButtonAt = new(-190f, -196f, -2f);
     static readonly Vector3 RightButtonAt = new(190f, -196f, -2f);
     static readonly Vector2 PairButton = new(300f, 72f);
+    // Low enough that the record window's title, moved up from here, stays inside the window.
+    const float TitleY = 190f;
 
     public static string TemplateName => UILoad.PathFor(UILoad.Type.Popup);
 
@@ -56,7 +58,7 @@ public static class PopupWindow
     {
         var std = ui.Group("Standard", window, new Vector3(0f, 0f, -2f));
         c.standardParent = std;
-        c.title = ui.Text(std.Transform, "Title", "", 52f, new Vector3(0f, 212f, -1f), maxWidth: WindowSize.X - 160f);
+        c.title = ui.Text(std.Transform, "Title", "", 52f, new Vector3(0f, TitleY, -1f), maxWidth: WindowSize.X - 160f);
 
         var picture = ui.Group("MainImageParent", std.Transform, new Vector3(-210f, 16f, -1f));
         ui.PlateOn(picture, new Vector2(300f, 236f), PicturePlate, 20f);
@@ -95,7 +97,7 @@ public static class PopupWindow
     {
         var off = ui.Group("Offers", window, new Vector3(0f, 0f, -2f));
         c.offersParent = off;
-        ui.Text(off.Transform, "Heading", "ONE TIME OFFER", 52f, new Vector3(0f, 212f, -1f), UiLook.Gold);
+        ui.Text(off.Transform, "Heading", "ONE TIME OFFER", 52f, new Vector3(0f, TitleY, -1f), UiLook.Gold);
 
         var picture = ui.Group("Pictures", off.Transform, new Vector3(-210f, 16f, -1f));
         ui.PlateOn(picture, new Vector2(300f, 236f), PicturePlate, 20f);

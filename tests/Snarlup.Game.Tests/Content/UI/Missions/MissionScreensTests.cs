@@ -115,6 +115,32 @@ public class MissionScreensTests : JunctionSceneTestBase
         return row;
     }
 
+    void ClickOn(Component part)
+    {
+        var cam = UIController_Game.Existing!.uiCamera!;
+        var p = cam.WorldToScreenPoint(part.Transform.Position);
+        var at = new System.Numerics.Vector2(p.X, p.Y);
+        Script.Then(s => { s.MousePosition = at; s.SetMouseButton(0, true); }).Then(s => s.SetMouseButton(0, false));
+        Host.RunFrames(3, 1f / 60f);
+    }
+
+    [Fact]
+    public void A_player_s_clicks_collect_and_move_on_though_the_hidden_buttons_share_the_place()
+    {
+        var gm = Load();
+        Complete(0);
+        EndRound(gm);
+        var row = Rows()[0];
+        Assert.True(Host.RunUntil(() => row.btn_collect!.Opacity > 1f, 600, 1f / 60f));
+        ClickOn(row.btn_collect!);
+        Assert.True(row.collected);
+        Seconds(1.5f);
+        string before = MissionSystem.GetMissionName(0);
+        ClickOn(row.btn_next!);
+        Seconds(1f);
+        Assert.NotEqual(before, MissionSystem.GetMissionName(0));
+    }
+
     [Fact]
     public void Sharing_a_collected_mission_pays_a_thousand_once_per_network_and_the_tweet_window_closes_when_the_post_comes_back()
     {
