@@ -24,7 +24,7 @@ public static class DesktopApp
         return options.Headless ? RunHeadless(options, dataDir, registerGame, replay) : RunWindowed(options, dataDir, registerGame, replay);
     }
 
-    static GameHostOptions HostOptions(DesktopOptions options, string dataDir, RoundReplay? replay) => new()
+    internal static GameHostOptions HostOptions(DesktopOptions options, string dataDir, RoundReplay? replay) => new()
     {
         // A replay restores the random state it was recorded with, so any starting seed will do.
         Seed = replay != null ? 1 : options.Seed ?? Environment.TickCount,
@@ -88,6 +88,13 @@ public static class DesktopApp
         using var host = new GameHost(hostOptions);
         // A replay's only input is its file.
         replay?.Install(host);
+        using var instant = replay == null ? new CrashReplayPlayer(options, fonts) { PictureFolder = options.ReplayPictures } : null;
+        if (instant != null)
+        {
+            Snarlup.Game.InstantReplay.Register(host, instant);
+            host.SceneLoading += _ => instant.Forget();
+        }
+        if (options.ReplayPictures != null) renderer.BeforePresent = OriginalContactPicture(host, options.ReplayPictures);
 
         var scene = SceneSetup.Prepare(host, options, registerGame, out var error);
         if (scene == null) return UsageError(error!);
@@ -121,6 +128,14 @@ public static class DesktopApp
             host.RunFrame(dt);
             replay?.AfterFrame(host);
             if (asked != null && !last) screenshotKey.Report(renderer.LastCaptureSucceeded);
+            if (instant is { Requested: true })
+            {
+                // The round stands still, silent, while its crash is shown again; its next frame is a short one.
+                audio.Pause(true);
+                instant.Show(window);
+                audio.Pause(false);
+                previous = Stopwatch.GetTimestamp();
+            }
             frames++;
             if (frames == 1 && report != null) report.StartupSeconds = ProcessStart.SecondsSince();
             report?.AddFrame(Stopwatch.GetElapsedTime(now).TotalMilliseconds, host.ActiveSceneName, host.LastFrameAllocatedBytes);
@@ -141,6 +156,20 @@ public static class DesktopApp
         // The second copy said so on screen and closed: it did not run.
         if (host.Settings.Problem == SaveProblem.InUseElsewhere) return 1;
         return reported ? 0 : 1;
+    }
+
+    /// <summary>Saves the frame of each round's first contact as played, to set beside the replayed one.</summary>
+    static Action OriginalContactPicture(GameHost host, string folder)
+    {
+        bool taken = false;
+        return () =>
+        {
+            int contact = Snarlup.Game.RoundRecorder.Existing(host)?.ContactFrame ?? -1;
+            if (contact < 0) { taken = false; return; }
+            if (taken) return;
+            taken = true;
+            Screenshot.Save(Path.Combine(folder, "original-contact.png"));
+        };
     }
 
     /// <summary>

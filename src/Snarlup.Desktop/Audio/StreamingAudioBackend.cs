@@ -60,6 +60,14 @@ public sealed unsafe class StreamingAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>Holds the sound card's stream still (an instant replay plays its own) and lets it go again.</summary>
+    public void Pause(bool paused)
+    {
+        if (!streaming) return;
+        if (paused) Raylib.PauseAudioStream(stream);
+        else Raylib.ResumeAudioStream(stream);
+    }
+
     public void Dispose()
     {
         if (streaming) { Raylib.StopAudioStream(stream); Raylib.UnloadAudioStream(stream); streaming = false; }

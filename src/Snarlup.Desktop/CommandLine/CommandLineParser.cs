@@ -9,7 +9,7 @@ public static class CommandLineParser
 
     public const string Usage =
         "usage: Snarlup.Desktop [--scene NAME] [--seed N] [--data-dir DIR] [--window WxH] [--mute] [--headless] " +
-        "[--frames N] [--screenshot FILE] [--report FILE] [--autoplay] [--rounds N] [--panel NAME] [--unlock-all] [--crash-after SECONDS] [--ads online|offline] [--no-analytics] [--stress] [--record FILE] [--replay FILE] [--help]";
+        "[--frames N] [--screenshot FILE] [--report FILE] [--autoplay] [--rounds N] [--panel NAME] [--unlock-all] [--crash-after SECONDS] [--ads online|offline] [--no-analytics] [--stress] [--record FILE] [--replay FILE] [--replay-pictures DIR] [--help]";
 
     // The biggest window anyone could ask for; beyond it a typo is more likely than a monitor.
     const int MaxWindowSide = 16384;
@@ -82,6 +82,20 @@ public static class CommandLineParser
                 case "--screenshot": error = Value(out var shot) ?? NotEmpty(shot, name); o.ScreenshotPath = shot; break;
                 case "--record": error = Value(out var record) ?? NotEmpty(record, name); o.RecordPath = record; break;
                 case "--replay": error = Value(out var replay) ?? NotEmpty(replay, name); o.ReplayPath = replay; break;
+                case "--crash-replay": error = Value(out var crashReplay) ?? NotEmpty(crashReplay, name); o.CrashReplayPath = crashReplay; break;
+                case "--replay-pictures": error = Value(out var pictures) ?? NotEmpty(pictures, name); o.ReplayPictures = pictures; break;
+                case "--crash-frames":
+                    error = Value(out var crashFrames);
+                    if (error == null)
+                    {
+                        var p = crashFrames!.Split(':');
+                        if (p.Length == 3 && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out var from)
+                            && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out var contact)
+                            && float.TryParse(p[2], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var speed) && speed > 0f && speed <= 1f)
+                        { o.CrashReplayFrom = from; o.CrashReplayContact = contact; o.CrashReplaySpeed = speed; }
+                        else error = $"--crash-frames wants FROM:CONTACT:SPEED, not '{crashFrames}'";
+                    }
+                    break;
                 case "--report": error = Value(out var report) ?? NotEmpty(report, name); o.ReportPath = report; break;
                 case "--ads":
                     error = Value(out var ads);
@@ -121,6 +135,8 @@ public static class CommandLineParser
         if (o.Headless && o.ScreenshotPath != null) return ParseResult.Failure("--screenshot needs a window; it cannot be combined with --headless");
         if (o.ReplayPath != null && (o.Scene != null || o.Autoplay || o.Panel != null || o.UnlockAll || o.DataDir != null))
             return ParseResult.Failure("--replay plays the round of its file; it cannot be combined with --scene, --autoplay, --panel, --unlock-all or --data-dir");
+        if (o.CrashReplayPath != null && (o.ReplayPath != null || o.Scene != null || o.Autoplay || o.Headless || o.RecordPath != null))
+            return ParseResult.Failure("--crash-replay is the game's own instant replay; it takes only --crash-frames and --mute");
         return ParseResult.Success(o);
     }
 

@@ -36,4 +36,14 @@ public sealed class DesktopOptions
     public string? RecordPath { get; set; }
     /// <summary>A round file to play from its start, on a store in memory; null plays normally.</summary>
     public string? ReplayPath { get; set; }
+    /// <summary>The game's own: play the round file as the instant replay of its crash, for the process that started this one.</summary>
+    public string? CrashReplayPath { get; set; }
+    /// <summary>The round's frame the instant replay shows first.</summary>
+    public int CrashReplayFrom { get; set; }
+    /// <summary>The round's frame of the first contact.</summary>
+    public int CrashReplayContact { get; set; }
+    /// <summary>Where the instant replay saves its pictures at its start, contact and end; null saves none.</summary>
+    public string? ReplayPictures { get; set; }
+    /// <summary>How fast the instant replay runs against the round as played.</summary>
+    public float CrashReplaySpeed { get; set; } = 0.5f;
 }

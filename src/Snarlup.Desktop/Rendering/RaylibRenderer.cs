@@ -30,6 +30,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>When set, this frame is saved to that file before it is shown.</summary>
     public string? CapturePath { get; set; }
+    /// <summary>Off, the screens' 2D items are left out (a replay shows the junction alone).</summary>
+    public bool DrawUi { get; set; } = true;
+    /// <summary>Called with the frame drawn, before it is shown (a replay reads it back from here).</summary>
+    public Action? BeforePresent { get; set; }
     public bool LastCaptureSucceeded { get; private set; }
     public int DrawCalls { get; private set; }
     public int RenderersDrawn { get; private set; }
@@ -68,11 +72,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Rlgl.SetMatrixModelView(screenModelview);
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             list.Clear();
-            UiRenderer.Collect(cam, list);
-            ui.Draw(list.Items);
+            if (DrawUi)
+            {
+                UiRenderer.Collect(cam, list);
+                ui.Draw(list.Items);
+            }
             host.SendRenderHook(cam.GameObject, false);
         }
         if (CapturePath != null) LastCaptureSucceeded = Screenshot.Save(CapturePath);
+        BeforePresent?.Invoke();
         Raylib.EndDrawing();
         textures.EndFrame();
         meshes.EndFrame();

@@ -33,6 +33,8 @@ public sealed class RoundReplay
         options.Ads = file.AdsOffline ? AdsMode.Offline : AdsMode.Online;
         options.WindowWidth = file.ScreenWidth;
         options.WindowHeight = file.ScreenHeight;
+        // A replay leaves the data folder as it found it, analytics included.
+        options.Analytics = false;
         return new RoundReplay(file);
     }
 
@@ -45,6 +47,9 @@ public sealed class RoundReplay
 
     /// <summary>The real seconds the next frame lasts: as recorded within the round, <paramref name="otherwise"/> before it.</summary>
     public float NextStep(float otherwise) => playback?.NextStep(otherwise) ?? otherwise;
+
+    /// <summary>The round's frames played so far.</summary>
+    public int FramesPlayed => playback?.FramesPlayed ?? 0;
 
     /// <summary>Every recorded frame of the round has been played.</summary>
     public bool Finished => playback?.Finished ?? false;

@@ -11,10 +11,11 @@ public sealed class GameWindow : IDisposable
 
     GameWindow() { }
 
-    public static GameWindow Open(int width, int height, string title)
+    /// <summary>Opens the window; a <paramref name="hidden"/> one is never shown (it draws for another process).</summary>
+    public static GameWindow Open(int width, int height, string title, bool hidden = false)
     {
         // Flags are read by InitWindow, so they go first.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(hidden ? ConfigFlags.HiddenWindow : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         // Without a display raylib returns with no window; any further window call would crash.
         if (!Raylib.IsWindowReady()) return new GameWindow();

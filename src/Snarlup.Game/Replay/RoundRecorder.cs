@@ -22,6 +22,9 @@ public sealed class RoundRecorder : Behaviour
     /// <summary>The round being recorded, or the last one once no round is on screen; null before any round.</summary>
     public RoundFile? LastRound => current;
 
+    /// <summary>The round's frame on which it ended (the first contact, or the jam); -1 while it runs.</summary>
+    public int ContactFrame { get; private set; } = -1;
+
     /// <summary>The run's recorder, made on first asking.</summary>
     public static RoundRecorder Start(GameHost host)
     {
@@ -86,6 +89,7 @@ public sealed class RoundRecorder : Behaviour
         foreach (var go in host.Objects)
             if (built.TryGetValue(go, out var name)) current.Prototypes.Add(name);
         frame = -1;
+        ContactFrame = -1;
         counting = true;
     }
 
@@ -95,6 +99,7 @@ public sealed class RoundRecorder : Behaviour
         frame++;
         current.Frames = frame + 1;
         current.AddStep(Time.UnscaledDeltaTime);
+        if (ContactFrame < 0 && GameManager.Existing is { GameOver: true }) ContactFrame = frame;
         var input = host!.Input;
         var touches = input.Touches;
         for (int i = 0; i < touches.Count; i++)

@@ -41,6 +41,7 @@ public class CommandLineParserTests
         { "--autoplay --crash-after 7.5", o => o.CrashAfter, 7.5f },
         { "--crash-after 0", o => o.CrashAfter, 0f },
         { "--replay r.round --headless --report r.json", o => o.ReplayPath, "r.round" },
+        { "--crash-replay c.round --crash-frames 120:300:0.5 --mute", o => (o.CrashReplayPath, o.CrashReplayFrom, o.CrashReplayContact, o.CrashReplaySpeed), ("c.round", 120, 300, 0.5f) },
         { "--autoplay --record last.round", o => o.RecordPath, "last.round" },
     };
 
@@ -79,6 +80,8 @@ public class CommandLineParserTests
     [InlineData("--replay r.round --scene Game_Classic", "--replay plays the round of its file")]
     [InlineData("--replay r.round --autoplay", "--replay plays the round of its file")]
     [InlineData("--replay r.round --data-dir saves", "--replay plays the round of its file")]
+    [InlineData("--crash-replay c.round --headless", "--crash-replay is the game's own instant replay")]
+    [InlineData("--crash-replay c.round --crash-frames 10:20:2", "--crash-frames wants FROM:CONTACT:SPEED")]
     [InlineData("--record", "--record needs a value")]
     public void Bad_options_are_refused_with_the_reason(string line, string reason)
     {

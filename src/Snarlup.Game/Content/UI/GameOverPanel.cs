@@ -189,7 +189,11 @@ public static class GameOverPanel
         retry = ui.Button(t, "Retry", "RETRY", new Vector3(0f, -100f, -2f * UiBuilder.Lift), ButtonStyle.Main, actions.Retry, new Vector2(340f, 76f));
         menu = ui.Button(t, "Menu", "MENU", new Vector3(-88f, -196f, -2f * UiBuilder.Lift), ButtonStyle.Secondary, actions.Menu, new Vector2(164f, 68f));
         shop = ui.Button(t, "Shop", "SHOP", new Vector3(88f, -196f, -2f * UiBuilder.Lift), ButtonStyle.Secondary, actions.MenuVehicleShop, new Vector2(164f, 68f));
-        ui.Button(t, "Export", "EXPORT", new Vector3(0f, -266f, -2f * UiBuilder.Lift), ButtonStyle.Secondary, ExportRound, new Vector2(220f, 44f));
+        // REPLAY shows the crash again; ROUNDS lists the kept rounds, each with its EXPORT.
+        var replay = ui.Button(t, "Replay", "REPLAY", new Vector3(-88f, -266f, -2f * UiBuilder.Lift), ButtonStyle.Secondary, null, new Vector2(164f, 44f));
+        var replayer = replay.GameObject.AddComponent<InstantReplayButton>();
+        replay.OnClick = replayer.Play;
+        ui.Button(t, "Export", "EXPORT", new Vector3(88f, -266f, -2f * UiBuilder.Lift), ButtonStyle.Secondary, ExportRound, new Vector2(164f, 44f));
 
         var panel = ui.Panel(card, Vector3.UnitX);
         card.SetActive(false);
