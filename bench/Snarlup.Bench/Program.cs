@@ -12,6 +12,10 @@ public static class Program
         if (args.Length >= 1 && args[0] == "physics") { PhysicsHeap.Run(); return; }
         // "pileup": the pile-up aftermath headless, frame times and bytes allocated, in seconds.
         if (args.Length >= 1 && args[0] == "pileup") { PileUpRun.Run(); return; }
+        // "growth [ROUNDS]": the pile-up at 20, 40, 80 and 160 wrecks, physics and frame time per doubling.
+        if (args.Length >= 1 && args[0] == "growth") { PileUpGrowth.Run(args); return; }
+        // "islands N": the pile-up scene's heap of N wrecks second by second: its physics islands, which are awake, what has blown up.
+        if (args.Length >= 2 && args[0] == "islands") { PileUpGrowth.Islands(int.Parse(args[1])); return; }
         // "settings": what saving costs the game thread, in milliseconds.
         if (args.Length >= 1 && args[0] == "settings") { SettingsStoreRun.Run(); return; }
         // "savekill RUNS DESKTOP-DLL": rounds killed at random, the main save file copied alone and checked.

@@ -80,6 +80,13 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
     /// <summary>Stopwatch ticks the last step spent: syncing transforms in, Jitter's step, writing transforms out, collecting contacts and triggers, delivering callbacks.</summary>
     internal readonly long[] LastStepTicks = new long[5];
 
+    /// <summary>Stopwatch ticks of every step so far, callbacks included (benchmarks take the difference across a frame).</summary>
+    internal long TotalStepTicks { get; private set; }
+    /// <summary>Steps so far, and the awake bodies and awake contacts each had, summed (the work, whatever else the machine does).</summary>
+    internal long Steps { get; private set; }
+    internal long TotalAwakeBodies { get; private set; }
+    internal long TotalAwakeContacts { get; private set; }
+
     /// <summary>Bytes Jitter's own step allocated on this thread last time (its pools growing), to tell them from ours.</summary>
     internal long LastStepJitterBytes { get; private set; }
 
@@ -114,6 +121,9 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
             lastBegun = lastEnded = null; // arbiters are pooled: the same one can stand for a new pair
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             world.Step(dt, world.RigidBodies.ActiveCount >= MultiThreadBodies);
+            Steps++;
+            TotalAwakeBodies += world.RigidBodies.ActiveCount;
+            TotalAwakeContacts += world.RawData.ActiveContacts.Length;
             LastStepJitterBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             lastBegun = lastEnded = null;
             long t2 = Stopwatch.GetTimestamp();
@@ -129,6 +139,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
         long t5 = Stopwatch.GetTimestamp();
         DeliverEvents();
         LastStepTicks[4] = Stopwatch.GetTimestamp() - t5;
+        for (int k = 0; k < LastStepTicks.Length; k++) TotalStepTicks += LastStepTicks[k];
     }
 
     void ApplyForces(float dt)

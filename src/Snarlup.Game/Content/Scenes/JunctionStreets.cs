@@ -115,11 +115,15 @@ public static class JunctionStreets
         }
     }
 
+    /// <summary>How far the ground's solid goes down below the road.</summary>
+    public const float GroundDepth = 10f;
+
     static void Solids(SceneryBatch batch, JunctionPlan p)
     {
         float reach = p.Reach, kerbTop = p.KerbHeight;
-        // The ground under everything, and the raised corners that wreckage can bounce over.
-        batch.Solid("Ground", new Vector3(0f, -1f, 0f), new Vector3(2f * reach, 2f, 2f * reach), tag: GameTags.Ground);
+        // The ground under everything, and the raised corners that wreckage can bounce over. Deep,
+        // so a wreck a blast drives down cannot pass through it in one step and fall for ever.
+        batch.Solid("Ground", new Vector3(0f, -0.5f * GroundDepth, 0f), new Vector3(2f * reach, GroundDepth, 2f * reach), tag: GameTags.Ground);
         float e = p.RoadHalfWidth, span = reach - e;
         foreach (var (sx, sz) in Quadrants)
             if (p.LayBys.Cuts(sx, sz)) LayBys.Solids(batch, p, sx, sz, reach);

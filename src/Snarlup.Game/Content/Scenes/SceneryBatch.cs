@@ -29,9 +29,26 @@ public sealed class SceneryBatch
         return builder;
     }
 
+    /// <summary>
+    /// How far below its foot a standing solid's box goes into the ground. A wreck a blast drives into
+    /// a wall is pushed back out of it the short way: with the box stopping at the pavement, the short
+    /// way was often down, under the building, where it stuck between wall and ground, never at rest.
+    /// </summary>
+    public const float Footing = 10f;
+
     /// <summary>A static box that vehicles bump into (a building, a kerb, a phone box).</summary>
     public void Solid(string name, Vector3 centre, Vector3 size, Quaternion? rotation = null, string tag = "Untagged")
-        => solids.Add((name, centre, size, rotation ?? Quaternion.Identity, tag));
+    {
+        var turn = rotation ?? Quaternion.Identity;
+        bool upright = Vector3.Transform(Vector3.UnitY, turn).Y > 0.999f;
+        if (upright && tag != GameTags.Ground && centre.Y - size.Y * 0.5f <= PavementTop)
+        {
+            // Its top stays where it was; only the part under the pavement grows.
+            centre.Y -= Footing * 0.5f;
+            size.Y += Footing;
+        }
+        solids.Add((name, centre, size, turn, tag));
+    }
 
     public int MaterialCount => parts.Count;
     /// <summary>What has been gathered so far, one builder per material, for checking the scenery's faces.</summary>

@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Snarlup.Engine;
+using Snarlup.Game;
+using Snarlup.Game.Content.Effects;
+
+namespace Snarlup.Bench;
+
+/// <summary>
+/// How the pile-up's cost grows with the wreckage: the pile-up scene's heap at 20, 40, 80 and 160
+/// wrecks, headless, physics and whole-frame time in two windows of one run (its first fifteen
+/// seconds, falling, burning and bombed ten times; and the ten seconds after, burning on), with the
+/// awake bodies and contacts that are the physics' work, and the ratio from each count to the next.
+/// Runs are deterministic, so frame i does the same work every round: the sum over frames of each
+/// frame's fastest round filters out what other processes cost us.
+/// </summary>
+public static class PileUpGrowth
+{
+    const float Dt = 1f / 60f;
+    public static readonly int[] Counts = { 20, 40, 80, 160 };
+
+    public readonly record struct Figures(int Wrecks, double PhysicsMs, double FrameMs, double AwakeBodies, double AwakeContacts, int Bodies, double BytesPerFrame);
+
+    static GameHost Start(int wrecks, int seed = 3)
+    {
+        var host = PileUpRun.Start(seed: seed, steadyFrames: 0);
+        host.MakeCurrent();
+        var director = GameObject.FindObjectOfType<PileUpDirector>()!;
+        director.vehicleCount = wrecks;
+        return host;
+    }
+
+    public static void Run(string[] args)
+    {
+        int rounds = args.Length > 1 ? int.Parse(args[1]) : 3;
+        MeasureWindows(40, 600, 0, 1); // warm the JIT to its final code
+        Console.WriteLine($"Pile-up growth: the pile-up scene's heap at each count, headless, frames of 1/60 s, each frame's best of {rounds} rounds");
+        Console.WriteLine("  bombed: its first 15 s (the heap falls, catches fire and takes ten tap bombs); burning: the 10 s after (the wrecks burn on)");
+        var all = new List<(Figures Bombed, Figures Burning)>();
+        foreach (int n in Counts)
+        {
+            var (bombed, burning) = MeasureWindows(n, 900, 600, rounds);
+            all.Add((bombed, burning));
+            foreach (var (f, what) in new[] { (bombed, "bombed "), (burning, "burning") })
+                Console.WriteLine($"  {n,4} wrecks {what}: physics {f.PhysicsMs,7:F3} ms/frame, whole frame {f.FrameMs,7:F3} ms/frame; per step {f.AwakeBodies,4:F0} bodies awake, {f.AwakeContacts,4:F0} contacts awake; {f.BytesPerFrame,6:F0} bytes/frame");
+        }
+        Console.WriteLine("  per doubling:");
+        for (int i = 1; i < all.Count; i++)
+            foreach (var (f0, f1, what) in new[] { (all[i - 1].Bombed, all[i].Bombed, "bombed "), (all[i - 1].Burning, all[i].Burning, "burning") })
+                Console.WriteLine($"  {f0.Wrecks,4} -> {f1.Wrecks,-4} {what}: physics x{f1.PhysicsMs / f0.PhysicsMs:F2}, whole frame x{f1.FrameMs / f0.FrameMs:F2}"
+                    + $" (bodies awake x{f1.AwakeBodies / f0.AwakeBodies:F2}, contacts awake x{f1.AwakeContacts / f0.AwakeContacts:F2})");
+    }
+
+    /// <summary>One count, two windows of one run: the first <paramref name="first"/> frames and the <paramref name="second"/> after.</summary>
+    public static (Figures, Figures) MeasureWindows(int wrecks, int first, int second, int rounds)
+    {
+        int frames = first + second;
+        var physics = new long[frames];
+        var whole = new long[frames];
+        Array.Fill(physics, long.MaxValue);
+        Array.Fill(whole, long.MaxValue);
+        var bytes = new long[2];
+        var awakeBodies = new double[2];
+        var awakeContacts = new double[2];
+        int bodies = 0;
+        for (int r = 0; r < rounds; r++)
+        {
+            using var host = Start(wrecks);
+            var world = host.PhysicsWorld;
+            for (int w = 0; w < 2; w++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long b0 = world.TotalAwakeBodies, c0 = world.TotalAwakeContacts, s0 = world.Steps;
+                int from = w == 0 ? 0 : first, to = w == 0 ? first : frames;
+                for (int i = from; i < to; i++)
+                {
+                    long p0 = world.TotalStepTicks;
+                    long t0 = Stopwatch.GetTimestamp();
+                    host.RunFrame(Dt);
+                    whole[i] = Math.Min(whole[i], Stopwatch.GetTimestamp() - t0);
+                    physics[i] = Math.Min(physics[i], world.TotalStepTicks - p0);
+                }
+                bytes[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+                long steps = Math.Max(1, world.Steps - s0);
+                awakeBodies[w] = (double)(world.TotalAwakeBodies - b0) / steps;
+                awakeContacts[w] = (double)(world.TotalAwakeContacts - c0) / steps;
+            }
+            bodies = world.BodyCount;
+        }
+        Figures Window(int w, int from, int count)
+        {
+            double ms(long[] ticks) => ticks.Skip(from).Take(count).Sum() * 1000.0 / Stopwatch.Frequency / count;
+            return new Figures(wrecks, ms(physics), ms(whole), awakeBodies[w], awakeContacts[w], bodies, (double)bytes[w] / count);
+        }
+        return (Window(0, 0, first), Window(1, first, second));
+    }
+
+    public static void Islands(int wrecks)
+    {
+        using var host = Start(wrecks);
+        int explosions = 0;
+        for (int sec = 1; sec <= 25; sec++)
+        {
+            host.RunFrames(60, Dt);
+            var awake = new Dictionary<object, int>();
+            var all = new Dictionary<object, int>();
+            foreach (var o in host.Objects)
+            {
+                var r = o.GetComponent<Rigidbody>();
+                if (r?.body == null || r.IsKinematic) continue;
+                var isl = r.body.Island;
+                all[isl] = all.GetValueOrDefault(isl) + 1;
+                if (r.body.IsActive) awake[isl] = awake.GetValueOrDefault(isl) + 1;
+            }
+            int exploded = host.Objects.Count(o => o.GetComponent<RandomExplosion>()?.HasExploded() == true);
+            Console.WriteLine($"t={sec,2}s islands {all.Count}, biggest {all.Values.DefaultIfEmpty().Max()}; awake islands {awake.Count}: sizes {string.Join(",", awake.Values.OrderByDescending(v => v).Take(8))}; wrecks exploded so far {exploded}");
+        }
+    }
+}
