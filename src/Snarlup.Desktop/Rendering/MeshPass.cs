@@ -50,9 +50,6 @@ public sealed unsafe class MeshPass : IDisposable
         this.shaders = shaders; this.meshes = meshes; this.textures = textures;
     }
 
-    // The software rasteriser starts shading only when handed the work: every few thousand triangles
-    // and at the end of the opaque ones, so its threads shade while this one goes on setting up.
-    const int FlushEveryTriangles = 8000;
     public int DrawCalls { get; private set; }
     public int RenderersDrawn { get; private set; }
     public int TrianglesDrawn { get; private set; }
@@ -115,14 +112,11 @@ public sealed unsafe class MeshPass : IDisposable
 
         // Opaque pixels replace what is behind them: blending would only cost a read per pixel.
         Rlgl.DisableColorBlend();
-        int sinceFlush = 0;
-        foreach (var b in active)
-        {
-            DrawRange(b.Mesh, b.Material, b.First, b.Count);
-            sinceFlush += b.Count * b.Mesh.TriangleCount;
-            if (sinceFlush >= FlushEveryTriangles) { GlFlush.Now(); sinceFlush = 0; }
-        }
+        foreach (var b in active) DrawRange(b.Mesh, b.Material, b.First, b.Count);
         Rlgl.EnableColorBlend();
+        // The rasteriser starts on the opaque part while this thread lays out the rest. Handing it work
+        // more often measured slower: every hand-over wakes all its threads, and on a busy machine the
+        // last of them to get a core holds up the frame.
         GlFlush.Now();
 
         if (blended.Count > 0)

@@ -50,7 +50,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Camera.GetAllCameras(host, cameras);
         // Whatever no camera covers shows the sky rather than last frame's leftovers; when the first
         // camera clears the whole screen anyway, once is enough.
-        if (!FirstScreenCameraClearsAll(cameras)) Raylib.ClearBackground(host.RenderSettings.SkyColor.ToRaylib());
+        if (!FirstScreenCameraClearsAll(cameras)) ClearTo(host.RenderSettings.SkyColor);
         foreach (var cam in cameras)
         {
             if (cam.TargetTexture is not { } target) continue;
@@ -155,11 +155,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             case CameraClearFlags.Skybox: ClearTo(host.RenderSettings.SkyColor); break;
             case CameraClearFlags.SolidColor: ClearTo(cam.BackgroundColor); break;
-            case CameraClearFlags.DepthOnly:
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
-                break;
+            case CameraClearFlags.DepthOnly: GlClear.DepthOnly(); break;
         }
         if (!whole) Rlgl.DisableScissorTest();
     }
@@ -168,7 +164,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var rc = c.ToRaylib();
         Rlgl.ClearColor(rc.R, rc.G, rc.B, rc.A);
-        Rlgl.ClearScreenBuffers();
+        GlClear.All();
     }
 
     public void Dispose()
