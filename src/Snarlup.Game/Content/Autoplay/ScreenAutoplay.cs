@@ -36,6 +36,7 @@ public sealed class ScreenAutoplay : Behaviour
     const string VehiclesTab = "VEHICLES";
     const string ScenesTab = "SCENES";
     int shopSteps;
+    bool sceneChosen;
     bool otherTabSeen;
 
     // Wall clock of the last press of PLAY, to time the way into the round.
@@ -211,13 +212,15 @@ public sealed class ScreenAutoplay : Behaviour
             return true;
         }
         var shop = ShopItemHandler.Instance;
-        foreach (var entry in entries)
+        // One scene chosen a visit: choosing each in turn would only flip between them.
+        foreach (var entry in sceneChosen ? new List<UIScript_ShopItem>() : entries)
         {
             // A scene bought but not chosen, that this build can play: choose it.
             if (entry.type != UIScript_ShopItem.Type.Level || !entry.IsUnlocked || shop.IsLevelSelected(entry.LevelType)) continue;
             var scene = SceneNames.GameSceneFor(entry.LevelType);
             if (scene == null || !GameHost.Current!.Scenes.Contains(scene) || entry.LevelType == ShopItemHandler.Levels.Traditional) continue;
             Log.Info($"Autoplay: choosing {entry.LevelType}");
+            sceneChosen = true;
             entry.Click_Main();
             return true;
         }
@@ -233,6 +236,7 @@ public sealed class ScreenAutoplay : Behaviour
     bool LeaveShop()
     {
         shopSteps = 0;
+        sceneChosen = false;
         otherTabSeen = false;
         return Press(MenuKit.Back);
     }
