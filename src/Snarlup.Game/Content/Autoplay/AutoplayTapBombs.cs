@@ -65,7 +65,10 @@ public sealed class AutoplayTapBombs : Behaviour
         AutoplayFinger.Tap(new Vector2(screen.X, screen.Y));
     }
 
-    /// <summary>The ground point just behind the wreck in view nearest to <paramref name="landmark"/>, or null when no wreck is in view.</summary>
+    /// <summary>
+    /// The ground point just behind the wreck in view nearest to <paramref name="landmark"/>, or null
+    /// when no wreck is in view with open ground behind it.
+    /// </summary>
     Vector3? AimAt(Camera camera, Vector3 landmark)
     {
         Vector3? best = null;
@@ -76,13 +79,38 @@ public sealed class AutoplayTapBombs : Behaviour
             var toLandmark = new Vector3(landmark.X - p.X, 0f, landmark.Z - p.Z);
             float distance = toLandmark.Length();
             if (distance >= bestDistance) continue;
-            var ground = new Vector3(p.X, 0f, p.Z) - (distance > 0.01f ? toLandmark / distance : Vector3.Zero) * behind;
-            var vp = camera.WorldToViewportPoint(ground);
-            if (!WreckViewTally.InMiddle(vp, 0.02f)) continue;
+            var away = distance > 0.01f ? toLandmark / distance : Vector3.Zero;
+            if (OpenGroundBehind(camera, new Vector3(p.X, 0f, p.Z), away) is not { } ground) continue;
             best = ground;
             bestDistance = distance;
         }
         return best;
+    }
+
+    /// <summary>How much further behind the wreck to try when the nearest point is hidden behind it.</summary>
+    static readonly float[] BehindSteps = [1f, 1.6f, 2.4f];
+    /// <summary>A tap whose ray meets something farther than this from the aimed ground point missed it.</summary>
+    const float GroundTolerance = 3f;
+
+    /// <summary>
+    /// A point behind the wreck (away from where it should go) that the camera's ray through it really
+    /// reaches: a tap whose ray meets the wreck first would blow it up from the camera's side instead,
+    /// and throw it away from the camera rather than towards the landmark.
+    /// </summary>
+    Vector3? OpenGroundBehind(Camera camera, Vector3 wreckGround, Vector3 towards)
+    {
+        int mask = SpecialEffectsManager.Instance.explosionMask;
+        foreach (float step in BehindSteps)
+        {
+            var ground = wreckGround - towards * (behind * step);
+            var vp = camera.WorldToViewportPoint(ground);
+            if (!WreckViewTally.InMiddle(vp, 0.02f)) continue;
+            var screen = camera.WorldToScreenPoint(ground);
+            if (!Physics.Raycast(camera.ScreenPointToRay(new Vector2(screen.X, screen.Y)), out var hit, float.PositiveInfinity, mask)) continue;
+            var miss = hit.Point - ground;
+            if (miss.X * miss.X + miss.Z * miss.Z <= GroundTolerance * GroundTolerance) return ground;
+        }
+        return null;
     }
 
     IEnumerable<GameObject> Wrecks()

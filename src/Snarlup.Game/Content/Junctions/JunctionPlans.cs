@@ -49,6 +49,13 @@ public static class JunctionPlans
         Zone("H", CameraId.CamH, new(-CrossingHalf, -ArmEnd), new(CrossingHalf, -NearArmStart), new(0f, 40f, -40f), fieldOfView),
     ];
 
+    /// <summary>
+    /// The zones with some of their cameras stood elsewhere, for a scene whose corners hold taller
+    /// buildings than London's: a zone camera over a tall landmark would look into it.
+    /// </summary>
+    public static IReadOnlyList<CameraZone> WithZoneCameras(IReadOnlyList<CameraZone> zones, params (string Tag, Vector3 Camera)[] moved)
+        => zones.Select(z => moved.FirstOrDefault(m => m.Tag == z.Tag) is { Tag: not null } m ? z with { Camera = z.Camera with { Position = m.Camera } } : z).ToList();
+
     static CameraZone Zone(string tag, CameraId slot, Vector2 min, Vector2 max, Vector3 camera, float fieldOfView)
     {
         var centre = (min + max) * 0.5f;

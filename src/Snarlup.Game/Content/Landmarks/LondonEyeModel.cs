@@ -18,7 +18,8 @@ public static class LondonEyeModel
     public const float Radius = 30f;
     public const float HubHeight = 36f;
     public const int PodCount = 16;
-    public const float RollDistance = 120f;
+    /// <summary>Along the embankment to the player's road, where the close-up looks: farther, it would roll into what stands beyond.</summary>
+    public const float RollDistance = 44f;
     public const float RollSeconds = 4f;
     public const string RollClip = "Roll";
 

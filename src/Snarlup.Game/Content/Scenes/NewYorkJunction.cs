@@ -25,6 +25,9 @@ public static class NewYorkJunction
         LaneWidth = 13f,
         KeepLeft = false,
         LayBys = LayByPlan.None,
+        // The far-left corner is seen from high over the near arm, clear of the statue's torch on the
+        // near-right corner; the far-right corner from high over Federal Hall's roof.
+        Zones = JunctionPlans.WithZoneCameras(JunctionPlans.CrossroadZones(), ("A", new Vector3(6f, 72f, -52f)), ("B", new Vector3(-36f, 72f, -44f))),
     });
 
     static readonly float Line = Plan.BuildingLine;

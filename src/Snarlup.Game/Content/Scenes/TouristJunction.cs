@@ -20,7 +20,12 @@ public static class TouristJunction
 {
     public const string SceneName = SceneNames.GameTourist;
 
-    public static readonly JunctionPlan Plan = JunctionPlans.WithEmergencyZones(JunctionPlans.Traditional with { LayBys = LayByPlan.None });
+    public static readonly JunctionPlan Plan = JunctionPlans.WithEmergencyZones(JunctionPlans.Traditional with
+    {
+        LayBys = LayByPlan.None,
+        // The far-right corner is seen from high over Piccadilly's roof, not from just above it.
+        Zones = JunctionPlans.WithZoneCameras(JunctionPlans.CrossroadZones(), ("B", new Vector3(-36f, 72f, -44f))),
+    });
 
     static readonly float Line = Plan.BuildingLine;
     static readonly float Base = Plan.KerbHeight;

@@ -97,6 +97,33 @@ public class AftermathTests : GameTestBase, IClassFixture<JunctionSoundBankFixtu
     }
 
     [Fact]
+    public void Every_bomb_goes_down_on_the_ground_it_was_aimed_at_not_on_a_wreck_in_front_of_it()
+    {
+        Load(autoplay: true, crashAfter: 4f);
+        PowerupManager.Instance.AddUses(20);
+        var gm = GameManager.Existing!;
+        for (int i = 0; i < 40 && !gm.GameOver; i++) Seconds(1f);
+        Assert.True(gm.GameOver);
+        var bombs = GameObject.FindObjectOfType<AutoplayTapBombs>()!;
+        var seen = new HashSet<GameObject>();
+        var aims = new Queue<Vector3>();
+        var landed = new List<(Vector3 Aim, Vector3 Blast)>();
+        for (int frame = 0; frame < 60 * 12; frame++)
+        {
+            int tapped = bombs.BombsTapped;
+            Host.RunFrame(1f / 60f);
+            if (bombs.BombsTapped > tapped) aims.Enqueue(bombs.LastAim!.Value);
+            // The finger's tap is read by the round the frame after it is made.
+            foreach (var blast in GameObject.FindObjectsOfType<RandomExplosion>())
+                if (blast.GameObject.Name == "Hit point" && seen.Add(blast.GameObject) && aims.Count > 0)
+                    landed.Add((aims.Dequeue(), blast.Transform.Position));
+        }
+        Assert.True(landed.Count >= 3, $"only {landed.Count} bombs went down of {bombs.BombsTapped} tapped, {seen.Count} blasts");
+        Assert.All(landed, l => Assert.True(new Vector2(l.Blast.X - l.Aim.X, l.Blast.Z - l.Aim.Z).Length() < 3f,
+            $"aimed at {l.Aim}, went down at {l.Blast}"));
+    }
+
+    [Fact]
     public void Landmarks_set_off_are_reported_once_each_in_the_order_they_went()
     {
         Load(autoplay: false, crashAfter: 0f);
