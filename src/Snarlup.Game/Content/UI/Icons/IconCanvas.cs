@@ -35,19 +35,44 @@ public sealed class IconCanvas
         unitsPerPixel = 100f / height;
     }
 
+    /// <summary>Pixels per side of the blocks a fill is judged by before any pixel is.</summary>
+    const int Block = 8;
+
     /// <summary>Lays a shape over what is drawn, in one colour.</summary>
     public IconCanvas Fill(Shape shape, Color colour)
     {
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
+        // A shape's distance changes no faster than the point moves, so one value at a block's centre
+        // tells whether the whole block is clear of the edge: outside it is left alone and inside it
+        // is covered whole, both exactly as pixel by pixel. Only blocks the edge crosses are painted
+        // a pixel at a time. Small shapes on a big picture cost a fraction of the picture.
+        float edge = 0.5f * unitsPerPixel;
+        // Half the block's diagonal, and a hair more for rounding in the distance itself.
+        float reach = Block * 0.7072f * unitsPerPixel + 1e-3f;
+        for (int by = 0; by < Height; by += Block)
+            for (int bx = 0; bx < Width; bx += Block)
             {
-                var p = new Vector2((x + 0.5f) * unitsPerPixel, (y + 0.5f) * unitsPerPixel);
-                float cover = Math.Clamp(0.5f - shape(p) / unitsPerPixel, 0f, 1f);
-                if (cover <= 0f) continue;
-                int i = y * Width + x;
-                px[i] = Over(px[i], colour.WithAlpha(colour.A * cover));
+                int x1 = Math.Min(bx + Block, Width), y1 = Math.Min(by + Block, Height);
+                var centre = new Vector2((bx + x1) * 0.5f * unitsPerPixel, (by + y1) * 0.5f * unitsPerPixel);
+                float d = shape(centre);
+                if (d - reach >= edge) continue;
+                bool whole = d + reach <= -edge;
+                for (int y = by; y < y1; y++)
+                    for (int x = bx; x < x1; x++)
+                    {
+                        float cover = whole ? 1f : Cover(shape, x, y);
+                        if (cover <= 0f) continue;
+                        int i = y * Width + x;
+                        px[i] = Over(px[i], colour.WithAlpha(colour.A * cover));
+                    }
             }
         return this;
+    }
+
+    /// <summary>How much of pixel (x, y) the shape covers, smoothing the edge over about one pixel.</summary>
+    internal float Cover(Shape shape, int x, int y)
+    {
+        var p = new Vector2((x + 0.5f) * unitsPerPixel, (y + 0.5f) * unitsPerPixel);
+        return Math.Clamp(0.5f - shape(p) / unitsPerPixel, 0f, 1f);
     }
 
     /// <summary>A shape in its colour inside the kit's dark outline.</summary>
