@@ -62,7 +62,9 @@ public sealed class SoundBank
     public Task GenerateInBackground(int threads)
     {
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, threads) };
-        var order = LongestFirst.ToArray();
+        // Shortest first: the clicks, horns and engines a first round plays are ready soonest; a long
+        // tune still waiting when it is first wanted is made by whoever wants it.
+        var order = LongestFirst.Reverse().ToArray();
         return Task.Factory.StartNew(() =>
         {
             Parallel.ForEach(order, options, i => clips[i].Prepare());
