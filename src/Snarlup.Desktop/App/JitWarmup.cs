@@ -5,7 +5,9 @@ namespace Snarlup.Desktop;
 
 /// <summary>
 /// Compiles the game's code on background threads while the window opens, so the first explosion,
-/// popup or score of a round does not stall a frame while its methods are compiled.
+/// popup or score of a round does not stall a frame while its methods are compiled. An assembly
+/// that was compiled ahead (the Release build) is left alone: its code is there already, and
+/// walking it would only cost memory and cores at the start.
 /// </summary>
 public static class JitWarmup
 {
@@ -16,11 +18,24 @@ public static class JitWarmup
     public static Task Start(params Assembly[] assemblies)
     {
         var types = new List<Type>();
-        foreach (var a in assemblies) types.AddRange(TypesOf(a));
+        foreach (var a in assemblies) if (!CompiledAhead(a)) types.AddRange(TypesOf(a));
         // A few threads: enough to finish while the first scene loads, few enough to leave the
         // rasteriser its cores.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
         return Task.Run(() => Parallel.ForEach(types, options, t => Prepare(t)));
+    }
+
+    /// <summary>Whether the assembly's file carries machine code compiled ahead (a ReadyToRun image).</summary>
+    public static bool CompiledAhead(Assembly a)
+    {
+        try
+        {
+            if (string.IsNullOrEmpty(a.Location)) return false;
+            using var file = File.OpenRead(a.Location);
+            using var pe = new System.Reflection.PortableExecutable.PEReader(file);
+            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException) { return false; }
     }
 
     static IEnumerable<Type> TypesOf(Assembly a)

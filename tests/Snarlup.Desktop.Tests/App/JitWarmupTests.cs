@@ -52,4 +52,12 @@ public class JitWarmupTests
         await task.WaitAsync(TimeSpan.FromMinutes(2));
         Assert.True(task.IsCompletedSuccessfully);
     }
+
+    [Fact]
+    public void An_assembly_compiled_ahead_is_told_from_a_plain_one()
+    {
+        // The framework ships compiled ahead; the test build of the program does not.
+        Assert.True(JitWarmup.CompiledAhead(typeof(object).Assembly));
+        Assert.False(JitWarmup.CompiledAhead(typeof(JitWarmup).Assembly));
+    }
 }
