@@ -20,6 +20,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly ParticlePass particlePass;
     readonly UiPainter ui;
     readonly List<Camera> cameras = new();
+    readonly List<UiDrawList> screenLists = new();
+    readonly UiCovers covers = new();
 
     public RaylibRenderer(FontSet fonts)
     {
@@ -56,27 +58,35 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             if (cam.TargetTexture is not { } target) continue;
             var rt = targets.For(target);
             Raylib.BeginTextureMode(rt);
-            DrawCamera(host, cam);
+            DrawCamera(host, cam, hiddenFrom: int.MaxValue);
             Raylib.EndTextureMode();
             host.SendRenderHook(cam.GameObject, false);
             RenderTargets.CopyBack(rt, target);
         }
         // Each camera's 2D items go right after its own 3D view, so a later camera draws over both.
-        var list = host.UiDrawList;
-        list.CollectEachFrame = false;
+        // They are gathered first: what the opaque ones will hide is left out of everything before them.
+        host.UiDrawList.CollectEachFrame = false;
+        covers.Clear();
+        int screens = 0;
         foreach (var cam in cameras)
         {
             if (cam.TargetTexture != null) continue;
-            DrawCamera(host, cam);
+            if (screenLists.Count == screens) screenLists.Add(new UiDrawList());
+            var items = screenLists[screens];
+            items.Clear();
+            if (DrawUi) UiRenderer.Collect(cam, items);
+            covers.Add(screens++, items.Items);
+        }
+        screens = 0;
+        foreach (var cam in cameras)
+        {
+            if (cam.TargetTexture != null) continue;
+            int index = screens++;
+            DrawCamera(host, cam, hiddenFrom: covers.FirstAfter(index, -1));
             Rlgl.SetMatrixProjection(screenProjection);
             Rlgl.SetMatrixModelView(screenModelview);
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            list.Clear();
-            if (DrawUi)
-            {
-                UiRenderer.Collect(cam, list);
-                ui.Draw(list.Items);
-            }
+            if (DrawUi) ui.Draw(screenLists[index].Items, covers, index);
             host.SendRenderHook(cam.GameObject, false);
         }
         if (CapturePath != null) LastCaptureSucceeded = Screenshot.Save(CapturePath);
@@ -87,7 +97,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         ui.EndFrame();
     }
 
-    void DrawCamera(GameHost host, Camera cam)
+    /// <param name="hiddenFrom">The first of the frame's UI covers drawn after this camera; what they hide is not shaded.</param>
+    void DrawCamera(GameHost host, Camera cam, int hiddenFrom)
     {
         var r = cam.PixelRect;
         int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
@@ -99,6 +110,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         // Viewports count from the bottom-left, like the engine's pixel rectangles.
         Rlgl.Viewport(x, y, w, h);
         Clear(host, cam, x, y, w, h);
+        if (cam.TargetTexture == null && FillsScreen(cam)) covers.FillDepth(hiddenFrom, w, h);
 
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix));
@@ -137,6 +149,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 && r.X <= 0f && r.Y <= 0f && r.Width >= 1f && r.Height >= 1f;
         }
         return false;
+    }
+
+    static bool FillsScreen(Camera c)
+    {
+        var r = c.Rect;
+        return r.X <= 0f && r.Y <= 0f && r.Width >= 1f && r.Height >= 1f;
     }
 
     static void Clear(GameHost host, Camera cam, int x, int y, int w, int h)

@@ -32,16 +32,36 @@ public sealed class UiPainter : IDisposable
         return r;
     }
 
-    public void Draw(IReadOnlyList<UiDraw> items)
+    /// <summary>Items left out this frame because an opaque item drawn later hides them whole.</summary>
+    public int ItemsHidden { get; private set; }
+
+    // A plate this large is worth drawing round the part a later opaque item hides.
+    const int HoleMinArea = 40_000;
+    // How far ahead a rim looks for the panel over its middle (between them: the other rims of a row of cards).
+    const int RimLookAhead = 24;
+
+    /// <summary>
+    /// Draws one camera's items. <paramref name="covers"/>, when given, holds the opaque items of this
+    /// and the later lists of the frame (this is list number <paramref name="list"/>): what they will
+    /// paint over is left out.
+    /// </summary>
+    public void Draw(IReadOnlyList<UiDraw> items, UiCovers? covers = null, int list = 0)
     {
-        ItemsDrawn = 0;
+        ItemsDrawn = ItemsHidden = 0;
         // Before any scissor: building a cached line draws into its own texture.
         cache.BuildPending();
         bool clipping = false;
         Vector4 clip = default;
+        int cover = covers?.FirstAfter(list, -1) ?? 0;
         for (int i = 0; i < items.Count; i++)
         {
             var d = items[i];
+            if (d.Color.A <= 0f && (d.Kind != UiDrawKind.Text || d.Outline <= 0f || d.OutlineColor.A <= 0f)) continue;
+            if (covers != null)
+            {
+                while (cover < covers.Count && (covers[cover].List < list || (covers[cover].List == list && covers[cover].Item <= i))) cover++;
+                if (covers.Hides(cover, d)) { ItemsHidden++; continue; }
+            }
             if (d.Clip.Z > 0f)
             {
                 if (!clipping || d.Clip != clip)
@@ -53,13 +73,78 @@ public sealed class UiPainter : IDisposable
             }
             else if (clipping) { Raylib.EndScissorMode(); clipping = false; }
 
-            if (d.Color.A <= 0f && (d.Kind != UiDrawKind.Text || d.Outline <= 0f || d.OutlineColor.A <= 0f)) continue;
-            if (d.Kind == UiDrawKind.Text) DrawText(d);
-            else if (i + 1 < items.Count && RingAround(d, items[i + 1]) is { } inner) DrawRing(d, inner);
-            else DrawSprite(d);
             ItemsDrawn++;
+            if (d.Kind == UiDrawKind.Text) { DrawText(d); continue; }
+            if (RimFace(items, i) is { } inner) { DrawRing(d, inner); continue; }
+            if (covers != null && HoleIn(d, covers, cover) is { IsEmpty: false } hole)
+            {
+                // The bands round the hole go through the scissor: the item's own clip is set again after.
+                if (clipping) { Raylib.EndScissorMode(); clipping = false; }
+                DrawAround(d, hole);
+                continue;
+            }
+            DrawSprite(d);
         }
         if (clipping) Raylib.EndScissorMode();
+    }
+
+    /// <summary>The opaque panel of the rim's shape drawn over its middle a little later, if there is one.</summary>
+    static UiDraw? RimFace(IReadOnlyList<UiDraw> items, int rim)
+    {
+        var d = items[rim];
+        if (d.Kind != UiDrawKind.Sprite || d.Texture != null || d.CornerRadius <= 0.5f) return null;
+        int last = Math.Min(items.Count - 1, rim + RimLookAhead);
+        // Whatever is drawn between them inside the panel's shape is painted over by the panel anyway.
+        for (int j = rim + 1; j <= last; j++)
+            if (RingAround(d, items[j]) is { } inner) return inner;
+        return null;
+    }
+
+    /// <summary>The part of a large flat plate that a later opaque item hides, when that is worth cutting out.</summary>
+    static PixelBox? HoleIn(in UiDraw d, UiCovers covers, int first)
+    {
+        if (d.Kind != UiDrawKind.Sprite || d.Texture != null || MathF.Abs(d.Rotation) > 0.01f) return null;
+        if (d.Size.X * d.Size.Y < HoleMinArea || first >= covers.Count) return null;
+        var hole = covers.LargestOver(first, d.Center - d.Size / 2f, d.Center + d.Size / 2f);
+        return hole.Area * 10 >= (long)(d.Size.X * d.Size.Y) ? hole : null;
+    }
+
+    /// <summary>A flat plate less a hole inside it: square ones as four rectangles, rounded ones through the scissor.</summary>
+    void DrawAround(in UiDraw d, PixelBox hole)
+    {
+        float x0 = d.Center.X - d.Size.X / 2f, y0 = d.Center.Y - d.Size.Y / 2f;
+        float x1 = x0 + d.Size.X, y1 = y0 + d.Size.Y;
+        if (d.CornerRadius <= 0.5f || MathF.Min(d.Size.X, d.Size.Y) <= 1f)
+        {
+            // The bands meet on whole pixels, so none is filled twice and the edges are the plate's own.
+            var tint = d.Color.ToRaylib();
+            FillSpan(x0, y0, x1, hole.Y, tint);
+            FillSpan(x0, hole.Bottom, x1, y1, tint);
+            FillSpan(x0, hole.Y, hole.X, hole.Bottom, tint);
+            FillSpan(hole.Right, hole.Y, x1, hole.Bottom, tint);
+            return;
+        }
+        int left = (int)MathF.Floor(x0), top = (int)MathF.Floor(y0), right = (int)MathF.Ceiling(x1), bottom = (int)MathF.Ceiling(y1);
+        var bounds = d.Clip.Z > 0f
+            ? new PixelBox(left, top, right - left, bottom - top).Intersect(new PixelBox((int)d.Clip.X, (int)d.Clip.Y, (int)MathF.Ceiling(d.Clip.Z), (int)MathF.Ceiling(d.Clip.W)))
+            : new PixelBox(left, top, right - left, bottom - top);
+        Scissored(d, bounds.Intersect(new PixelBox(left, top, right - left, hole.Y - top)));
+        Scissored(d, bounds.Intersect(new PixelBox(left, hole.Bottom, right - left, bottom - hole.Bottom)));
+        Scissored(d, bounds.Intersect(new PixelBox(left, hole.Y, hole.X - left, hole.H)));
+        Scissored(d, bounds.Intersect(new PixelBox(hole.Right, hole.Y, right - hole.Right, hole.H)));
+    }
+
+    static void FillSpan(float x0, float y0, float x1, float y1, Raylib_cs.Color tint)
+    {
+        if (x1 > x0 && y1 > y0) Raylib.DrawRectangleRec(new Rectangle(x0, y0, x1 - x0, y1 - y0), tint);
+    }
+
+    void Scissored(in UiDraw d, PixelBox band)
+    {
+        if (band.IsEmpty) return;
+        Raylib.BeginScissorMode(band.X, band.Y, band.W, band.H);
+        DrawSprite(d);
+        Raylib.EndScissorMode();
     }
 
     /// <summary>
@@ -80,13 +165,78 @@ public sealed class UiPainter : IDisposable
         return inner;
     }
 
+    /// <summary>
+    /// The rim less the panel's shape: its outer edge is the rim's own rounded outline and its inner
+    /// edge the panel's, with the corner points the rounded rectangle itself uses for each, so the
+    /// pixels are those the whole rim would show round the panel.
+    /// </summary>
     void DrawRing(in UiDraw rim, in UiDraw inner)
     {
-        var rect = new Rectangle(inner.Center.X - inner.Size.X / 2f, inner.Center.Y - inner.Size.Y / 2f, inner.Size.X, inner.Size.Y);
-        float roundness = Math.Clamp(2f * inner.CornerRadius / MathF.Min(inner.Size.X, inner.Size.Y), 0f, 1f);
-        // The panel's own segment count, so the band's inner edge meets the panel's edge exactly.
-        int segments = Math.Clamp((int)(inner.CornerRadius / 2f), 4, 16);
-        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, segments, (rim.Size.X - inner.Size.X) / 2f, rim.Color.ToRaylib());
+        var (ox, oy, ow, oh, R, m) = Outline(rim);
+        var (ix, iy, iw, ih, r, n) = Outline(inner);
+        var c = rim.Color.ToRaylib();
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        // Top, right, bottom and left between the corners.
+        Quad(new(ox + R, oy), new(ox + ow - R, oy), new(ix + iw - r, iy), new(ix + r, iy));
+        Quad(new(ox + ow, oy + R), new(ox + ow, oy + oh - R), new(ix + iw, iy + ih - r), new(ix + iw, iy + r));
+        Quad(new(ox + ow - R, oy + oh), new(ox + R, oy + oh), new(ix + r, iy + ih), new(ix + iw - r, iy + ih));
+        Quad(new(ox, oy + oh - R), new(ox, oy + R), new(ix, iy + r), new(ix, iy + ih - r));
+        Span<Vector2> outer = stackalloc Vector2[17], innerArc = stackalloc Vector2[17];
+        for (int k = 0; k < 4; k++)
+        {
+            Arc(outer, k, ox, oy, ow, oh, R, m);
+            Arc(innerArc, k, ix, iy, iw, ih, r, n);
+            // Zip the two arcs together by angle.
+            int i = 0, j = 0;
+            while (i < m || j < n)
+            {
+                if (i < m && (j == n || (i + 1) * n <= (j + 1) * m)) { Tri(outer[i], outer[i + 1], innerArc[j]); i++; }
+                else { Tri(outer[i], innerArc[j + 1], innerArc[j]); j++; }
+            }
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>A rounded item's box, its corner radius as the rounded rectangle cuts it, and its segments per corner.</summary>
+    static (float X, float Y, float W, float H, float Radius, int Segments) Outline(in UiDraw d)
+    {
+        float shortSide = MathF.Min(d.Size.X, d.Size.Y);
+        float roundness = Math.Clamp(2f * d.CornerRadius / shortSide, 0f, 1f);
+        return (d.Center.X - d.Size.X / 2f, d.Center.Y - d.Size.Y / 2f, d.Size.X, d.Size.Y, shortSide * roundness / 2f,
+            Math.Clamp((int)(d.CornerRadius / 2f), 4, 16));
+    }
+
+    // Corner k's points as the rounded rectangle places them: from 180, 270, 0 and 90 degrees, two steps at a time.
+    static void Arc(Span<Vector2> points, int k, float x, float y, float w, float h, float radius, int segments)
+    {
+        var centre = k switch
+        {
+            0 => new Vector2(x + radius, y + radius),
+            1 => new Vector2(x + w - radius, y + radius),
+            2 => new Vector2(x + w - radius, y + h - radius),
+            _ => new Vector2(x + radius, y + h - radius),
+        };
+        float step = 90f / segments, angle = k switch { 0 => 180f, 1 => 270f, 2 => 0f, _ => 90f };
+        const float Deg2Rad = MathF.PI / 180f;
+        for (int i = 0; i + 1 < segments + 1; i += 2)
+        {
+            points[i] = centre + new Vector2(MathF.Cos(Deg2Rad * angle), MathF.Sin(Deg2Rad * angle)) * radius;
+            points[i + 1] = centre + new Vector2(MathF.Cos(Deg2Rad * (angle + step)), MathF.Sin(Deg2Rad * (angle + step))) * radius;
+            if (i + 2 <= segments) points[i + 2] = centre + new Vector2(MathF.Cos(Deg2Rad * (angle + step * 2f)), MathF.Sin(Deg2Rad * (angle + step * 2f))) * radius;
+            angle += step * 2f;
+        }
+    }
+
+    static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d) { Tri(a, b, c); Tri(a, c, d); }
+
+    // Wound as the rounded rectangle winds its own, so they face the screen.
+    static void Tri(Vector2 a, Vector2 b, Vector2 c)
+    {
+        if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0f) (b, c) = (c, b);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
     }
 
     void DrawSprite(in UiDraw d)
