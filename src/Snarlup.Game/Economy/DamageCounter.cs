@@ -25,6 +25,7 @@ public sealed class DamageCounter : Behaviour
         float next = damageAmount - displayedAmount <= step ? damageAmount : displayedAmount + step;
         // The next whole number up, so the figure moves every frame.
         displayedAmount = MathF.Min(damageAmount, MathF.Ceiling(next));
-        if (damageCount != null) damageCount.Text = "$" + ((long)displayedAmount).ToString("N0", CultureInfo.InvariantCulture);
+        // One string a frame while it counts: the sign is part of the format, not joined on after.
+        if (damageCount != null) damageCount.Text = ((long)displayedAmount).ToString("$#,0", CultureInfo.InvariantCulture);
     }
 }

@@ -91,12 +91,15 @@ public sealed class RandomExplosion : Behaviour
         var centre = ExplosionMaths.BlastCentre(explosionPosition);
         BlastCentre = centre;
 
-        var hits = Physics.OverlapSphere(centre, radius);
+        var effects = SpecialEffectsManager.Instance;
+        var hits = effects.BorrowBlastList();
+        Physics.OverlapSphere(centre, radius, hits);
 
         VehicleController? candidate = null;
         float total = 0f;
-        foreach (var shape in hits)
+        for (int h = 0; h < hits.Count; h++)
         {
+            var shape = hits[h];
             if (shape == null || !shape.IsAlive) continue;
             var vehicle = shape.GameObject.GetComponent<VehicleController>();
             if (vehicle != null)
@@ -112,6 +115,7 @@ public sealed class RandomExplosion : Behaviour
             body.AddExplosionForce(impulse, centre, radius, upwards, ForceMode.Impulse);
             total += impulse;
         }
+        effects.ReturnBlastList(hits);
         TotalImpulse = total;
 
         if (destroyNearest && candidate != null && candidate.IsAlive) candidate.DestroyVehicle(false);

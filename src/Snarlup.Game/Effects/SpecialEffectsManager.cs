@@ -28,6 +28,11 @@ public sealed class SpecialEffectsManager : SceneSingleton<SpecialEffectsManager
     /// <summary>Wreckage debris put on a destroyed vehicle.</summary>
     public Template? damageItems;
 
+    /// <summary>Spare sparks made with the scene, ready for the first crash: a pile-up asks for dozens at once.</summary>
+    public int sparesOfSparks = 24;
+    /// <summary>Spare blasts of each size made with the scene.</summary>
+    public int sparesOfExplosions = 3;
+
     internal int smokeCount;
     internal bool eligibleSmoke = true;
 
@@ -82,6 +87,45 @@ public sealed class SpecialEffectsManager : SceneSingleton<SpecialEffectsManager
     }
 
     static bool Usable(GameObject? go) => go != null && go.IsAlive;
+
+    // Made while the scene loads, so a crash's first sparks and blasts cost the frame nothing.
+    protected override void OnFirstFrame()
+    {
+        MakeSpares(sparks, sparesOfSparks);
+        MakeSpares(largeExplosion, sparesOfExplosions);
+        MakeSpares(smallExplosion, sparesOfExplosions);
+    }
+
+    void MakeSpares(Template? template, int count)
+    {
+        if (template == null) return;
+        for (int i = 0; i < count; i++)
+        {
+            var made = template.Instantiate(Vector3.Zero, Quaternion.Identity);
+            if (made.GetComponent<KillScript_Particles>() is not { } kill) { GameObject.Destroy(made); return; }
+            kill.ReturnTo(this, template);
+            TakeBack(made, template);
+        }
+    }
+
+    // What a blast reaches, in one list kept for every blast: a pile-up sets off dozens, and each
+    // left an array behind. A blast set off inside another's gets a list of its own.
+    readonly List<Collider> blastList = new();
+    bool blastListLent;
+
+    internal List<Collider> BorrowBlastList()
+    {
+        if (blastListLent) return new List<Collider>();
+        blastListLent = true;
+        blastList.Clear();
+        return blastList;
+    }
+
+    internal void ReturnBlastList(List<Collider> list)
+    {
+        list.Clear();
+        if (ReferenceEquals(list, blastList)) blastListLent = false;
+    }
 
     // Finished effects wait here, switched off, for the next of their template: a pile-up throws
     // sparks at every touch, and building each afresh made garbage on every frame of it.

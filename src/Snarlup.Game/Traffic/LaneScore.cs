@@ -28,6 +28,8 @@ public sealed class LaneScore : Behaviour
     internal int currentScore;
     internal bool _isHi;
     internal TextState state = TextState.None;
+    int shownScore = int.MinValue;
+    string shownText = "";
 
     public TextState CurrentState => state;
     public float Transparency => transparency;
@@ -65,7 +67,13 @@ public sealed class LaneScore : Behaviour
                 {
                     float gb = _isHi ? 0f : 1f;
                     scoreText.Color = new Color(1f, gb, gb, MathF.Max(0f, transparency));
-                    scoreText.Text = currentScore.ToString(CultureInfo.InvariantCulture);
+                    // Written when the points change, not every frame: each writing is a new string.
+                    if (currentScore != shownScore || scoreText.Text != shownText)
+                    {
+                        shownScore = currentScore;
+                        shownText = currentScore.ToString(CultureInfo.InvariantCulture);
+                        scoreText.Text = shownText;
+                    }
                 }
                 break;
         }

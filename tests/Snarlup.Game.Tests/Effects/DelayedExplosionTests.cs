@@ -106,7 +106,7 @@ public class DelayedExplosionTests : CollisionTestBase
         Assert.Equal(1, CountAlive(EffectTemplates.SmokeName));
         Assert.Equal(1, CountAlive(EffectTemplates.FlamesName));
         Assert.Single(pump.GetComponents<RandomExplosion>());
-        Assert.Single(Host.Objects, o => o.IsAlive && o.Name == EffectTemplates.LargeExplosionName);
+        Assert.Single(Host.Objects, o => o.ActiveInHierarchy && o.Name == EffectTemplates.LargeExplosionName);
     }
 
     [Theory]

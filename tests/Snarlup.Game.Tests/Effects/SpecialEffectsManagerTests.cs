@@ -51,10 +51,12 @@ public class SpecialEffectsManagerTests : GameTestBase
 
     static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
 
+    // The one that came on: a spare made with the manager, or a new one.
     GameObject FindAfter(Action make, string name)
     {
+        var before = Host.Objects.Where(o => o.ActiveInHierarchy && o.Name == name).ToHashSet();
         make();
-        return Host.Objects.Last(o => o.IsAlive && o.Name == name);
+        return Host.Objects.Single(o => o.ActiveInHierarchy && o.Name == name && !before.Contains(o));
     }
 
     [Fact]
@@ -65,7 +67,7 @@ public class SpecialEffectsManagerTests : GameTestBase
         effects.AddExplosion(Vector3.Zero, effects.smallExplosion, true);
         effects.AddFlames(car);
         Host.RunFrames(10, Step);
-        Assert.Contains(Host.Objects, o => o.IsAlive && o.Name == EffectTemplates.LargeExplosionName);
+        Assert.Contains(Host.Objects, o => o.ActiveInHierarchy && o.Name == EffectTemplates.LargeExplosionName);
         Host.RunFrames(400, Step);
         Assert.DoesNotContain(Host.Objects, o => o.ActiveInHierarchy && o.Name is EffectTemplates.SparksName or EffectTemplates.LargeExplosionName or EffectTemplates.SmallExplosionName);
         Assert.Contains(Host.Objects, o => o.ActiveInHierarchy && o.Name == EffectTemplates.FlamesName);
@@ -88,6 +90,21 @@ public class SpecialEffectsManagerTests : GameTestBase
         Near(new Vector3(-19, 2, 0), first.Transform.Position);
         Host.RunFrame(Step);
         Assert.True(first.GetComponentInChildren<ParticleSystem>()!.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void Sparks_and_blasts_are_made_ahead_with_the_scene_so_the_first_crash_builds_nothing()
+    {
+        Host.RunFrame(Step);
+        int objects = Host.Objects.Count;
+        for (int i = 0; i < effects.sparesOfSparks; i++) effects.AddSpark(car, car.Transform.Position);
+        effects.AddExplosion(Vector3.Zero, effects.largeExplosion, false);
+        effects.AddExplosion(Vector3.Zero, effects.smallExplosion, false);
+        Assert.Equal(objects, Host.Objects.Count);
+        Assert.Equal(effects.sparesOfSparks, Host.Objects.Count(o => o.ActiveInHierarchy && o.Name == EffectTemplates.SparksName));
+        // One more than were made ahead is built: its root and the one system's child.
+        effects.AddSpark(car, car.Transform.Position);
+        Assert.Equal(objects + 2, Host.Objects.Count);
     }
 
     [Fact]

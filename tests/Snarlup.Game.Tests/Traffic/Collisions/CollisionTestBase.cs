@@ -77,5 +77,6 @@ public abstract class CollisionTestBase : TrafficTestBase
 
     protected void EndRound() => Manager.GameOver = true;
 
-    protected int CountAlive(string name) => Host.Objects.Count(o => o.IsAlive && o.Name == name);
+    // Showing, that is: effects finished or made ahead wait switched off for reuse.
+    protected int CountAlive(string name) => Host.Objects.Count(o => o.IsAlive && o.ActiveInHierarchy && o.Name == name);
 }
