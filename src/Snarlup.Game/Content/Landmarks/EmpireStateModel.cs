@@ -24,16 +24,17 @@ public static class EmpireStateModel
         {
             var (w, d, h) = Tiers[i];
             var mesh = Tier(w, d, h);
-            // Higher tiers fly further: out over the street and to one side.
-            var push = new Vector3((i % 2 == 0 ? 1f : -1f) * i, 2f * i, 3f + 4f * i);
+            // Higher tiers fly further: out over the street and to one side, fast enough that the
+            // tower is seen to break up within its close-up, not only after it.
+            var push = new Vector3((i % 2 == 0 ? 1f : -1f) * 2f * i, 3f * i, 8f + 8f * i);
             pieces.Piece($"Tier {i}", mesh, new Vector3(0f, y, -2f), new Vector3(w, h, d), new Vector3(0f, h * 0.5f, 0f), 400f - 60f * i, push);
             y += h;
         }
         var mast = new MeshBuilder().AddCylinder(new Vector3(0f, 8f, 0f), 1.2f, 16f, 8, color: Stripe)
             .AddCylinder(new Vector3(0f, 20f, 0f), 0.4f, 8f, 6, color: Stripe).Build("Mast");
-        pieces.Piece("Mast", mast, new Vector3(0f, y, -2f), new Vector3(2.4f, 24f, 2.4f), new Vector3(0f, 12f, 0f), 10f, new Vector3(2f, 10f, 24f));
+        pieces.Piece("Mast", mast, new Vector3(0f, y, -2f), new Vector3(2.4f, 24f, 2.4f), new Vector3(0f, 12f, 0f), 10f, new Vector3(3f, 12f, 44f));
         return LooseLandmark.Finish<Building_EmpireState>(root, site, pieces, Footprint, volumeHeight: 14f,
-            CameraController.CameraId.CamEmpireState, cameraAt: new Vector3(-50f, 90f, 140f), cameraTarget: new Vector3(0f, 70f, 0f), fieldOfView: 55f);
+            CameraController.CameraId.CamEmpireState, cameraAt: new Vector3(-60f, 100f, 200f), cameraTarget: new Vector3(0f, 70f, 20f), fieldOfView: 58f);
     }
 
     static Mesh Tier(float w, float d, float h)

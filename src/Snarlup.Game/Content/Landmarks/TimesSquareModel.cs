@@ -44,7 +44,7 @@ public static class TimesSquareModel
             r.Material = new Material(Color.White, "Billboard " + words) { MainTexture = Lettered(words, ground, ink), Unlit = true };
         }
         return LooseLandmark.Finish<BuildingTimeSquare>(root, site, pieces, Footprint, volumeHeight: 12f,
-            CameraController.CameraId.CamTimeSquare, cameraAt: new Vector3(-24f, 34f, 70f), cameraTarget: new Vector3(0f, 26f, 0f), fieldOfView: 52f);
+            CameraController.CameraId.CamTimeSquare, cameraAt: new Vector3(-24f, 34f, 70f), cameraTarget: new Vector3(0f, 18f, 10f), fieldOfView: 52f);
     }
 
     static Texture2D Lettered(string words, Color ground, Color ink)
