@@ -157,13 +157,6 @@ public static class GameOverPanel
         return go;
     }
 
-    // The round just booked goes to the data folder as a round file a friend can play again.
-    static void ExportRound()
-    {
-        var path = RoundArchive.ExportNewest();
-        ScreenNotice.Show(path != null ? $"ROUND SAVED: {Path.GetFileName(path)}" : "THIS ROUND CANNOT BE SAVED");
-    }
-
     static Panel Credits(UiBuilder ui, Transform panelObject, float z, UIScript_Game actions, out Button retry, out Button menu, out Button shop, out RoundHistoryChart chart, out GameObject bonusTimer)
     {
         var card = ui.Group("Credits", panelObject, new Vector3(300f, 18f, z));
@@ -189,11 +182,15 @@ public static class GameOverPanel
         retry = ui.Button(t, "Retry", "RETRY", new Vector3(0f, -100f, -2f * UiBuilder.Lift), ButtonStyle.Main, actions.Retry, new Vector2(340f, 76f));
         menu = ui.Button(t, "Menu", "MENU", new Vector3(-88f, -196f, -2f * UiBuilder.Lift), ButtonStyle.Secondary, actions.Menu, new Vector2(164f, 68f));
         shop = ui.Button(t, "Shop", "SHOP", new Vector3(88f, -196f, -2f * UiBuilder.Lift), ButtonStyle.Secondary, actions.MenuVehicleShop, new Vector2(164f, 68f));
-        // REPLAY shows the crash again; ROUNDS lists the kept rounds, each with its EXPORT.
+        // REPLAY shows the crash again; ROUNDS lists the kept rounds, each with its EXPORT (the round just booked first).
         var replay = ui.Button(t, "Replay", "REPLAY", new Vector3(-88f, -266f, -2f * UiBuilder.Lift), ButtonStyle.Secondary, null, new Vector2(164f, 44f));
         var replayer = replay.GameObject.AddComponent<InstantReplayButton>();
         replay.OnClick = replayer.Play;
-        ui.Button(t, "Export", "EXPORT", new Vector3(88f, -266f, -2f * UiBuilder.Lift), ButtonStyle.Secondary, ExportRound, new Vector2(164f, 44f));
+        var rounds = ui.Button(t, "Rounds", "ROUNDS", new Vector3(88f, -266f, -2f * UiBuilder.Lift), ButtonStyle.Secondary, null, new Vector2(164f, 44f));
+
+        var history = RoundHistoryPanel.Build(ui, panelObject, z - 40f);
+        rounds.OnClick = history.Open;
+        history.heldBack.AddRange(new[] { retry, menu, shop, replay, rounds });
 
         var panel = ui.Panel(card, Vector3.UnitX);
         card.SetActive(false);

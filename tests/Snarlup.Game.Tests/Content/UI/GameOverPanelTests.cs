@@ -48,6 +48,31 @@ public class GameOverPanelTests : JunctionSceneTestBase
         Assert.True(ScreenKeys.MainButton(Host)?.Name == "Retry");
     }
 
+    [Fact]
+    public void ROUNDS_lists_the_kept_rounds_over_the_screen_and_BACK_returns_to_it_and_REPLAY_waits_for_a_window()
+    {
+        var gm = Load();
+        RoundHistory.Add(new RoundRecord("Game_Classic", 40, 50, 60, 7f, RoundEnd.Jam, DateTime.UtcNow));
+        Book(gm, bonus: false, jam: false, out _);
+        Button Named(string name) => Host.Objects.Single(o => o.Name == name && o.GetComponent<Button>() != null).GetComponent<Button>()!;
+        // Headless there is no one to show a replay, so REPLAY stays greyed.
+        Assert.False(Named("Replay").Interactable);
+
+        Named("Rounds").Click();
+        Seconds(1f);
+        var history = Host.Objects.Single(o => o.Name == "Rounds panel").GetComponent<RoundHistoryList>()!;
+        var kept = RoundHistory.Numbered();
+        Assert.Equal(2, kept.Count);
+        Assert.Equal(kept.Count, history.Rows);
+        Assert.Equal("Round " + kept[^1].Number, history.rows!.Children[0].Name);
+        Assert.True(ScreenKeys.MainButton(Host)?.Name == "Back");
+
+        Named("Back").Click();
+        Seconds(1f);
+        Assert.False(history.panel!.IsShowing);
+        Assert.True(ScreenKeys.MainButton(Host)?.Name == "Retry");
+    }
+
     [Theory]
     [InlineData(false, GameOverPanel.CrashTitle)]
     [InlineData(true, GameOverPanel.JamTitle)]
