@@ -19,7 +19,8 @@ public sealed class RoundFile
     /// Raise whenever a change makes the same inputs play out differently (rules, content, physics
     /// settings): a file from before then says so instead of playing another round.
     /// </summary>
-    public const int SimulationVersion = 1;
+    // 2: the ground's solid goes deeper and the standing solids reach into it; the London Eye sheds its pods as bodies and rolls towards the player's road.
+    public const int SimulationVersion = 2;
 
     /// <summary>The simulation this build runs: our own number and the physics library's version.</summary>
     public static string SimulationStamp { get; } =
