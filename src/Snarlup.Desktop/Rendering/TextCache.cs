@@ -7,9 +7,11 @@ namespace Snarlup.Desktop;
 /// <summary>
 /// Outlined text drawn once into a texture and reused while it stays the same. An outline is the
 /// text drawn many times around itself, which in software rendering costs more than the rest of
-/// the screen's UI; a cached line is one quad. Only a line seen on two frames in a row is cached,
-/// so a counter that changes every frame never fills the cache. Colours are stored premultiplied,
-/// so fading a cached line is one tint.
+/// the screen's UI; a cached line is one quad. All lines share one atlas texture, so a screen's
+/// texts go to the rasteriser as one draw rather than one each (each draw has a fixed cost that
+/// outweighs a small line's pixels). Only a line seen on two frames in a row is cached, so a
+/// counter that changes every frame never fills the cache. Colours are stored premultiplied, so
+/// fading a cached line is one tint; draw cached lines in the premultiplied blend mode.
 /// </summary>
 public sealed class TextCache : IDisposable
 {
@@ -22,11 +24,19 @@ public sealed class TextCache : IDisposable
 
     public sealed class Entry
     {
-        public RenderTexture2D Target;
+        /// <summary>Where the line's picture stands in the atlas, in pixels from its top-left.</summary>
+        public PixelBox Place;
         /// <summary>Pixels of margin around the text's own box, room for the outline.</summary>
         public int Pad;
         public int LastUsed;
     }
+
+    // When the atlas is full it starts again empty, and the lines still shown come back.
+    public const int AtlasSize = 2048;
+    readonly AtlasShelves shelves = new(AtlasSize);
+    RenderTexture2D atlas;
+    bool atlasMade, atlasDirty;
+    readonly HashSet<Key> tooBig = new();
 
     readonly FontSet fonts;
     readonly Vector2[] ring;
@@ -58,20 +68,30 @@ public sealed class TextCache : IDisposable
     public bool TryGet(in Key key, out Entry entry)
     {
         if (ready.TryGetValue(key, out entry!)) { entry.LastUsed = frame; return true; }
-        if (seen.TryGetValue(key, out int last) && last == frame - 1 && ready.Count + pending.Count < MaxEntries && !pending.Contains(key)) pending.Add(key);
+        if (seen.TryGetValue(key, out int last) && last == frame - 1 && ready.Count + pending.Count < MaxEntries && !pending.Contains(key) && !tooBig.Contains(key)) pending.Add(key);
         seen[key] = frame;
         return false;
     }
 
-    /// <summary>Draws the lines that earned a place into their textures. Call outside any scissor.</summary>
+    /// <summary>Draws the lines that earned a place into the atlas. Call outside any scissor.</summary>
     public void BuildPending()
     {
         if (pending.Count == 0) return;
-        foreach (var key in pending) if (!ready.ContainsKey(key)) ready[key] = Build(key);
+        if (!atlasMade)
+        {
+            atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
+            Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+            atlasMade = atlasDirty = true;
+        }
+        Raylib.BeginTextureMode(atlas);
+        if (atlasDirty) { Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0)); atlasDirty = false; }
+        foreach (var key in pending)
+            if (!ready.ContainsKey(key) && Build(key) is { } entry) ready[key] = entry;
         pending.Clear();
+        Raylib.EndTextureMode();
     }
 
-    Entry Build(in Key key)
+    Entry? Build(in Key key)
     {
         float size = key.SizeTenths / 10f, outline = key.OutlineTenths / 10f;
         var font = fonts.For(size, key.Bold);
@@ -79,36 +99,42 @@ public sealed class TextCache : IDisposable
         var m = Raylib.MeasureTextEx(font, key.Text, size, spacing);
         int pad = (int)MathF.Ceiling(outline) + 1;
         int w = Math.Max(1, (int)MathF.Ceiling(m.X) + 2 * pad), h = Math.Max(1, (int)MathF.Ceiling(MathF.Max(size, m.Y)) + 2 * pad);
-        var target = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        if (shelves.Place(w, h) is not { } place)
+        {
+            if (w > AtlasSize || h > AtlasSize) { tooBig.Add(key); return null; }
+            // Full: start again empty (its old lines are drawn directly until they earn a place again).
+            ready.Clear();
+            shelves.Reset();
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            if (shelves.Place(w, h) is not { } again) { tooBig.Add(key); return null; }
+            place = again;
+        }
 
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         // Colour blended as usual, alpha accumulated: the result is the premultiplied picture.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
-        var at = new Vector2(pad, pad);
+        var at = new Vector2(place.X + pad, place.Y + pad);
         var edge = Unpack(key.Edge);
         if (edge.A > 0) foreach (var o in ring) Raylib.DrawTextEx(font, key.Text, at + o * outline, size, spacing, edge);
         Raylib.DrawTextEx(font, key.Text, at, size, spacing, Unpack(key.Fill));
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        return new Entry { Target = target, Pad = pad, LastUsed = frame };
+        return new Entry { Place = place, Pad = pad, LastUsed = frame };
     }
 
-    /// <summary>Draws a cached line with its text box's top-left at <paramref name="topLeft"/>.</summary>
-    public static void Draw(Entry e, Vector2 topLeft, Vector2 pivot, float rotation, float fade)
+    /// <summary>
+    /// Draws a cached line with its text box's top-left at <paramref name="topLeft"/>, in the
+    /// premultiplied blend mode the caller has set.
+    /// </summary>
+    public void Draw(Entry e, Vector2 topLeft, Vector2 pivot, float rotation, float fade)
     {
-        var tex = e.Target.Texture;
+        var p = e.Place;
         // Render textures are stored bottom row first: read them upside down.
-        var src = new Rectangle(0, 0, tex.Width, -tex.Height);
+        var src = new Rectangle(p.X, AtlasSize - p.Bottom, p.W, -p.H);
         var corner = topLeft - new Vector2(e.Pad, e.Pad);
         byte a = RaylibConvert.Byte(fade);
         var tint = new Raylib_cs.Color(a, a, a, a);
-        Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
-        if (rotation == 0f) Raylib.DrawTexturePro(tex, src, new Rectangle(corner.X, corner.Y, tex.Width, tex.Height), Vector2.Zero, 0f, tint);
-        else Raylib.DrawTexturePro(tex, src, new Rectangle(pivot.X, pivot.Y, tex.Width, tex.Height), pivot - corner, rotation, tint);
-        Raylib.EndBlendMode();
+        if (rotation == 0f) Raylib.DrawTexturePro(atlas.Texture, src, new Rectangle(corner.X, corner.Y, p.W, p.H), Vector2.Zero, 0f, tint);
+        else Raylib.DrawTexturePro(atlas.Texture, src, new Rectangle(pivot.X, pivot.Y, p.W, p.H), pivot - corner, rotation, tint);
     }
 
     public void EndFrame()
@@ -116,8 +142,9 @@ public sealed class TextCache : IDisposable
         frame++;
         if (frame % 60 != 0) return;
         stale.Clear();
+        // An evicted line's place stays taken until the atlas starts again.
         foreach (var (k, e) in ready) if (frame - e.LastUsed > EvictAfterFrames) stale.Add(k);
-        foreach (var k in stale) if (ready.Remove(k, out var e)) Raylib.UnloadRenderTexture(e.Target);
+        foreach (var k in stale) ready.Remove(k);
         stale.Clear();
         foreach (var (k, f) in seen) if (frame - f > 2) stale.Add(k);
         foreach (var k in stale) seen.Remove(k);
@@ -125,7 +152,8 @@ public sealed class TextCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in ready.Values) Raylib.UnloadRenderTexture(e.Target);
+        if (atlasMade) Raylib.UnloadRenderTexture(atlas);
+        atlasMade = false;
         ready.Clear();
         seen.Clear();
         pending.Clear();

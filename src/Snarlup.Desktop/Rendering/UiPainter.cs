@@ -75,6 +75,7 @@ public sealed class UiPainter : IDisposable
 
             ItemsDrawn++;
             if (d.Kind == UiDrawKind.Text) { DrawText(d); continue; }
+            Straight();
             if (RimFace(items, i) is { } inner) { DrawRing(d, inner); continue; }
             if (covers != null && HoleIn(d, covers, cover) is { IsEmpty: false } hole)
             {
@@ -86,6 +87,25 @@ public sealed class UiPainter : IDisposable
             DrawSprite(d);
         }
         if (clipping) Raylib.EndScissorMode();
+        Straight();
+    }
+
+    // Cached lines are premultiplied, everything else is not. Switching hands the rasteriser what is
+    // drawn so far, so a run of texts stays in one mode and one draw.
+    bool premultiplied;
+
+    void Premultiplied()
+    {
+        if (premultiplied) return;
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        premultiplied = true;
+    }
+
+    void Straight()
+    {
+        if (!premultiplied) return;
+        Raylib.EndBlendMode();
+        premultiplied = false;
     }
 
     /// <summary>The opaque panel of the rim's shape drawn over its middle a little later, if there is one.</summary>
@@ -308,9 +328,11 @@ public sealed class UiPainter : IDisposable
             if (upright) topLeft = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
             if (TextCache.KeyFor(line, d.Bold, size, d.Outline, d.Color, d.OutlineColor) is { } key && cache.TryGet(key, out var cached))
             {
-                TextCache.Draw(cached, topLeft, d.Center, upright ? 0f : d.Rotation, d.Color.A);
+                Premultiplied();
+                cache.Draw(cached, topLeft, d.Center, upright ? 0f : d.Rotation, d.Color.A);
                 continue;
             }
+            Straight();
             if (upright)
             {
                 // Whole pixels (rounded above): glyphs between pixels come out soft.
