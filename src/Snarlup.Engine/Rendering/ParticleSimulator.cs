@@ -8,6 +8,24 @@ internal sealed class ParticleSimulator
 
     internal ParticleSimulator(GameHost host) => this.host = host;
 
+    // Storage of finished systems, by size, kept for the next: the shared array pool holds only a
+    // few of each size, and a pile-up ends and starts a couple of hundred effects a second, so most
+    // of what it was given back it dropped and had to make again.
+    readonly Dictionary<int, Stack<Particle[]>> spareStorage = new();
+
+    /// <summary>Room for exactly <paramref name="capacity"/> particles, used before if there is such.</summary>
+    internal Particle[] RentStorage(int capacity)
+    {
+        if (spareStorage.TryGetValue(capacity, out var stack) && stack.Count > 0) return stack.Pop();
+        return new Particle[capacity];
+    }
+
+    internal void ReturnStorage(Particle[] storage)
+    {
+        if (!spareStorage.TryGetValue(storage.Length, out var stack)) spareStorage[storage.Length] = stack = new Stack<Particle[]>();
+        stack.Push(storage);
+    }
+
     /// <summary>A soft white dot, made on first use and shared by systems without their own sprite.</summary>
     internal Texture2D DefaultTexture => defaultTexture ??= MakeSoftDot(64);
 

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Snarlup.Engine;
@@ -247,7 +246,7 @@ public sealed class ParticleSystem : Component
         // The whole cap up front, growing later would allocate mid-effect; and from a shared pool,
         // since a pile-up starts and ends a couple of hundred effects a second.
         if (particles.Length >= maxParticles) return;
-        var bigger = ArrayPool<Particle>.Shared.Rent(maxParticles);
+        var bigger = GameObject.Host!.Particles.RentStorage(maxParticles);
         Array.Copy(particles, bigger, count);
         ReleaseStorage();
         particles = bigger;
@@ -255,7 +254,7 @@ public sealed class ParticleSystem : Component
 
     void ReleaseStorage()
     {
-        if (particles.Length > 0) ArrayPool<Particle>.Shared.Return(particles);
+        if (particles.Length > 0) GameObject.Host?.Particles.ReturnStorage(particles);
         particles = Array.Empty<Particle>();
     }
 
