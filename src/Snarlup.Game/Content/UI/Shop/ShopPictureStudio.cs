@@ -21,8 +21,10 @@ public sealed class ShopPictureStudio : Behaviour
     /// <summary>Three-quarter from above, in front and to the right.</summary>
     public static readonly Vector3 ViewFrom = Vector3.Normalize(new Vector3(0.62f, 0.62f, 0.85f));
     public static readonly Color Clear = Color.Hex("#FF00FF");
-    /// <summary>Cameras (and films) working at once.</summary>
-    public const int BatchSize = 8;
+    /// <summary>Cameras (and films) working at once. Each film is a double-size picture kept in memory and
+    /// on the GPU while the studio works; three still take all the pictures within about 20 frames, and
+    /// the menu's start peaks some 25 MiB lower than with eight.</summary>
+    public const int BatchSize = 3;
     /// <summary>Frames to wait for a batch's films before giving up on the pictures.</summary>
     public const int PatienceFrames = 30;
     /// <summary>Shots laid on their plates in one frame, so the work never stalls a frame for long.</summary>
