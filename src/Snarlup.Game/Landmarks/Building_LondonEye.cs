@@ -101,6 +101,7 @@ public sealed class Building_LondonEye : Landmark
 
     void StartRolling()
     {
+        HoldWheel();
         Report(null);
         AS_roll?.Play();
         wheelAnim?.Play();
@@ -109,6 +110,23 @@ public sealed class Building_LondonEye : Landmark
         for (int n = 0; n < InitialDrops; n++) DropRandomPod(initial: true);
         StartSequence(ReleasePods());
         state = WheelState.Rolling;
+    }
+
+    /// <summary>
+    /// The wheel's held body over its box, made as it starts to roll so that it sweeps what is in its
+    /// way: turning on its mount it moves no body at all.
+    /// </summary>
+    void HoldWheel()
+    {
+        if (wheel == null) return;
+        var body = wheel.GetComponent<Rigidbody>();
+        if (body == null)
+        {
+            body = wheel.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+        }
+        body.Mass = WheelMass;
+        foreach (var shape in wheel.GetComponents<Collider>()) shape.Enabled = true;
     }
 
     IEnumerator ReleasePods()

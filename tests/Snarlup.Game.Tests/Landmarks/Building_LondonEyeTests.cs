@@ -18,9 +18,10 @@ public class Building_LondonEyeTests : LandmarkTestBase
             var root = new GameObject("London Eye");
             var wheel = GameObject.Create("Wheel", new Vector3(0f, 36f, 0f), Quaternion.Identity, root.Transform);
             wheel.Transform.Position = new Vector3(0f, 36f, 0f);
-            wheel.AddComponent<BoxCollider>().Size = new Vector3(40f, 40f, 3f);
-            var held = wheel.AddComponent<Rigidbody>();
-            held.IsKinematic = true;
+            // As the scene builds it: a switched-off box and no body while it turns on its mount.
+            var box = wheel.AddComponent<BoxCollider>();
+            box.Size = new Vector3(40f, 40f, 3f);
+            box.Enabled = false;
             var podObjects = Enumerable.Range(0, pods).Select(i =>
             {
                 float a = i * MathF.Tau / pods;
@@ -71,8 +72,12 @@ public class Building_LondonEyeTests : LandmarkTestBase
         Seconds(1.1f);
         Assert.Equal(0, MissionController.Instance.BuildingsHit);
         Assert.False(CameraManager.Instance.IsLondonEye());
+        Assert.Null(eye.Wheel.GetComponent<Rigidbody>());
         Seconds(0.2f);
         Assert.Equal(Building_LondonEye.WheelState.Rolling, eye.Rule.state);
+        // Rolling, it is a held body over its box, sweeping what is in its way.
+        Assert.True(eye.Wheel.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(eye.Wheel.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(1, MissionController.Instance.BuildingsHit);
         Assert.True(CameraManager.Instance.IsLondonEye());
         Assert.Equal(3, eye.Rule.CURRENT_releasedPods);

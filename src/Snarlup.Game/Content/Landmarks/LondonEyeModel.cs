@@ -33,8 +33,12 @@ public static class LondonEyeModel
         LandmarkKit.Look(mount, MountMesh(), look);
 
         var hub = new Vector3(0f, HubHeight, 0f);
-        var wheel = LandmarkKit.HeldPart(root.Transform, "Wheel", WheelMesh(), look, hub,
-            shapeSize: new Vector3(40f, 40f, 3f), shapeCentre: Vector3.Zero, mass: Building_LondonEye.WheelMass);
+        // Turning on its mount the wheel is a look over a switched-off box: its body comes when it rolls.
+        var wheel = LandmarkKit.Child(root.Transform, "Wheel", hub);
+        LandmarkKit.Look(wheel, WheelMesh(), look);
+        var wheelBox = wheel.AddComponent<BoxCollider>();
+        wheelBox.Size = new Vector3(40f, 40f, 3f);
+        wheelBox.Enabled = false;
         var podMesh = PodMesh();
         for (int i = 0; i < PodCount; i++)
         {
@@ -47,7 +51,7 @@ public static class LondonEyeModel
             shape.shapeSize = new Vector3(3.6f, 3.2f, 3.6f);
             shape.shapeCentre = Vector3.Zero;
         }
-        var anim = wheel.GameObject.AddComponent<Animation>();
+        var anim = wheel.AddComponent<Animation>();
         anim.PlayOnCreate = false;
         // Off the mount and down to the ground, then away along its own plane, turning as a rolling wheel turns.
         float turn = RollDistance / Radius * Mathf.Rad2Deg;
@@ -57,7 +61,7 @@ public static class LondonEyeModel
         anim.DefaultClip = RollClip;
 
         var rule = root.AddComponent<Building_LondonEye>();
-        rule.wheel = wheel.GameObject;
+        rule.wheel = wheel;
         for (int i = 0; i < 5; i++)
         {
             float a = MathF.PI * (1.25f + i * 0.12f);
