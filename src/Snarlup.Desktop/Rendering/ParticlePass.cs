@@ -5,10 +5,11 @@ using Snarlup.Engine;
 namespace Snarlup.Desktop;
 
 /// <summary>
-/// Draws particle systems as camera-facing quads: <see cref="Prepare"/> writes every quad of a
+/// Draws particle systems as camera-facing sprites: <see cref="Prepare"/> writes every sprite of a
 /// camera's systems into one vertex buffer, uploaded once, and <see cref="Submit"/> draws them, a
-/// range of the buffer per texture and blending. Quads share corners through a
-/// fixed index buffer, so each corner is shaded once. Sharp systems come before soft ones; within
+/// range of the buffer per texture and blending. Shapes share corners through indices, so each corner
+/// is shaded once; big soft sprites go as the octagon round their visible part (see
+/// <see cref="ParticleOutline"/>) rather than the whole square. Sharp systems come before soft ones; within
 /// each, systems go far to near (added sparks grouped by texture), alpha-blended systems also sort
 /// their particles far to near, and neighbours that look alike are one draw. Particles wholly
 /// outside the view are left out before sorting. Depth is tested but not written.
@@ -19,13 +20,14 @@ public sealed unsafe class ParticlePass : IDisposable
     const uint PositionSlot = 0, TexCoordSlot = 1, ColorSlot = 3;
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     // 16-bit indices reach this many corners.
-    const int MaxQuads = 65536 / 4;
+    const int MaxCorners = 65536;
+    static readonly Vector2[] Square = { new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f) };
 
     readonly ParticleShader shader;
     readonly TextureCache textures;
     readonly List<Entry> systems = new();
 
-    // How a system's quads are ordered in the buffer: sharp ones before soft ones, so smoke and glow
+    // How a system's sprites are ordered in the buffer: sharp ones before soft ones, so smoke and glow
     // lie over sparks and debris; within the sharp, blended before added; blended far to near, added
     // light grouped by texture (its order does not change the picture); soft ones far to near, since
     // smoke covers flame and smoke.
@@ -39,8 +41,12 @@ public sealed unsafe class ParticlePass : IDisposable
             return o.Distance.CompareTo(Distance);
         }
     }
+    // Ranges are counted in indices.
     readonly List<(int First, int Count, ParticleSystem System, bool Soft)> ranges = new();
+    readonly Dictionary<Snarlup.Engine.Texture2D, (int Version, Vector2[] Corners)> outlines = new(ReferenceEqualityComparer.Instance);
     ParticleVertex[] vertices = new ParticleVertex[6 * 1024];
+    ushort[] indices = new ushort[9 * 1024];
+    int usedCorners, laidOut;
     float[] keys = new float[256];
     int[] order = new int[256];
     uint vao, vbo, ebo;
@@ -50,18 +56,6 @@ public sealed unsafe class ParticlePass : IDisposable
     {
         this.shader = shader; this.textures = textures;
         vao = Rlgl.LoadVertexArray();
-        if (vao == 0) return;
-        var indices = new ushort[MaxQuads * 6];
-        for (int q = 0; q < MaxQuads; q++)
-        {
-            int c = q * 4, i = q * 6;
-            // Corners run top-left, bottom-left, bottom-right, top-right.
-            indices[i] = (ushort)c; indices[i + 1] = (ushort)(c + 1); indices[i + 2] = (ushort)(c + 2);
-            indices[i + 3] = (ushort)c; indices[i + 4] = (ushort)(c + 2); indices[i + 5] = (ushort)(c + 3);
-        }
-        Rlgl.EnableVertexArray(vao);
-        fixed (ushort* p = indices) ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
     }
 
     public int ParticlesDrawn { get; private set; }
@@ -74,10 +68,10 @@ public sealed unsafe class ParticlePass : IDisposable
     public static bool IsSoft(ParticleSystem s) =>
         s.SpeedStretch <= 0f && (s.Texture?.Smooth ?? true) && s.StartSize.Max >= 1f;
 
-    /// <summary>Lays out this camera's quads and hands them to the GPU; true when there is anything to draw.</summary>
+    /// <summary>Lays out this camera's sprites and hands them to the GPU; true when there is anything to draw.</summary>
     public bool Prepare(Camera camera, IReadOnlyList<ParticleSystem> all, in FrustumPlanes frustum)
     {
-        ParticlesDrawn = 0; DrawCalls = 0;
+        ParticlesDrawn = 0; DrawCalls = 0; laidOut = 0;
         ranges.Clear();
         if (!shader.IsValid || vao == 0) return false;
         var eye = camera.Transform.Position;
@@ -99,10 +93,11 @@ public sealed unsafe class ParticlePass : IDisposable
         var forward = Vector3.Transform(Vector3.UnitZ, rot);
 
         int used = 0;
+        usedCorners = 0;
         foreach (var e in systems)
         {
             int first = used;
-            used = Fill(e.System, eye, right, up, forward, frustum, used);
+            used = Fill(e.System, OutlineOf(e), eye, right, up, forward, frustum, used);
             if (used == first) continue;
             // Neighbours in the buffer that look the same are one draw: the rasteriser pays per draw.
             if (ranges.Count > 0 && ranges[^1] is var last && last.Soft == e.Soft && last.System.BlendMode == e.System.BlendMode
@@ -114,15 +109,17 @@ public sealed unsafe class ParticlePass : IDisposable
             ranges.Add((first, used - first, e.System, e.Soft));
         }
         if (used == 0) return false;
-        ParticlesDrawn = used / 4;
+        ParticlesDrawn = laidOut;
 
         // raylib's batch binds and unbinds its own arrays and shader when it flushes: flush it first.
         Rlgl.DrawRenderBatchActive();
 
         // A fresh buffer each pass: rewriting one the rasteriser may still be reading would make it wait.
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+        if (ebo != 0) Rlgl.UnloadVertexBuffer(ebo);
         Rlgl.EnableVertexArray(vao);
-        fixed (ParticleVertex* p = vertices) vbo = Rlgl.LoadVertexBuffer(p, used * ParticleVertex.Stride, false);
+        fixed (ParticleVertex* p = vertices) vbo = Rlgl.LoadVertexBuffer(p, usedCorners * ParticleVertex.Stride, false);
+        fixed (ushort* p = indices) ebo = Rlgl.LoadVertexBufferElement(p, used * sizeof(ushort), false);
         Rlgl.SetVertexAttribute(PositionSlot, 3, GlFloat, false, ParticleVertex.Stride, 0);
         Rlgl.EnableVertexAttribute(PositionSlot);
         Rlgl.SetVertexAttribute(TexCoordSlot, 2, GlFloat, false, ParticleVertex.Stride, 12);
@@ -151,8 +148,7 @@ public sealed unsafe class ParticlePass : IDisposable
             Rlgl.EnableVertexArray(vao);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(textures.Get(s.Texture).Id);
-            // Ranges are counted in corners, four to a quad, six indices to a quad.
-            Rlgl.DrawVertexArrayElements(first / 4 * 6, count / 4 * 6, null);
+            Rlgl.DrawVertexArrayElements(first, count, null);
             DrawCalls++;
         }
         Rlgl.DisableTexture();
@@ -163,12 +159,24 @@ public sealed unsafe class ParticlePass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    int Fill(ParticleSystem s, Vector3 eye, Vector3 right, Vector3 up, Vector3 forward, in FrustumPlanes frustum, int used)
+    /// <summary>Big soft sprites go as the octagon round what shows of them; the rest as squares.</summary>
+    Vector2[] OutlineOf(in Entry e)
+    {
+        if (!e.Soft || e.System.Texture is not { } tex) return Square;
+        if (!outlines.TryGetValue(tex, out var o) || o.Version != tex.Version)
+            outlines[tex] = o = (tex.Version, ParticleOutline.For(tex) ?? Square);
+        return o.Corners;
+    }
+
+    /// <summary>Writes a system's shapes after the first <paramref name="used"/> indices; returns the indices used then.</summary>
+    int Fill(ParticleSystem s, Vector2[] shape, Vector3 eye, Vector3 right, Vector3 up, Vector3 forward, in FrustumPlanes frustum, int used)
     {
         var particles = s.Particles;
         int all = particles.Length;
+        int corners = shape.Length, perShape = (corners - 2) * 3;
         if (keys.Length < all) { keys = new float[all * 2]; order = new int[all * 2]; }
-        if (vertices.Length < used + all * 4) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, used + all * 4));
+        if (vertices.Length < usedCorners + all * corners) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, usedCorners + all * corners));
+        if (indices.Length < used + all * perShape) Array.Resize(ref indices, Math.Max(indices.Length * 2, used + all * perShape));
         float stretch = s.SpeedStretch;
         // A zone camera sees a corner of the heap: the fires behind it cost no corners or sorting.
         int n = 0;
@@ -176,7 +184,7 @@ public sealed unsafe class ParticlePass : IDisposable
         {
             ref readonly var p = ref particles[i];
             if (p.Size <= 0f || p.Color.A <= 0f) continue;
-            // The quad's corners lie within half a diagonal of its centre, and a streak's further along its speed.
+            // The sprite's corners lie within half a diagonal of its centre, and a streak's further along its speed.
             float reach = p.Size * 0.7072f + (stretch > 0f ? p.Velocity.Length() * stretch * 0.5f : 0f);
             if (!frustum.Intersects(p.Position, reach)) continue;
             order[n++] = i;
@@ -191,9 +199,9 @@ public sealed unsafe class ParticlePass : IDisposable
         for (int k = 0; k < n; k++)
         {
             ref readonly var p = ref particles[order[k]];
-            if (used >= MaxQuads * 4)
+            if (usedCorners + corners > MaxCorners)
             {
-                if (!capped) { capped = true; Log.Warning($"More than {MaxQuads} particles in view; the rest are not drawn"); }
+                if (!capped) { capped = true; Log.Warning($"More than {MaxCorners} particle corners in view; the rest are not drawn"); }
                 break;
             }
             float half = p.Size * 0.5f;
@@ -222,11 +230,16 @@ public sealed unsafe class ParticlePass : IDisposable
             var col = p.Color.ToRaylib();
             uint rgba = (uint)(col.R | col.G << 8 | col.B << 16 | col.A << 24);
             var c0 = p.Position;
-            var tl = new ParticleVertex { Position = c0 - ax + ay, Uv = new Vector2(0f, 0f), Rgba = rgba };
-            var bl = new ParticleVertex { Position = c0 - ax - ay, Uv = new Vector2(0f, 1f), Rgba = rgba };
-            var br = new ParticleVertex { Position = c0 + ax - ay, Uv = new Vector2(1f, 1f), Rgba = rgba };
-            var tr = new ParticleVertex { Position = c0 + ax + ay, Uv = new Vector2(1f, 0f), Rgba = rgba };
-            vertices[used++] = tl; vertices[used++] = bl; vertices[used++] = br; vertices[used++] = tr;
+            // A corner at (u, v) of the texture sits at u across from the left edge and v down from the top.
+            int first = usedCorners;
+            foreach (var uv in shape)
+                vertices[usedCorners++] = new ParticleVertex { Position = c0 + ax * (2f * uv.X - 1f) + ay * (1f - 2f * uv.Y), Uv = uv, Rgba = rgba };
+            // A fan from the first corner: the shapes are convex.
+            for (int t = 1; t < corners - 1; t++)
+            {
+                indices[used++] = (ushort)first; indices[used++] = (ushort)(first + t); indices[used++] = (ushort)(first + t + 1);
+            }
+            laidOut++;
         }
         return used;
     }
