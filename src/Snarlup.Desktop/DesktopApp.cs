@@ -187,6 +187,7 @@ public static class DesktopApp
     static bool Finish(GameHost host, RunReport? report, int frames, Stopwatch wall, DesktopOptions options)
     {
         // Closing is the last chance to keep what the player did.
+        host.NotifyQuitting();
         host.Settings.Flush();
         if (options.RecordPath != null && !RoundReplay.Record(host, options.RecordPath)) return false;
         if (report == null || options.ReportPath == null) return true;

@@ -50,6 +50,8 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
     protected internal virtual void OnApplicationPause(bool paused) { }
+    /// <summary>The program is closing cleanly (window closed or quit asked): the last chance to keep what the player did.</summary>
+    protected internal virtual void OnApplicationQuit() { }
     /// <summary>On a behaviour beside a camera: before and after that camera renders.</summary>
     protected internal virtual void OnBeforeRender() { }
     protected internal virtual void OnAfterRender() { }
@@ -96,5 +98,5 @@ internal enum HookMask
 {
     None = 0,
     FirstFrame = 1, Frame = 2, PhysicsStep = 4, LateFrame = 8,
-    Contacts = 16, Triggers = 32, Pause = 64, Render = 128,
+    Contacts = 16, Triggers = 32, Pause = 64, Render = 128, Quit = 256,
 }

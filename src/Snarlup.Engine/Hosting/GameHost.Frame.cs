@@ -242,6 +242,20 @@ public sealed partial class GameHost
         if (paused) Settings.RequestCheckpoint();
     }
 
+    /// <summary>Tells every behaviour once that the program is closing; the caller saves the store after it.</summary>
+    public void NotifyQuitting()
+    {
+        if (quitNotified) return;
+        quitNotified = true;
+        MakeCurrent();
+        MergeEnabled();
+        foreach (var b in behaviours.ToArray())
+            if (b.enabledCalled && (b.hooks & HookMask.Quit) != 0)
+                Call(b, x => x.OnApplicationQuit(), "OnApplicationQuit");
+    }
+
+    bool quitNotified;
+
     /// <summary>Every active, enabled behaviour in creation order (for render hooks and diagnostics).</summary>
     internal IReadOnlyList<Behaviour> ActiveBehaviours { get { MergeEnabled(); return behaviours; } }
 

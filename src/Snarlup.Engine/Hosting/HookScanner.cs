@@ -32,6 +32,7 @@ internal static class HookScanner
         "OnContactEnter" or "OnContactStay" or "OnContactExit" => HookMask.Contacts,
         "OnTriggerEnter" or "OnTriggerStay" or "OnTriggerExit" => HookMask.Triggers,
         "OnApplicationPause" => HookMask.Pause,
+        "OnApplicationQuit" => HookMask.Quit,
         "OnBeforeRender" or "OnAfterRender" => HookMask.Render,
         _ => HookMask.None,
     };

@@ -208,6 +208,9 @@ public sealed class GameManager : SceneSingleton<GameManager>
         if (audioHold <= 1e-6f) playAudio = true;
     }
 
+    // A saved slot holding a completed mission is moved on unpaid at the next start, so closing the program pays as leaving does.
+    protected override void OnApplicationQuit() => Missions.MissionController.Instance.AdvanceCompletedMissions();
+
     void BackKey(bool alertBusy)
     {
         var popups = PopupManager.Instance;

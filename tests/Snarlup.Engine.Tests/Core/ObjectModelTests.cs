@@ -207,6 +207,24 @@ public sealed class ObjectModelTests : IDisposable
         Assert.Equal(new[] { true, false }, p.Seen);
     }
 
+    [Fact]
+    public void Quitting_reaches_enabled_listeners_once()
+    {
+        var on = new GameObject("on").AddComponent<QuitListener>();
+        var off = new GameObject("off").AddComponent<QuitListener>();
+        off.GameObject.SetActive(false);
+        host.NotifyQuitting();
+        host.NotifyQuitting();
+        Assert.Equal(1, on.Calls);
+        Assert.Equal(0, off.Calls);
+    }
+
+    sealed class QuitListener : Behaviour
+    {
+        public int Calls;
+        protected internal override void OnApplicationQuit() => Calls++;
+    }
+
     sealed class PauseListener : Behaviour
     {
         public readonly List<bool> Seen = new();

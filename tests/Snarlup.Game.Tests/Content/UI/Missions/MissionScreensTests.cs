@@ -211,30 +211,44 @@ public class MissionScreensTests : JunctionSceneTestBase
     [InlineData("retry")]
     [InlineData("menu")]
     [InlineData("escape")]
+    [InlineData("quit")]
     [InlineData("collect, retry")]
     [InlineData("collect, menu")]
     [InlineData("collect, escape")]
+    [InlineData("collect, quit")]
     [InlineData("collect, next, retry")]
+    [InlineData("collect, next, quit")]
+    [InlineData("collect, press next, quit")]
+    [InlineData("retry, quit")]
+    [InlineData("quit in play")]
     public void A_completed_mission_is_paid_once_whichever_way_the_player_leaves(string way)
     {
         var gm = Load();
         Complete(0);
         string name = MissionSystem.GetMissionName(0);
         int coins = MissionSystem.GetMissionCoins(0);
-        EndRound(gm);
-        var row = Rows()[0];
-        Assert.True(Host.RunUntil(() => row.btn_collect!.Opacity > 1f, 600, 1f / 60f));
         int balance = CurrencyManager.GetCurrency();
+        MissionHandler? row = null;
+        if (way != "quit in play")
+        {
+            EndRound(gm);
+            row = Rows()[0];
+            Assert.True(Host.RunUntil(() => row.btn_collect!.Opacity > 1f, 600, 1f / 60f));
+            balance = CurrencyManager.GetCurrency();
+        }
         var actions = GameObject.FindObjectOfType<UIScript_Game>()!;
         foreach (var step in way.Split(", "))
         {
             switch (step)
             {
-                case "collect": row.btn_collect!.Click(); Seconds(1.5f); break;
-                case "next": if (!row.collected) { row.btn_collect!.Click(); Seconds(1.5f); } row.btn_next!.Click(); Seconds(1f); break;
+                case "collect": row!.btn_collect!.Click(); Seconds(1.5f); break;
+                case "next": if (!row!.collected) { row.btn_collect!.Click(); Seconds(1.5f); } row.btn_next!.Click(); Seconds(1f); break;
+                // The program closes while the row still waits to pay.
+                case "press next": row!.btn_next!.Click(); break;
                 case "retry": actions.Retry(); break;
                 case "menu": actions.Menu(); break;
                 case "escape": Script.Key(Key.Escape); break;
+                case "quit" or "quit in play": Host.NotifyQuitting(); break;
             }
         }
         Seconds(2f);
