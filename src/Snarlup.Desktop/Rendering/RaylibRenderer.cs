@@ -22,6 +22,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly List<Camera> cameras = new();
     readonly List<UiDrawList> screenLists = new();
     readonly UiCovers covers = new();
+    readonly BackdropStill still = new();
 
     public RaylibRenderer(FontSet fonts)
     {
@@ -82,10 +83,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             if (cam.TargetTexture != null) continue;
             int index = screens++;
-            DrawCamera(host, cam, hiddenFrom: covers.FirstAfter(index, -1));
+            DrawCamera(host, cam, hiddenFrom: covers.FirstAfter(index, -1), first: index == 0);
             Rlgl.SetMatrixProjection(screenProjection);
             Rlgl.SetMatrixModelView(screenModelview);
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (index == 0) still.AfterView();
             if (DrawUi) ui.Draw(screenLists[index].Items, covers, index);
             host.SendRenderHook(cam.GameObject, false);
         }
@@ -98,19 +100,26 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <param name="hiddenFrom">The first of the frame's UI covers drawn after this camera; what they hide is not shaded.</param>
-    void DrawCamera(GameHost host, Camera cam, int hiddenFrom)
+    /// <param name="first">The first camera drawing to the screen: the view a menu's plates may keep a still of.</param>
+    void DrawCamera(GameHost host, Camera cam, int hiddenFrom, bool first = false)
     {
         var r = cam.PixelRect;
         int x = (int)MathF.Round(r.X), y = (int)MathF.Round(r.Y);
         int w = (int)MathF.Round(r.X + r.Width) - x, h = (int)MathF.Round(r.Y + r.Height) - y;
         host.SendRenderHook(cam.GameObject, true);
+        bool whole = cam.TargetTexture == null && FillsScreen(cam);
+        // Only a view that clears the whole screen has nothing of the frame before left under its picture.
+        var lay = !first ? BackdropStill.Use.None
+            : still.Plan(whole && w > 0 && h > 0 && cam.ClearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor ? covers.Stills : Array.Empty<PixelBox>(), w, h);
         if (w <= 0 || h <= 0) return;
 
         Rlgl.DrawRenderBatchActive();
         // Viewports count from the bottom-left, like the engine's pixel rectangles.
         Rlgl.Viewport(x, y, w, h);
         Clear(host, cam, x, y, w, h);
-        if (cam.TargetTexture == null && FillsScreen(cam)) covers.FillDepth(hiddenFrom, w, h);
+        // The picture is taken of the whole view: opaque items over the plates move (a scrolling card)
+        // and what they uncover must be in it.
+        if (whole && lay != BackdropStill.Use.Take) covers.FillDepth(hiddenFrom, w, h, lay == BackdropStill.Use.LayBack ? still.Boxes : null);
 
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.ProjectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.ViewMatrix));
@@ -188,6 +197,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        still.Dispose();
         meshPass.Dispose();
         particlePass.Dispose();
         litShaders.Dispose();

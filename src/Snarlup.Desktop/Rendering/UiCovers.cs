@@ -26,10 +26,18 @@ public sealed class UiCovers
     public void Add(int list, IReadOnlyList<UiDraw> items)
     {
         for (int i = 0; i < items.Count; i++)
+        {
             if (CoverOf(items[i]) is { } box) covers.Add(new Cover(list, i, box));
+            else if (StillUnder(items[i]) is { } under) stills.Add(under);
+        }
     }
 
-    public void Clear() => covers.Clear();
+    readonly List<PixelBox> stills = new();
+
+    /// <summary>This frame's plates under which a still of the view will do, in drawing order.</summary>
+    public IReadOnlyList<PixelBox> Stills => stills;
+
+    public void Clear() { covers.Clear(); stills.Clear(); }
 
     /// <summary>The first cover drawn after item <paramref name="item"/> of list <paramref name="list"/> (-1 for before the list's first item).</summary>
     public int FirstAfter(int list, int item)
@@ -44,9 +52,14 @@ public sealed class UiCovers
     /// its rounded corners (inset far enough that the corner's polygon stays outside) and cut to its clip.
     /// Null for anything see-through, textured, turned or small.
     /// </summary>
-    public static PixelBox? CoverOf(in UiDraw d)
+    public static PixelBox? CoverOf(in UiDraw d) => d.Color.A < 1f ? null : InsideOf(d);
+
+    /// <summary>The whole pixels inside a flat unturned plate (see-through or not) that asks for a still of the view behind it.</summary>
+    public static PixelBox? StillUnder(in UiDraw d) => d.StillBehind ? InsideOf(d) : null;
+
+    static PixelBox? InsideOf(in UiDraw d)
     {
-        if (d.Kind != UiDrawKind.Sprite || d.Texture != null || d.Color.A < 1f || MathF.Abs(d.Rotation) > 0.01f) return null;
+        if (d.Kind != UiDrawKind.Sprite || d.Texture != null || MathF.Abs(d.Rotation) > 0.01f) return null;
         if (d.Size.X <= 0f || d.Size.Y <= 0f) return null;
         // The painter cuts a radius down to half the short side, as the rounded rectangle does.
         float radius = d.CornerRadius > 0.5f ? MathF.Min(d.CornerRadius, MathF.Min(d.Size.X, d.Size.Y) / 2f) : 0f;
@@ -94,13 +107,14 @@ public sealed class UiCovers
     }
 
     /// <summary>
-    /// Marks the pixels of the covers from <paramref name="first"/> on as nearest in the depth buffer of
+    /// Marks the pixels of the covers from <paramref name="first"/> on (and of <paramref name="more"/>) as nearest in the depth buffer of
     /// a viewport <paramref name="width"/> × <paramref name="height"/> at the screen's corner, so the 3D
     /// drawn next is rejected there before it is shaded. Leaves the matrices for the caller to set.
     /// </summary>
-    public void FillDepth(int first, int width, int height)
+    public void FillDepth(int first, int width, int height, IReadOnlyList<PixelBox>? more = null)
     {
-        if (first >= covers.Count || width <= 0 || height <= 0) return;
+        int extra = more?.Count ?? 0;
+        if ((first >= covers.Count && extra == 0) || width <= 0 || height <= 0) return;
         Rlgl.DrawRenderBatchActive();
         // Straight to clip space: no projection to depend on.
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
@@ -110,9 +124,9 @@ public sealed class UiCovers
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         const float Near = -0.999f;
-        for (int c = first; c < covers.Count; c++)
+        for (int c = first; c < covers.Count + extra; c++)
         {
-            var b = covers[c].Box;
+            var b = c < covers.Count ? covers[c].Box : more![c - covers.Count];
             float left = 2f * b.X / width - 1f, right = 2f * b.Right / width - 1f;
             float top = 1f - 2f * b.Y / height, bottom = 1f - 2f * b.Bottom / height;
             // Counter-clockwise, facing the camera.

@@ -22,6 +22,12 @@ public sealed class Sprite : Component
     /// <summary>Draw order among items at the same depth: higher draws on top.</summary>
     public int Order { get; set; }
     public bool Visible { get; set; } = true;
+    /// <summary>
+    /// A see-through plate over the 3D view (a menu's panel over the street) under which a still
+    /// picture of the view will do: while the plate stands still the renderer may lay back a
+    /// picture of what is behind it instead of drawing that every frame.
+    /// </summary>
+    public bool StillBehind { get; set; }
     /// <summary>Which point of the quad sits on the object's position: (0, 0) bottom-left, (0.5, 0.5) centre.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 

@@ -34,6 +34,8 @@ public struct UiDraw
     public Vector4 Clip;
     /// <summary>Text in the bold face.</summary>
     public bool Bold;
+    /// <summary>What the 3D view shows under this plate may be a still picture (see <see cref="Sprite.StillBehind"/>).</summary>
+    public bool StillBehind;
     /// <summary>View depth of the item (larger is further away); items arrive already sorted back to front.</summary>
     public float Depth;
 }

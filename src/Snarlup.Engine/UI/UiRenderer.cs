@@ -78,6 +78,7 @@ public static class UiRenderer
                     Uv = s.Uv,
                     CornerRadius = s.CornerRadius * ppu * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
                     Clip = clip,
+                    StillBehind = s.StillBehind,
                     Depth = depth,
                 },
                 Order = s.Order, Kind = 0, Sequence = seq++,

@@ -22,7 +22,8 @@ public static class MainMenuPanel
         // On the left, so the street and its traffic stay in view on the right.
         var panel = kit.SlidingPanel("Menu", UiAnchor.Left, new Vector2(250f, -6f), Vector3.UnitX);
         var root = panel.Transform;
-        ui.Plate(root, "Menu plate", Vector3.Zero, new Vector2(400f, 540f), UiLook.Navy.WithAlpha(0.9f));
+        // The street shows only faintly through the plate: a still of it will do there.
+        ui.Plate(root, "Menu plate", Vector3.Zero, new Vector2(400f, 540f), UiLook.Navy.WithAlpha(0.9f)).StillBehind = true;
         ui.Text(root, "Menu title", "SNARLUP LONDON", 40f, new Vector3(0f, 228f, -UiBuilder.Lift), UiLook.Gold);
         var coins = ui.Text(root, "Coins", Coins(), UiLook.BodySize, new Vector3(0f, 186f, -UiBuilder.Lift));
         coins.GameObject.AddComponent<CoinBalanceText>();

@@ -23,7 +23,7 @@ public static class MissionsPanel
         var panel = kit.SlidingPanel("Missions", UiAnchor.Centre, new Vector2(0f, 4f), Vector3.UnitX);
         var root = panel.Transform;
         float z = -UiBuilder.Lift;
-        ui.Plate(root, "Missions plate", Vector3.Zero, new Vector2(800f, 560f), UiLook.Navy.WithAlpha(0.92f));
+        ui.Plate(root, "Missions plate", Vector3.Zero, new Vector2(800f, 560f), UiLook.Navy.WithAlpha(0.92f)).StillBehind = true;
         ui.Text(root, "Missions title", Title, UiLook.TitleSize * 0.8f, new Vector3(0f, 226f, z));
         var rows = new List<GameObject>();
         for (int i = 0; i < Slots; i++)

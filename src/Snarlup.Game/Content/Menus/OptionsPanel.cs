@@ -18,7 +18,7 @@ public static class OptionsPanel
         var panel = kit.SlidingPanel("Options", UiAnchor.Centre, new Vector2(0f, 4f), Vector3.UnitX);
         var root = panel.Transform;
         float z = -UiBuilder.Lift;
-        ui.Plate(root, "Options plate", Vector3.Zero, new Vector2(620f, 560f), UiLook.Navy.WithAlpha(0.92f));
+        ui.Plate(root, "Options plate", Vector3.Zero, new Vector2(620f, 560f), UiLook.Navy.WithAlpha(0.92f)).StillBehind = true;
         ui.Text(root, "Options title", Title, UiLook.TitleSize * 0.8f, new Vector3(0f, 226f, z));
 
         var wide = new Vector2(520f, 64f);

@@ -12,7 +12,8 @@ public static class ShopPanel
         var ui = kit.Ui;
         var panel = kit.SlidingPanel("Shop", UiAnchor.Centre, Vector2.Zero, Vector3.UnitX);
         var root = panel.Transform;
-        ui.Plate(root, "Shop plate", Vector3.Zero, new Vector2(1000f, 560f), UiLook.Navy.WithAlpha(0.92f));
+        // The street shows only faintly through the plate: a still of it will do there.
+        ui.Plate(root, "Shop plate", Vector3.Zero, new Vector2(1000f, 560f), UiLook.Navy.WithAlpha(0.92f)).StillBehind = true;
         ui.Text(root, "Shop title", "SHOP", UiLook.TitleSize * 0.8f, new Vector3(0f, 226f, -UiBuilder.Lift), UiLook.Gold);
         kit.Button(root, "Back", MenuKit.Back, new Vector3(0f, -226f, -UiBuilder.Lift), ButtonStyle.Secondary, kit.Script.BringInMenuBackwards, new Vector2(250f, 64f));
         UI.Shop.ShopScreen.Build(kit, panel.GameObject, menuUi);
