@@ -42,8 +42,25 @@ public class Button : Behaviour
     public Vector2 HitSize { get; set; }
     /// <summary>The screen's main action: the Enter key and a pad's A press it.</summary>
     public bool IsMain { get; set; }
-    /// <summary>A button that is not interactable ignores presses.</summary>
-    public bool Interactable { get; set; } = true;
+    /// <summary>A button that is not interactable ignores presses and the mouse.</summary>
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (value == interactable) return;
+            interactable = value;
+            if (!value)
+            {
+                if (IsPressed) Release();
+                SetHovered(false);
+            }
+            InteractableChanged?.Invoke(this);
+        }
+    }
+    bool interactable = true;
+    /// <summary>Raised when <see cref="Interactable"/> changes, for a look that shows it.</summary>
+    public event Action<Button>? InteractableChanged;
 
     public bool IsPressed { get; private set; }
 

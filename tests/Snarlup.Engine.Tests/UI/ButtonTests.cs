@@ -76,6 +76,33 @@ public sealed class ButtonTests : UiFixture
     }
 
     [Fact]
+    public void A_button_made_not_interactable_lets_go_of_its_press_and_its_lit_rim_and_says_so()
+    {
+        var b = MakeButton(Vector3.Zero, out var label, out var clicks);
+        var rim = Ui("Rim", Vector3.Zero, b.Transform).AddComponent<Sprite>();
+        rim.Color = UiPalette.Navy;
+        b.Rim = rim;
+        b.HoverRimColor = Color.Yellow;
+        int changes = 0;
+        b.InteractableChanged += _ => changes++;
+
+        b.SetHovered(true);
+        b.TouchDown();
+        b.Interactable = false;
+        b.Interactable = false;
+        b.TouchUp();
+        b.SetHovered(true);
+
+        Assert.Equal(0, clicks[0]);
+        Assert.False(b.IsPressed || b.IsHovered);
+        Assert.Equal(UiPalette.Navy, rim.Color);
+        Assert.Equal(Color.White, label.Color);
+        Assert.Equal(1, changes);
+        b.Interactable = true;
+        Assert.Equal(2, changes);
+    }
+
+    [Fact]
     public void Hit_testing_finds_the_button_under_a_screen_point()
     {
         var left = MakeButton(new Vector3(-300, 0, 0), out _, out _);

@@ -142,6 +142,7 @@ public sealed class UiBuilder
             button.Label = text;
         }
         button.FitCollider(4f);
+        DisabledButtonLook.Attach(button);
     }
 
     static Color Shade(Color c) => new(c.R * 0.7f, c.G * 0.7f, c.B * 0.7f, c.A);

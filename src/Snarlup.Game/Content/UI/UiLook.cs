@@ -20,6 +20,18 @@ public static class UiLook
     /// <summary>The dark veil behind a popup or a paused round.</summary>
     public static readonly Color Veil = new(0f, 0f, 0f, 0.5f);
     public static readonly Color Green = Color.Hex("#2ECC40");
+    /// <summary>The label of a button that cannot be pressed.</summary>
+    public static readonly Color DisabledLabel = Color.Hex("#9098A8");
+
+    /// <summary>A plate of a button that cannot be pressed: its colour mostly drained to grey, and darker.</summary>
+    public static Color Disabled(Color c)
+    {
+        float grey = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        return Color.Lerp(c, new Color(grey, grey, grey, c.A), 0.75f) * 0.8f;
+    }
+
+    /// <summary>The rim of a button that cannot be pressed, from its live plate: the greyed plate's shade, no white or lit rim.</summary>
+    public static Color DisabledRim(Color plate) => Disabled(plate) * 0.7f;
 
     public const float TitleSize = 64f;
     public const float ButtonTextSize = 36f;

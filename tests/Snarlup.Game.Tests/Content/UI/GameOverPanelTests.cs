@@ -57,6 +57,8 @@ public class GameOverPanelTests : JunctionSceneTestBase
         Button Named(string name) => Host.Objects.Single(o => o.Name == name && o.GetComponent<Button>() != null).GetComponent<Button>()!;
         // Headless there is no one to show a replay, so REPLAY stays greyed.
         Assert.False(Named("Replay").Interactable);
+        Assert.Equal(UiLook.Disabled(UiLook.NavyLight), Named("Replay").Background!.Color);
+        Assert.Equal(UiLook.NavyLight, Named("Rounds").Background!.Color);
 
         Named("Rounds").Click();
         Seconds(1f);
@@ -66,6 +68,8 @@ public class GameOverPanelTests : JunctionSceneTestBase
         Assert.Equal(kept.Count, history.Rows);
         Assert.Equal("Round " + kept[^1].Number, history.rows!.Children[0].Name);
         Assert.True(ScreenKeys.MainButton(Host)?.Name == "Back");
+        // One page of two rounds: neither way to turn it can be pressed, and both show it.
+        Assert.All(new[] { Named("Newer"), Named("Older") }, b => Assert.Equal(UiLook.Disabled(UiLook.NavyLight), b.Background!.Color));
 
         Named("Back").Click();
         Seconds(1f);
