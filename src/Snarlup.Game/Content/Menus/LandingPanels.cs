@@ -22,8 +22,10 @@ public static class LandingPanels
             new Vector3(0f, -80f, 0f), bold: false);
         nav.landing_startPanel = start;
 
-        nav.landing_tyreTopPanel = TyreBar(kit, "Tyre top", UiAnchor.Top, -TreadHeight * 0.5f - 6f, Vector3.UnitY);
-        nav.landing_tyreBottomPanel = TyreBar(kit, "Tyre bottom", UiAnchor.Bottom, TreadHeight * 0.5f + 6f, -Vector3.UnitY);
+        // One picture for both bars: drawn one after the other, they then go to the rasteriser as one draw.
+        var tread = MenuArt.TreadStrip();
+        nav.landing_tyreTopPanel = TyreBar(kit, "Tyre top", UiAnchor.Top, -TreadHeight * 0.5f - 6f, Vector3.UnitY, tread);
+        nav.landing_tyreBottomPanel = TyreBar(kit, "Tyre bottom", UiAnchor.Bottom, TreadHeight * 0.5f + 6f, -Vector3.UnitY, tread);
 
         var version = kit.SlidingPanel("Version", UiAnchor.BottomRight, new Vector2(-110f, 84f), -Vector3.UnitY, z: -20f);
         ui.Plate(version.Transform, "Version plate", Vector3.Zero, new Vector2(170f, 40f), UiLook.Navy.WithAlpha(0.85f));
@@ -45,14 +47,14 @@ public static class LandingPanels
         return panel;
     }
 
-    static Panel TyreBar(MenuKit kit, string name, Vector2 anchor, float y, Vector3 from)
+    static Panel TyreBar(MenuKit kit, string name, Vector2 anchor, float y, Vector3 from, Texture2D tread)
     {
         var ui = kit.Ui;
         var panel = kit.SlidingPanel(name, anchor, new Vector2(0f, y), from, z: 40f);
         // Wider than any window; the tread repeats along it.
         const float width = 4096f;
-        var tread = ui.Icon(panel.Transform, name + " tread", MenuArt.TreadStrip(), new Vector2(width, TreadHeight));
-        tread.Uv = new Vector4(0f, 0f, width / 64f, 1f);
+        var bar = ui.Icon(panel.Transform, name + " tread", tread, new Vector2(width, TreadHeight));
+        bar.Uv = new Vector4(0f, 0f, width / tread.Width, 1f);
         return panel;
     }
 }
