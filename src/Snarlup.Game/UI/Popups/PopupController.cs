@@ -28,7 +28,12 @@ public sealed class PopupController : Behaviour
     public TextSprite? offers_leftButtonText, offers_rightButtonText;
     public Button? offers_leftButton, offers_rightButton;
     public Sprite? Hacked_MainImage;
-    public Texture2D? Hacked_NewYork_Material;
+    /// <summary>The New York picture, fetched when the window first shows it: the shop never asks for that
+    /// window, so building every popup must not pay for the scene pictures.</summary>
+    public Texture2D? Hacked_NewYork_Material { get => newYorkMaterial ??= NewYorkMaterialSource?.Invoke(); set => newYorkMaterial = value; }
+    Texture2D? newYorkMaterial;
+    /// <summary>Where <see cref="Hacked_NewYork_Material"/> comes from when nothing set it.</summary>
+    public Func<Texture2D?>? NewYorkMaterialSource;
     public PopupRewards? multiplierBonusPopup;
     public PopupBombs? bombsPopup;
     public GameObject? tooManyVideoViewsObject;

@@ -65,7 +65,8 @@ public static class PopupWindow
         c.mainImage = ui.Icon(picture.Transform, "MainImage", null, new Vector2(280f, 210f), new Vector3(0f, 8f, -1f));
         c.Hacked_MainImage = ui.Icon(picture.Transform, "HackedMainImage", null, new Vector2(280f, 210f), new Vector3(0f, 8f, -1f));
         c.Hacked_MainImage.GameObject.SetActive(false);
-        c.Hacked_NewYork_Material = ShopPicturesFor(ui)?.Scene(ShopItemHandler.Levels.NewYork, false);
+        var host = GameHost.Current;
+        c.NewYorkMaterialSource = () => host == null ? null : Shop.ShopPictures.For(host).Scene(ShopItemHandler.Levels.NewYork, false);
         c.mainImageText = ui.Text(picture.Transform, "MainImageText", "", 30f, new Vector3(0f, -100f, -3f), UiLook.Gold);
 
         c.halfDescription = ui.Text(std.Transform, "HalfDescription", "", 22f, new Vector3(165f, 16f, -1f), maxWidth: 420f);
@@ -141,6 +142,4 @@ public static class PopupWindow
         b.Label = t;
         return t;
     }
-
-    static Shop.ShopPictures? ShopPicturesFor(UiBuilder ui) => GameHost.Current is { } h ? Shop.ShopPictures.For(h) : null;
 }

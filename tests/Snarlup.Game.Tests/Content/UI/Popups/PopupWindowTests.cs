@@ -276,4 +276,18 @@ public class PopupWindowTests : TrafficTestBase
         Assert.Equal(new[] { slot }, shown);
         Assert.Equal("IceCreamVan", p.Playing[slot == "ShopImageTwo" ? p.shopImageTwo! : p.shopImageOne!]);
     }
+
+    [Fact]
+    public void A_lesson_leaves_the_shop_pictures_unmade_and_the_New_York_window_shows_its_scene_picture()
+    {
+        Open(PopupType.Tutorial_Crash);
+        Assert.False(Host.Resources.Contains(Snarlup.Game.Content.UI.Shop.ShopPictures.ResourcePath));
+        Popups.InstantlyDismiss();
+        Frames(1);
+
+        var p = Open(PopupType.Shop_NewYork);
+        var picture = Snarlup.Game.Content.UI.Shop.ShopPictures.For(Host).Scene(ShopItemHandler.Levels.NewYork, false);
+        Assert.True(p.Hacked_MainImage!.GameObject.ActiveSelf);
+        Assert.Same(picture, p.Hacked_MainImage.Texture);
+    }
 }
