@@ -20,7 +20,7 @@ public static class Program
         if (args.Length >= 1 && args[0] == "settings") { SettingsStoreRun.Run(); return; }
         // "savekill RUNS DESKTOP-DLL": rounds killed at random, the main save file copied alone and checked.
         if (args.Length >= 3 && args[0] == "savekill") { SaveKillRun.Run(args); return; }
-        // "window OTHER-CHECKOUT [RUNS] [SCENE...]": window frame times alternated against another build, and the ratios.
+        // "window OTHER-CHECKOUT [RUNS] [SCENE...] [--this CHECKOUT]": window frame times alternated against another build, and the ratios.
         if (args.Length >= 2 && args[0] == "window") { WindowAbRun.Run(args); return; }
         if (args.Length == 4 && args[0] == "savekill-child") { SaveKillRun.Child(args); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

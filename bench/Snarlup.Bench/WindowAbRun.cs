@@ -10,8 +10,9 @@ namespace Snarlup.Bench;
 /// round plays every scene once with each build, the build that goes first swapping from round to
 /// round, under Xvfb at 1280×720 on a fresh data folder. Prints every run, then per scene the
 /// medians of the runs' median and p99 frame times and the ratios this / other, with the load
-/// average before and after. Usage: <c>window OTHER-CHECKOUT [RUNS] [SCENE...]</c>, where both
-/// checkouts hold a Release build of the desktop program (<c>dotnet build -c Release src/Snarlup.Desktop</c>).
+/// average before and after. Usage: <c>window OTHER-CHECKOUT [RUNS] [SCENE...] [--this CHECKOUT]</c>,
+/// where both checkouts hold a Release build of the desktop program (<c>dotnet build -c Release
+/// src/Snarlup.Desktop</c>); <c>--this</c> measures another checkout in place of the one the bench runs in.
 /// </summary>
 public static class WindowAbRun
 {
@@ -24,9 +25,18 @@ public static class WindowAbRun
 
     public static void Run(string[] args)
     {
-        if (args.Length < 2) { Console.Error.WriteLine("usage: window OTHER-CHECKOUT [RUNS] [SCENE...]"); Environment.ExitCode = 2; return; }
+        const string Usage = "usage: window OTHER-CHECKOUT [RUNS] [SCENE...] [--this CHECKOUT]";
+        string? thisCheckout = null;
+        int at = Array.IndexOf(args, "--this");
+        if (at >= 0)
+        {
+            if (at + 1 >= args.Length) { Console.Error.WriteLine(Usage); Environment.ExitCode = 2; return; }
+            thisCheckout = Path.GetFullPath(args[at + 1]);
+            args = args.Take(at).Concat(args.Skip(at + 2)).ToArray();
+        }
+        if (args.Length < 2) { Console.Error.WriteLine(Usage); Environment.ExitCode = 2; return; }
         string otherDll = Path.Combine(Path.GetFullPath(args[1]), DesktopDll);
-        string thisDll = Path.Combine(FindCheckout(), DesktopDll);
+        string thisDll = Path.Combine(thisCheckout ?? FindCheckout(), DesktopDll);
         int runs = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 4;
         var scenes = args.Length > 3
             ? args.Skip(3).Select(s => (Scene: s, Frames: Scenes.FirstOrDefault(d => d.Scene == s).Frames is int f and > 0 ? f : 900)).ToArray()
