@@ -28,6 +28,9 @@ public static class RoundHistory
         return next;
     }
 
+    /// <summary>The number a player sees for kept round <paramref name="number"/>: on screen and in file names rounds count from 1.</summary>
+    public static long ShownNumber(long number) => number + 1;
+
     /// <summary>The kept rounds with their numbers, oldest first.</summary>
     public static IReadOnlyList<(long Number, RoundRecord Record)> Numbered() => Load();
 

@@ -65,18 +65,32 @@ public static class RoundArchive
         string scene = record?.Scene ?? "round";
         // Only letters, digits and the underscore of our own scene names reach the name.
         scene = new string(scene.Where(c => char.IsAsciiLetterOrDigit(c) || c == '_').ToArray());
-        var name = $"snarlup-{scene}-{number}-{record?.Score ?? 0}{Extension}";
-        var target = Path.Combine(data, ExportFolderName, name);
+        // Named by the round's number as its row shows it.
+        var stem = $"snarlup-{scene}-{RoundHistory.ShownNumber(number)}-{record?.Score ?? 0}";
+        var folder = Path.Combine(data, ExportFolderName);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target, overwrite: true);
+            Directory.CreateDirectory(folder);
+            var target = FreeName(folder, stem, file);
+            if (!File.Exists(target)) File.Copy(file, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Round {number} could not be exported: {e.Message}");
             return null;
+        }
+    }
+
+    // Exports made before rounds were named as shown can hold another round under the same name:
+    // that one is kept and this one takes the next free name; the same round exported again is its own file.
+    static string FreeName(string folder, string stem, string source)
+    {
+        var bytes = File.ReadAllBytes(source);
+        for (int n = 1; ; n++)
+        {
+            var target = Path.Combine(folder, (n == 1 ? stem : $"{stem}-{n}") + Extension);
+            if (!File.Exists(target) || File.ReadAllBytes(target).AsSpan().SequenceEqual(bytes)) return target;
         }
     }
 }

@@ -59,7 +59,7 @@ public static class RoundHistoryPanel
         var t = row.Transform;
         ui.Plate(t, "Band", Vector3.Zero, new Vector2(ListWidth, RowSpacing - 6f), UiLook.NavyLight, 10f);
         float lift = -UiBuilder.Lift;
-        ui.Text(t, "Number", (number + 1).ToString(c), UiLook.BodySize, new Vector3(Columns[0], 0f, lift));
+        ui.Text(t, "Number", RoundHistory.ShownNumber(number).ToString(c), UiLook.BodySize, new Vector3(Columns[0], 0f, lift));
         ui.Text(t, "City", City(record.Scene), UiLook.SmallSize, new Vector3(Columns[1], 0f, lift), maxWidth: 180f);
         ui.Text(t, "Score", record.Score.ToString("N0", c), UiLook.BodySize, new Vector3(Columns[2], 0f, lift));
         ui.Text(t, "Damage", "$" + record.Damage.ToString("N0", c), UiLook.BodySize, new Vector3(Columns[3], 0f, lift), UiLook.Gold);

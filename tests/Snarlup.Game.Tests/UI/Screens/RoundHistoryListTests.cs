@@ -51,7 +51,7 @@ public class RoundHistoryListTests : GameTestBase
 
         made[2].Export!();
         var path = Assert.Single(written);
-        Assert.Equal(Path.Combine(DataFolder!, RoundArchive.ExportFolderName, "snarlup-Game_Traditional-0-120.round"), path);
+        Assert.Equal(Path.Combine(DataFolder!, RoundArchive.ExportFolderName, "snarlup-Game_Traditional-1-120.round"), path);
         Assert.Equal("round 0", File.ReadAllText(path!));
 
         // Opened again, it is made afresh from the history as it stands.
