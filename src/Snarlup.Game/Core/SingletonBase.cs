@@ -12,29 +12,39 @@ public abstract class SingletonBase<T> where T : class
 
     static class SingletonFactory
     {
-        static T? instance;
-        static GameHost? owner;
+        /// <summary>The instance and the host it was made for, swapped as one so a reader never sees half of a change.</summary>
+        sealed class Made(T instance, GameHost? owner)
+        {
+            public readonly T Instance = instance;
+            public readonly GameHost? Owner = owner;
+        }
+
+        static volatile Made? made;
         static readonly object gate = new();
 
         internal static T Get()
         {
+            // Read on every frame by many behaviours: the lock is only taken to make the instance.
+            var m = made;
+            var host = GameHost.Current;
+            if (m != null && (host == null || ReferenceEquals(m.Owner, host))) return m.Instance;
             lock (gate)
             {
                 // One object per run; a run is one host, so a new host (a test) starts afresh.
-                var host = GameHost.Current;
-                if (instance == null || (host != null && !ReferenceEquals(owner, host)))
+                m = made;
+                if (m == null || (host != null && !ReferenceEquals(m.Owner, host)))
                 {
-                    instance = Create();
-                    owner = host;
+                    m = new Made(Create(), host);
+                    made = m;
                     SingletonResets.Register(typeof(T), Reset);
                 }
-                return instance;
+                return m.Instance;
             }
         }
 
         static void Reset()
         {
-            lock (gate) { instance = null; owner = null; }
+            lock (gate) { made = null; }
         }
 
         static T Create()
