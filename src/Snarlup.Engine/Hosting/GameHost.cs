@@ -125,12 +125,25 @@ public sealed partial class GameHost : IDisposable
     {
         while (pendingActivation.Count > 0)
         {
-            var batch = pendingActivation.ToArray();
+            // Kept batch lists instead of a copy per build: every spawn passes here. A build made while a
+            // batch activates flushes its own batch, so there may be several at once.
+            var batch = activationBatches.Count > 0 ? activationBatches.Pop() : new List<Component>();
+            batch.AddRange(pendingActivation);
             pendingActivation.Clear();
-            foreach (var c in batch)
-                if (!c.removed && c.IsAlive && c.GameObject.ActiveInHierarchy) Activate(c);
+            try
+            {
+                foreach (var c in batch)
+                    if (!c.removed && c.IsAlive && c.GameObject.ActiveInHierarchy) Activate(c);
+            }
+            finally
+            {
+                batch.Clear();
+                activationBatches.Push(batch);
+            }
         }
     }
+
+    readonly Stack<List<Component>> activationBatches = new();
 
     internal void OnComponentAdded(Component c)
     {

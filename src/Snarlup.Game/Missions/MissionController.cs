@@ -65,7 +65,12 @@ public sealed class MissionController : SceneSingleton<MissionController>
     };
 
     /// <summary>The goals a safe crossing of this kind reports, besides every vehicle's pass.</summary>
-    internal static string[] PassGoals(VehicleType type) => type switch
+    /// <summary>The pass goals of a kind, from one table made once: every pass asks for them.</summary>
+    internal static string[] PassGoals(VehicleType type) => type is >= 0 and < VehicleType.MAX ? PassGoalsByKind[(int)type] : MakePassGoals(type);
+
+    static readonly string[][] PassGoalsByKind = Enumerable.Range(0, (int)VehicleType.MAX).Select(k => MakePassGoals((VehicleType)k)).ToArray();
+
+    static string[] MakePassGoals(VehicleType type) => type switch
     {
         VehicleType.Bike => [MissionSystem.GID_PASS_COURIER],
         VehicleType.ThreeWheeler => [MissionSystem.GID_PASS_3WHEELER],

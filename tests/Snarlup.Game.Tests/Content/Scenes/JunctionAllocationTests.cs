@@ -10,11 +10,17 @@ public class JunctionAllocationTests : JunctionSceneTestBase
 
     // What still allocates is an event, not the frame: a pass writes its points and moves the missions
     // on, a tap switches the lights, a vehicle leaving is taken apart, a pool grows to a new high.
+    // This round has 20 such frames in its 900.
     const int WindowFrames = 900;
-    const int EventFramesAllowed = WindowFrames / 25;
+    const int EventFramesAllowed = 24;
+    // A vehicle is a tree of objects, built in its frame and switched on over the next two: about 10 KB
+    // for a car. Its kind's first costs more (first uses of its paths); after that, a spawn that builds
+    // meshes, textures or gradients of its own shows up here.
+    const int SpawnFrames = 3;
+    const long SpawnBytesAllowed = 16 * 1024;
 
     [Fact]
-    public void A_round_in_play_allocates_only_on_the_frames_something_happens_and_never_every_frame()
+    public void A_round_in_play_allocates_only_on_the_frames_something_happens_and_a_spawn_only_its_objects()
     {
         var gm = Load(autoplay: true);
         // Warm: first uses of each path (lights, sounds, the first kinds) are behind us.
@@ -23,17 +29,37 @@ public class JunctionAllocationTests : JunctionSceneTestBase
         int spawnedBefore = tally.VehiclesSpawned;
         int lastSpawnFrame = -10;
         var allocating = new List<string>();
+        var costly = new List<string>();
+        string spawnName = "";
+        long spawnBytes = 0;
+        bool firstOfKind = false;
+        var kindsBefore = new Dictionary<VehicleType, int>();
         for (int frame = 0; frame < WindowFrames; frame++)
         {
             int spawned = tally.VehiclesSpawned;
+            kindsBefore.Clear();
+            foreach (var kv in tally.KindsSpawned) kindsBefore[kv.Key] = kv.Value;
             Host.RunFrame(1f / 60f);
-            if (tally.VehiclesSpawned != spawned) lastSpawnFrame = frame;
-            // A vehicle is a tree of objects, built in its frame and switched on over the next two.
-            if (frame - lastSpawnFrame > 2 && Host.LastFrameAllocatedBytes > 0)
-                allocating.Add($"frame {frame}: {Host.LastFrameAllocatedBytes} bytes");
+            long bytes = Host.LastFrameAllocatedBytes;
+            if (tally.VehiclesSpawned != spawned)
+            {
+                lastSpawnFrame = frame;
+                spawnBytes = 0;
+                var kind = tally.KindsSpawned.First(kv => kv.Value != kindsBefore.GetValueOrDefault(kv.Key)).Key;
+                firstOfKind = !kindsBefore.ContainsKey(kind);
+                spawnName = $"{kind} at frame {frame}";
+            }
+            if (frame - lastSpawnFrame < SpawnFrames)
+            {
+                spawnBytes += bytes;
+                if (frame - lastSpawnFrame == SpawnFrames - 1 && !firstOfKind && spawnBytes > SpawnBytesAllowed)
+                    costly.Add($"{spawnName}: {spawnBytes} bytes");
+            }
+            else if (bytes > 0) allocating.Add($"frame {frame}: {bytes} bytes");
         }
         Assert.False(gm.GameOver, "the autoplay kept the round going");
         Assert.True(tally.VehiclesSpawned - spawnedBefore >= 5, $"{tally.VehiclesSpawned - spawnedBefore} vehicles spawned in the window");
         Assert.True(allocating.Count <= EventFramesAllowed, $"{allocating.Count} frames allocated: " + string.Join("; ", allocating));
+        Assert.True(costly.Count == 0, "spawns over their objects' cost: " + string.Join("; ", costly));
     }
 }
