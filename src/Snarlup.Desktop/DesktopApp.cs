@@ -38,6 +38,7 @@ public static class DesktopApp
     static int RunHeadless(DesktopOptions options, string dataDir, Func<GameHost, DesktopOptions, string?> registerGame, RoundReplay? replay)
     {
         using var host = new GameHost(HostOptions(options, dataDir, replay));
+        using var quit = new QuitSignal();
         replay?.Install(host);
         // A bad command line is the same error whoever else holds the save.
         var scene = SceneSetup.Prepare(host, options, registerGame, out var error);
@@ -50,7 +51,7 @@ public static class DesktopApp
         var report = options.ReportPath != null ? new RunReport { Scene = scene, Headless = true, Width = host.Screen.Width, Height = host.Screen.Height } : null;
         var wall = Stopwatch.StartNew();
         int frames = 0;
-        while (!host.QuitRequested && (options.Frames is not int n || frames < n) && !(replay?.Finished ?? false))
+        while (!host.QuitRequested && !quit.Raised && (options.Frames is not int n || frames < n) && !(replay?.Finished ?? false))
         {
             long t0 = Stopwatch.GetTimestamp();
             host.RunFrame(replay?.NextStep(FixedStep) ?? FixedStep);
@@ -86,6 +87,7 @@ public static class DesktopApp
         hostOptions.Audio = audio;
         hostOptions.TextMeasurer = fonts;
         using var host = new GameHost(hostOptions);
+        using var quit = new QuitSignal();
         // A replay's only input is its file.
         replay?.Install(host);
         using var instant = replay == null ? new CrashReplayPlayer(options, fonts) { PictureFolder = options.ReplayPictures } : null;
@@ -113,7 +115,7 @@ public static class DesktopApp
         var screenshotKey = new ScreenshotKey(dataDir);
         while (true)
         {
-            bool last = window.CloseRequested || host.QuitRequested || (options.Frames is int n && frames + 1 >= n);
+            bool last = window.CloseRequested || host.QuitRequested || quit.Raised || (options.Frames is int n && frames + 1 >= n);
             string? asked = screenshotKey.Due();
             renderer.CapturePath = last ? options.ScreenshotPath : asked;
             window.Update(host);

@@ -47,6 +47,21 @@ public static class ProgramRun
         return Start(command, window, width, height, timeoutSeconds, environment);
     }
 
+    /// <summary>Starts the program headless and leaves it running, its log read line by line.</summary>
+    public static Process StartHeadless(IEnumerable<string> args, DataReceivedEventHandler onLogLine)
+    {
+        var start = new ProcessStartInfo(Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(ProgramDll);
+        start.ArgumentList.Add("--headless");
+        foreach (var a in args) start.ArgumentList.Add(a);
+        var p = Process.Start(start)!;
+        p.ErrorDataReceived += onLogLine;
+        p.OutputDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        p.BeginOutputReadLine();
+        return p;
+    }
+
     /// <summary>
     /// Runs a shell script on the program's display (for driving it with xdotool); the script starts
     /// the program with <c>$PROGRAM</c>, a command that takes the program's options.
