@@ -2,7 +2,10 @@ using Snarlup.Engine;
 
 namespace Snarlup.Game.Content.Effects;
 
-/// <summary>The sprites the effects draw with, painted once when the content is registered.</summary>
+/// <summary>
+/// The sprites the effects draw with, painted once when the content is registered. None of them
+/// tiles: a wrapping sprite bleeds its far edge into its near one and must be drawn as a whole square.
+/// </summary>
 public sealed class EffectTextures
 {
     /// <summary>A lumpy soft cloud for smoke and steam.</summary>
@@ -25,7 +28,7 @@ public sealed class EffectTextures
 
     static Texture2D MakePuff(int size, RandomSource random)
     {
-        var tex = new Texture2D(size, size, "SmokePuff");
+        var tex = new Texture2D(size, size, "SmokePuff") { Repeat = false };
         // A few overlapping blobs read as a billow rather than a dot.
         Span<float> bx = stackalloc float[7], by = stackalloc float[7], br = stackalloc float[7];
         for (int i = 0; i < bx.Length; i++)
@@ -56,7 +59,7 @@ public sealed class EffectTextures
 
     static Texture2D MakeFlame(int width, int height)
     {
-        var tex = new Texture2D(width, height, "FlameTongue");
+        var tex = new Texture2D(width, height, "FlameTongue") { Repeat = false };
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
             {
@@ -75,7 +78,7 @@ public sealed class EffectTextures
 
     static Texture2D MakeChunk(int size)
     {
-        var tex = new Texture2D(size, size, "DebrisChunk") { Smooth = false };
+        var tex = new Texture2D(size, size, "DebrisChunk") { Smooth = false, Repeat = false };
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
@@ -90,7 +93,7 @@ public sealed class EffectTextures
 
     static Texture2D MakeSpark(int size)
     {
-        var tex = new Texture2D(size, size, "SparkPoint");
+        var tex = new Texture2D(size, size, "SparkPoint") { Repeat = false };
         float c = (size - 1) * 0.5f;
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
