@@ -33,6 +33,7 @@ public static class JunctionScene
         // Before the round manager, which moves the wreckage marker from the crash list each frame.
         new GameObject("Wreckage focus").AddComponent<Scenes.Cameras.WreckageFocus>();
         RoundManager(plan, dressing, sounds, vehicles, lanes, streets.Lights);
+        PaintLessonPictures(host);
         Scenes.Cameras.JunctionCameras.Build(host, trafficCamera, plan, streets.CloseUps);
         var hud = JunctionHud.Build(host, trafficCamera, lanes, plan.LaneLength);
         Effects.SceneEffects.Build(host, hud.Transform);
@@ -203,6 +204,15 @@ public static class JunctionScene
         gm.costPerDamage = plan.CostPerDamage;
         JunctionVehicles.Fill(vehicles, gm, dressing.Traffic);
         JunctionSounds.Fill(gm, sounds);
+    }
+
+    // A first-timer's crash and jam lessons open in the middle of the round: their pictures are painted
+    // with the scene, or the frame the lesson opens would paint about a megabyte of picture.
+    static void PaintLessonPictures(GameHost host)
+    {
+        // The stored flags: the app reads them into its own only when it starts its first frame.
+        if (KVPrefs.GetInt(AppController.FirstCrashKey) == 0) UI.Popups.PopupWindow.PaintAhead(host, nameof(PopupType.Tutorial_Crash));
+        if (KVPrefs.GetInt(AppController.FirstJamKey) == 0) UI.Popups.PopupWindow.PaintAhead(host, nameof(PopupType.Tutorial_Jam));
     }
 
     static string Compass(Vector3 d) => d.Z > 0.5f ? "north" : d.Z < -0.5f ? "south" : d.X > 0f ? "east" : "west";

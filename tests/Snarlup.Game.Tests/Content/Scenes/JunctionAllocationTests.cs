@@ -62,4 +62,24 @@ public class JunctionAllocationTests : JunctionSceneTestBase
         Assert.True(allocating.Count <= EventFramesAllowed, $"{allocating.Count} frames allocated: " + string.Join("; ", allocating));
         Assert.True(costly.Count == 0, "spawns over their objects' cost: " + string.Join("; ", costly));
     }
+
+    [Fact]
+    public void A_first_crash_lesson_opens_without_painting_its_picture_in_the_round()
+    {
+        KVPrefs.SetInt(AppController.FirstTimeKey, 1);
+        KVPrefs.SetInt(AppController.FirstJamKey, 1);
+        var gm = Load(firstTime: true);
+        Seconds(1f);
+        gm.GameOver = true;
+        long largest = 0;
+        for (int frame = 0; frame < 240 && !PopupManager.Instance.CurrentPopup; frame++)
+        {
+            Host.RunFrame(1f / 60f);
+            largest = Math.Max(largest, Host.LastFrameAllocatedBytes);
+        }
+        Assert.Equal(PopupType.Tutorial_Crash, PopupManager.Instance.Current?.Type);
+        // The window itself is a few dozen objects; its picture alone would be about 940 KB.
+        Assert.True(largest < 256 * 1024, $"{largest} bytes in one frame");
+    }
 }
+

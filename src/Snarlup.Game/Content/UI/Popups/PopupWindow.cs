@@ -26,6 +26,20 @@ public static class PopupWindow
 
     public static void Register(GameHost host) => host.Templates.Register(TemplateName, root => Build(host, root));
 
+    /// <summary>The icons the window's layouts show, drawn for the host on its first build.</summary>
+    static readonly Icon[] LayoutIcons = { Icon.Coin, Icon.Clock, Icon.Bomb };
+
+    /// <summary>
+    /// Paints ahead what building the window and showing those pictures would paint, so a window that
+    /// opens in the middle of a round (a first-timer's lessons) does not paint megabytes in that frame.
+    /// </summary>
+    public static void PaintAhead(GameHost host, params string[] pictures)
+    {
+        foreach (var icon in LayoutIcons) IconKit.Get(host, icon);
+        var kept = PopupPictures.For(host);
+        foreach (var name in pictures) kept.Get(name);
+    }
+
     static void Build(GameHost host, GameObject root)
     {
         var ui = UiBuilder.For(GameScreens.Popup);
