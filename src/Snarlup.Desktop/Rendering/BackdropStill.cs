@@ -80,7 +80,7 @@ public sealed unsafe class BackdropStill : IDisposable
     void TakePicture()
     {
         if (made && (picture.Texture.Width != width || picture.Texture.Height != height)) { Raylib.UnloadRenderTexture(picture); made = false; }
-        if (!made) { picture = Raylib.LoadRenderTexture(width, height); made = true; }
+        if (!made) { picture = ColourTarget.Load(width, height); made = true; }
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, picture.Id);

@@ -79,7 +79,7 @@ public sealed class TextCache : IDisposable
         if (pending.Count == 0) return;
         if (!atlasMade)
         {
-            atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
+            atlas = ColourTarget.Load(AtlasSize, AtlasSize);
             Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
             atlasMade = atlasDirty = true;
         }
