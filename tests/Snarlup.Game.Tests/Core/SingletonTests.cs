@@ -115,6 +115,35 @@ public sealed class SingletonTests : GameTestBase
         Assert.NotNull(Singleton.Instance);
     }
 
+    public sealed class Contended : SingletonBase<Contended>
+    {
+        public static int made;
+        Contended() { Interlocked.Increment(ref made); Thread.Sleep(20); }
+    }
+
+    [Fact]
+    public void A_plain_single_instance_asked_for_by_many_threads_at_once_is_made_once_and_afresh_for_a_new_host()
+    {
+        Contended.made = 0;
+        var host = GameHost.Current;
+        var seen = new Contended[8];
+        using (var start = new Barrier(seen.Length))
+        {
+            // Readers on other threads see the host the test made current, as the game's background work does.
+            var threads = Enumerable.Range(0, seen.Length).Select(i => new Thread(() => { start.SignalAndWait(); seen[i] = Contended.Instance; })).ToList();
+            threads.ForEach(t => t.Start());
+            threads.ForEach(t => t.Join());
+        }
+        Assert.Equal(1, Contended.made);
+        Assert.All(seen, c => Assert.Same(seen[0], c));
+        Assert.Same(seen[0], Contended.Instance);
+
+        Restart();
+        Assert.NotSame(host, GameHost.Current);
+        Assert.NotSame(seen[0], Contended.Instance);
+        Assert.Equal(2, Contended.made);
+    }
+
     [Fact]
     public void A_plain_single_instance_without_a_private_constructor_fails_with_the_exact_message()
     {
