@@ -132,23 +132,22 @@ public sealed class RunReport
             w.WriteStartArray("rounds");
             foreach (var r in Rounds) r(w);
             w.WriteEndArray();
-            w.WriteStartArray("scenesVisited");
-            foreach (var s in ScenesVisited) w.WriteStringValue(s);
-            w.WriteEndArray();
-            w.WriteStartArray("screensShown");
-            foreach (var s in ScreensShown) w.WriteStringValue(s);
-            w.WriteEndArray();
-            w.WriteStartArray("popupsShown");
-            foreach (var s in PopupsShown) w.WriteStringValue(s);
-            w.WriteEndArray();
-            w.WriteStartArray("missionsCompleted");
-            foreach (var s in MissionsCompleted) w.WriteStringValue(s);
-            w.WriteEndArray();
+            WriteNames(w, "scenesVisited", ScenesVisited);
+            WriteNames(w, "screensShown", ScreensShown);
+            WriteNames(w, "popupsShown", PopupsShown);
+            WriteNames(w, "missionsCompleted", MissionsCompleted);
             w.WriteNumber("coinsBalance", CoinsBalance);
             w.WriteNumber("exceptions", Exceptions);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    static void WriteNames(Utf8JsonWriter w, string field, List<string> names)
+    {
+        w.WriteStartArray(field);
+        foreach (var n in names) w.WriteStringValue(n);
+        w.WriteEndArray();
     }
 
     static long PeakMemoryBytes()
