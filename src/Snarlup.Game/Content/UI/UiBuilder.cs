@@ -131,9 +131,7 @@ public sealed class UiBuilder
         button.Background = face;
         button.Rim = rim;
         button.HoverRimColor = UiLook.HoverRim;
-        button.PressScale = UiLook.PressScale;
-        button.PressedTint = UiLook.PressedTint;
-        button.HighlightColor = UiLook.Text;
+        PressFeel(button);
         if (label.Length > 0)
         {
             var text = Text(go.Transform, "Label", label, MathF.Min(UiLook.ButtonTextSize, size.Y * 0.47f), new Vector3(0f, 0f, -Lift),
@@ -143,6 +141,14 @@ public sealed class UiBuilder
         }
         button.FitCollider(4f);
         DisabledButtonLook.Attach(button);
+    }
+
+    /// <summary>How every button of the game gives under a press, whoever draws its face.</summary>
+    public static void PressFeel(Button button)
+    {
+        button.PressScale = UiLook.PressScale;
+        button.PressedTint = UiLook.PressedTint;
+        button.HighlightColor = UiLook.Text;
     }
 
     static Color Shade(Color c) => new(c.R * 0.7f, c.G * 0.7f, c.B * 0.7f, c.A);

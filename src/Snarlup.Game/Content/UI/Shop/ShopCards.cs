@@ -82,9 +82,7 @@ public static class ShopCards
         plate.CornerRadius = 22f;
         var press = card.AddComponent<Button>();
         press.Background = plate;
-        press.PressScale = UiLook.PressScale;
-        press.PressedTint = UiLook.PressedTint;
-        press.HighlightColor = UiLook.Text;
+        UiBuilder.PressFeel(press);
         press.HitSize = CardSize;
         press.OnClick = view.Click_Main;
         press.FitCollider(4f);

@@ -95,9 +95,7 @@ public static class ShopScreen
         look.PlayOnStart = 1;
         var button = go.AddComponent<Button>();
         button.Background = face;
-        button.PressScale = UiLook.PressScale;
-        button.PressedTint = UiLook.PressedTint;
-        button.HighlightColor = UiLook.Text;
+        UiBuilder.PressFeel(button);
         button.OnClick = onClick;
         button.FitCollider(4f);
         MenuButtons.Wire(button, kit.Click);
