@@ -141,6 +141,22 @@ public sealed unsafe class MeshPass : IDisposable
         ForgetStale();
     }
 
+    /// <summary>
+    /// Sends every mesh and texture of these renderers to the GPU, seen or not: scenery the camera
+    /// turns to later in a round then costs that frame nothing (each street tile's upload made about
+    /// 70 KB of garbage, in whichever frame first showed it).
+    /// </summary>
+    public void UploadAhead(IReadOnlyList<MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || r.Material is not { } mat) continue;
+            meshes.Get(mesh, mat.MainTexture != null);
+            textures.Get(mat.MainTexture);
+        }
+    }
+
     static MeshInstance InstanceOf(MeshRenderer r, EngineMaterial m)
     {
         var e = m.Emission;

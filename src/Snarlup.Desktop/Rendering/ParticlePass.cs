@@ -21,11 +21,13 @@ public sealed unsafe class ParticlePass : IDisposable
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     // 16-bit indices reach this many corners.
     const int MaxCorners = 65536;
+    // Systems with particles in one view, room made ahead; more only grow the lists.
+    const int SystemsAhead = 1024;
     static readonly Vector2[] Square = { new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f) };
 
     readonly ParticleShader shader;
     readonly TextureCache textures;
-    readonly List<Entry> systems = new();
+    readonly List<Entry> systems = new(SystemsAhead);
 
     // How a system's sprites are ordered in the buffer: sharp ones before soft ones, so smoke and glow
     // lie over sparks and debris; within the sharp, blended before added; blended far to near, added
@@ -42,10 +44,13 @@ public sealed unsafe class ParticlePass : IDisposable
         }
     }
     // Ranges are counted in indices.
-    readonly List<(int First, int Count, ParticleSystem System, bool Soft)> ranges = new();
+    readonly List<(int First, int Count, ParticleSystem System, bool Soft)> ranges = new(SystemsAhead);
     readonly Dictionary<Snarlup.Engine.Texture2D, (int Version, Vector2[] Corners)> outlines = new(ReferenceEqualityComparer.Instance);
-    ParticleVertex[] vertices = new ParticleVertex[6 * 1024];
-    ushort[] indices = new ushort[9 * 1024];
+    // Room for the most that is ever drawn, made once: a pile-up reaches tens of thousands of corners
+    // within seconds, and growing to them made half a megabyte of garbage at a time. A shape of n
+    // corners takes 3(n - 2) indices, under three a corner.
+    readonly ParticleVertex[] vertices = new ParticleVertex[MaxCorners];
+    readonly ushort[] indices = new ushort[3 * MaxCorners];
     int usedCorners, laidOut;
     float[] keys = new float[256];
     int[] order = new int[256];
@@ -173,10 +178,8 @@ public sealed unsafe class ParticlePass : IDisposable
     {
         var particles = s.Particles;
         int all = particles.Length;
-        int corners = shape.Length, perShape = (corners - 2) * 3;
+        int corners = shape.Length;
         if (keys.Length < all) { keys = new float[all * 2]; order = new int[all * 2]; }
-        if (vertices.Length < usedCorners + all * corners) Array.Resize(ref vertices, Math.Max(vertices.Length * 2, usedCorners + all * corners));
-        if (indices.Length < used + all * perShape) Array.Resize(ref indices, Math.Max(indices.Length * 2, used + all * perShape));
         float stretch = s.SpeedStretch;
         // A zone camera sees a corner of the heap: the fires behind it cost no corners or sorting.
         int n = 0;

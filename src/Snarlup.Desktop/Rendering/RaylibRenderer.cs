@@ -23,6 +23,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly List<UiDrawList> screenLists = new();
     readonly UiCovers covers = new();
     readonly BackdropStill still = new();
+    int uploadedScene = -1;
 
     public RaylibRenderer(FontSet fonts)
     {
@@ -50,6 +51,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var screenProjection = Rlgl.GetMatrixProjection();
         var screenModelview = Rlgl.GetMatrixModelview();
 
+        if (uploadedScene != host.SceneGeneration)
+        {
+            uploadedScene = host.SceneGeneration;
+            meshPass.UploadAhead(host.Registry<MeshRenderer>());
+        }
         Camera.GetAllCameras(host, cameras);
         // Whatever no camera covers shows the sky rather than last frame's leftovers; when the first
         // camera clears the whole screen anyway, once is enough.

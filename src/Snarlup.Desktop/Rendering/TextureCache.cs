@@ -16,7 +16,10 @@ public sealed unsafe class TextureCache : IDisposable
 
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineTexture> stale = new();
-    byte[] scratch = Array.Empty<byte>();
+    // Bytes on their way to the GPU, kept outside the managed heap: the first upload of a bigger
+    // texture than before, mid-round, would otherwise leave the old buffer as garbage.
+    byte* scratch;
+    int scratchBytes;
     int frame;
     RlTexture white;
 
@@ -55,7 +58,11 @@ public sealed unsafe class TextureCache : IDisposable
     void Upload(EngineTexture t, Entry e)
     {
         int n = t.Width * t.Height * 4;
-        if (scratch.Length < n) scratch = new byte[n];
+        if (scratchBytes < n)
+        {
+            scratch = (byte*)System.Runtime.InteropServices.NativeMemory.Realloc(scratch, (nuint)n);
+            scratchBytes = n;
+        }
         var px = t.Pixels;
         bool seeThrough = false;
         for (int i = 0, j = 0; i < px.Length; i++, j += 4)
@@ -66,16 +73,13 @@ public sealed unsafe class TextureCache : IDisposable
             seeThrough |= scratch[j + 3] < 128;
         }
         e.SeeThrough = seeThrough;
-        fixed (byte* p = scratch)
+        if (e.Texture.Id != 0 && e.Texture.Width == t.Width && e.Texture.Height == t.Height)
+            Raylib.UpdateTexture(e.Texture, scratch);
+        else
         {
-            if (e.Texture.Id != 0 && e.Texture.Width == t.Width && e.Texture.Height == t.Height)
-                Raylib.UpdateTexture(e.Texture, p);
-            else
-            {
-                if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
-                var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                e.Texture = Raylib.LoadTextureFromImage(img);
-            }
+            if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+            var img = new Image { Data = scratch, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            e.Texture = Raylib.LoadTextureFromImage(img);
         }
         // Smooth textures get mipmaps: a tiled ground far away would otherwise shimmer into noise.
         if (t.Smooth) Raylib.GenTextureMipmaps(ref e.Texture);
@@ -111,5 +115,8 @@ public sealed unsafe class TextureCache : IDisposable
         foreach (var e in entries.Values) if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
         entries.Clear();
         if (white.Id != 0) { Raylib.UnloadTexture(white); white = default; }
+        System.Runtime.InteropServices.NativeMemory.Free(scratch);
+        scratch = null;
+        scratchBytes = 0;
     }
 }

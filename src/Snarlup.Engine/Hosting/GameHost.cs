@@ -69,7 +69,8 @@ public sealed partial class GameHost : IDisposable
     internal AnimationSystem Animations { get; }
 
     public string ActiveSceneName { get; private set; } = "";
-    internal int SceneGeneration { get; private set; }
+    /// <summary>Counts scene loads: a backend can tell from it that a new scene stands.</summary>
+    public int SceneGeneration { get; private set; }
     public bool IsPaused { get; private set; }
     public IReadOnlyList<GameObject> Objects => objects;
 
