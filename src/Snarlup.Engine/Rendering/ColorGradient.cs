@@ -9,9 +9,19 @@ public sealed class ColorGradient
     /// <summary>Keys in any order; none gives white, one gives a constant colour.</summary>
     public ColorGradient(params (float Time, Color Color)[] keys)
     {
-        var sorted = keys.OrderBy(k => k.Time).ToArray();
-        times = sorted.Select(k => Math.Clamp(k.Time, 0f, 1f)).ToArray();
-        colors = sorted.Select(k => k.Color).ToArray();
+        // Sorted in place, keeping equal times in the order given: effects build their gradients each
+        // time one is made, and sorting through queries left several objects behind per gradient.
+        times = new float[keys.Length];
+        colors = new Color[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            float t = keys[i].Time;
+            int j = i;
+            for (; j > 0 && times[j - 1] > t; j--) { times[j] = times[j - 1]; colors[j] = colors[j - 1]; }
+            times[j] = t;
+            colors[j] = keys[i].Color;
+        }
+        for (int i = 0; i < times.Length; i++) times[i] = Math.Clamp(times[i], 0f, 1f);
     }
 
     /// <summary>Fades one colour to another, alpha included.</summary>

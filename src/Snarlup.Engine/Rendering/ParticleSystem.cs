@@ -125,6 +125,16 @@ public sealed class ParticleSystem : Component
     /// <summary>Removes every live particle.</summary>
     public void Clear() => count = 0;
 
+    /// <summary>
+    /// Takes the room for its particles now instead of on its first play: for an effect made ahead
+    /// and kept switched off, so that showing it later allocates nothing.
+    /// </summary>
+    public void ReserveStorage()
+    {
+        if (GameObject.Host == null) return;
+        EnsureStorage();
+    }
+
     /// <summary>Emits <paramref name="n"/> particles now, playing or not, up to the cap.</summary>
     public void Burst(int n)
     {

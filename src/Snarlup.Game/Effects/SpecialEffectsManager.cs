@@ -32,6 +32,8 @@ public sealed class SpecialEffectsManager : SceneSingleton<SpecialEffectsManager
     public int sparesOfSparks = 24;
     /// <summary>Spare blasts of each size made with the scene.</summary>
     public int sparesOfExplosions = 3;
+    /// <summary>Spare wreckage debris made with the scene (each stays on its wreck, so one a wreck).</summary>
+    public int sparesOfDebris;
 
     internal int smokeCount;
     internal bool eligibleSmoke = true;
@@ -86,6 +88,20 @@ public sealed class SpecialEffectsManager : SceneSingleton<SpecialEffectsManager
         return Usable(parentObject) ? Make(smokeVehicleEffect, parentObject.Transform.Position) : null;
     }
 
+    /// <summary>The wreckage debris on a destroyed vehicle, as its child; it stays with the wreck.</summary>
+    public GameObject? AddDebris(Transform wreck)
+    {
+        if (damageItems == null || !Usable(wreck.GameObject)) return null;
+        var debris = Make(damageItems, wreck.Position);
+        if (debris == null) return null;
+        // Placed as a fresh one is: under the wreck first, then at its position, upright in the world.
+        var t = debris.Transform;
+        t.SetParent(wreck, false);
+        t.Position = wreck.Position;
+        t.Rotation = Quaternion.Identity;
+        return debris;
+    }
+
     static bool Usable(GameObject? go) => go != null && go.IsAlive;
 
     // Made while the scene loads, so a crash's first sparks and blasts cost the frame nothing.
@@ -94,6 +110,7 @@ public sealed class SpecialEffectsManager : SceneSingleton<SpecialEffectsManager
         MakeSpares(sparks, sparesOfSparks);
         MakeSpares(largeExplosion, sparesOfExplosions);
         MakeSpares(smallExplosion, sparesOfExplosions);
+        MakeSpares(damageItems, sparesOfDebris);
     }
 
     void MakeSpares(Template? template, int count)
@@ -104,6 +121,8 @@ public sealed class SpecialEffectsManager : SceneSingleton<SpecialEffectsManager
             var made = template.Instantiate(Vector3.Zero, Quaternion.Identity);
             if (made.GetComponent<KillScript_Particles>() is not { } kill) { GameObject.Destroy(made); return; }
             kill.ReturnTo(this, template);
+            // Their particles' room too: a spare that takes it when first shown allocates in that frame.
+            foreach (var ps in kill.particleSystems) ps.ReserveStorage();
             TakeBack(made, template);
         }
     }

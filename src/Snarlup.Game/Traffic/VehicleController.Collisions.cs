@@ -232,8 +232,7 @@ public partial class VehicleController
 
         if (noForce) return;
 
-        var debris = SpecialEffectsManager.Instance.damageItems;
-        debris?.Instantiate(Transform.Position, Quaternion.Identity, Transform);
+        SpecialEffectsManager.Instance.AddDebris(Transform);
 
         foreach (var wheel in wheels)
         {

@@ -108,6 +108,36 @@ public class SpecialEffectsManagerTests : GameTestBase
     }
 
     [Fact]
+    public void Spares_made_ahead_come_with_their_particles_room_and_wrecks_take_their_debris_from_them()
+    {
+        effects.sparesOfDebris = 2;
+        Host.RunFrames(2, Step);
+        var wrecks = new[] { car, GameObject.Create("Wreck", new Vector3(-10, 0, 3), Mathf.Euler(0, 30, 0)) };
+        int objects = Host.Objects.Count;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < effects.sparesOfSparks; i++) effects.AddSpark(car, car.Transform.Position);
+        foreach (var w in wrecks) effects.AddDebris(w.Transform);
+        // Their first particles: each system would take its room now if it had none.
+        Host.RunFrame(Step);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(objects, Host.Objects.Count);
+        // Only the cars' lists of children grow; one spark's room alone is about 2 KB.
+        Assert.True(bytes < 4096, $"showing the spares allocated {bytes} B");
+        foreach (var w in wrecks)
+        {
+            var debris = w.Transform.Children.Single(c => c.Name == EffectTemplates.DebrisName);
+            Near(w.Transform.Position, debris.Position);
+            Assert.True(Quaternion.Dot(Quaternion.Identity, debris.Rotation) > 0.9999f);
+            Assert.True(debris.GameObject.GetComponentsInChildren<ParticleSystem>().Sum(ps => ps.ParticleCount) > 0);
+        }
+        // A third wreck is past what was made ahead: its debris is built for it.
+        var third = GameObject.Create("Third", new Vector3(10, 0, -3), Quaternion.Identity);
+        Assert.NotNull(effects.AddDebris(third.Transform));
+        Assert.Same(third.Transform, third.Transform.Children.Single(c => c.Name == EffectTemplates.DebrisName).Parent);
+    }
+
+    [Fact]
     public void A_spare_destroyed_with_the_scene_or_by_hand_is_not_handed_out()
     {
         var first = FindAfter(() => effects.AddSpark(car, car.Transform.Position), EffectTemplates.SparksName);

@@ -19,6 +19,12 @@ public sealed class PileUpDirector : Behaviour
     public float firstBombAt = 1.5f;
     public float bombInterval = 1f;
     public VehicleTemplateSet? vehicles;
+    /// <summary>
+    /// Sparks and blasts made with the scene: the most this heap shows at once (about 160 sparks at a
+    /// bomb, one per contact point, and 9 blasts of a size), so its bombs and explosions build nothing.
+    /// </summary>
+    public int sparesOfSparks = 250;
+    public int sparesOfExplosions = 10;
 
     // Mostly cars, with a few heavy kinds so the heap has some bulk.
     static readonly VehicleType[] Mix =
@@ -42,6 +48,12 @@ public sealed class PileUpDirector : Behaviour
         // Straight to the aftermath: no first-round tutorials in the way, in this run only.
         var app = AppController.Instance;
         app.first = app.firstCrash = app.firstJam = false;
+        // Made ahead in the effects manager's first frame, before any of the heap's.
+        var effects = SpecialEffectsManager.Instance;
+        effects.sparesOfSparks = sparesOfSparks;
+        effects.sparesOfExplosions = sparesOfExplosions;
+        // Each wreck keeps the debris of its explosion.
+        effects.sparesOfDebris = vehicleCount;
     }
 
     protected override void OnFirstFrame()
