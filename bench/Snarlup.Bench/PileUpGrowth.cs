@@ -32,26 +32,55 @@ public static class PileUpGrowth
     public static void Run(string[] args)
     {
         int rounds = args.Length > 1 ? int.Parse(args[1]) : 3;
-        MeasureWindows(40, 600, 0, 1); // warm the JIT to its final code
-        Console.WriteLine($"Pile-up growth: the pile-up scene's heap at each count, headless, frames of 1/60 s, each frame's best of {rounds} rounds");
-        Console.WriteLine("  bombed: its first 15 s (the heap falls, catches fire and takes ten tap bombs); burning: the 10 s after (the wrecks burn on)");
-        var all = new List<(Figures Bombed, Figures Burning)>();
+        int seeds = args.Length > 2 ? int.Parse(args[2]) : 4;
+        MeasureWindows(40, 600, 0, 1, FirstSeed); // warm the JIT to its final code
+        Console.WriteLine($"Pile-up growth: the pile-up scene's heap at each count, headless, frames of 1/60 s, each frame's best of {rounds} rounds, the mean of seeds {FirstSeed} to {FirstSeed + seeds - 1}");
+        Console.WriteLine("  bombed: its first 15 s (the heap falls, catches fire and takes ten tap bombs); burning: the 10 s after (the wrecks burn on); whole: all 25 s");
+        Console.WriteLine("  (a heap is chaotic: the smallest change sends one seed's wrecks elsewhere, so one seed's figures move by more than any change measured; take several)");
+        var all = new List<Figures[]>();
         foreach (int n in Counts)
         {
-            var (bombed, burning) = MeasureWindows(n, 900, 600, rounds);
-            all.Add((bombed, burning));
-            foreach (var (f, what) in new[] { (bombed, "bombed "), (burning, "burning") })
-                Console.WriteLine($"  {n,4} wrecks {what}: physics {f.PhysicsMs,7:F3} ms/frame, whole frame {f.FrameMs,7:F3} ms/frame; per step {f.AwakeBodies,4:F0} bodies awake, {f.AwakeContacts,4:F0} contacts awake; {f.BytesPerFrame,6:F0} bytes/frame");
+            var runs = Enumerable.Range(FirstSeed, seeds).Select(seed => MeasureWindows(n, BombedFrames, BurningFrames, rounds, seed)).ToList();
+            var bombed = Mean(runs.Select(r => r.Item1));
+            var burning = Mean(runs.Select(r => r.Item2));
+            var f = new[] { bombed, burning, Whole(bombed, burning) };
+            all.Add(f);
+            for (int w = 0; w < Phases.Length; w++)
+                Console.WriteLine($"  {n,4} wrecks {Phases[w]}: physics {f[w].PhysicsMs,7:F3} ms/frame, whole frame {f[w].FrameMs,7:F3} ms/frame; per step {f[w].AwakeBodies,4:F0} bodies awake, {f[w].AwakeContacts,4:F0} contacts awake; {f[w].BytesPerFrame,6:F0} bytes/frame");
+            if (seeds > 1)
+                Console.WriteLine($"         burning, seed by seed: physics {string.Join(" / ", runs.Select(r => r.Item2.PhysicsMs.ToString("F3")))} ms/frame, bodies awake {string.Join(" / ", runs.Select(r => r.Item2.AwakeBodies.ToString("F0")))}");
         }
         Console.WriteLine("  per doubling:");
         for (int i = 1; i < all.Count; i++)
-            foreach (var (f0, f1, what) in new[] { (all[i - 1].Bombed, all[i].Bombed, "bombed "), (all[i - 1].Burning, all[i].Burning, "burning") })
-                Console.WriteLine($"  {f0.Wrecks,4} -> {f1.Wrecks,-4} {what}: physics x{f1.PhysicsMs / f0.PhysicsMs:F2}, whole frame x{f1.FrameMs / f0.FrameMs:F2}"
+            for (int w = 0; w < Phases.Length; w++)
+            {
+                Figures f0 = all[i - 1][w], f1 = all[i][w];
+                Console.WriteLine($"  {f0.Wrecks,4} -> {f1.Wrecks,-4} {Phases[w]}: physics x{f1.PhysicsMs / f0.PhysicsMs:F2}, whole frame x{f1.FrameMs / f0.FrameMs:F2}"
                     + $" (bodies awake x{f1.AwakeBodies / f0.AwakeBodies:F2}, contacts awake x{f1.AwakeContacts / f0.AwakeContacts:F2})");
+            }
+    }
+
+    const int FirstSeed = 3;
+    const int BombedFrames = 900, BurningFrames = 600;
+    static readonly string[] Phases = { "bombed ", "burning", "whole  " };
+
+    static Figures Mean(IEnumerable<Figures> runs)
+    {
+        var l = runs.ToList();
+        return new Figures(l[0].Wrecks, l.Average(f => f.PhysicsMs), l.Average(f => f.FrameMs), l.Average(f => f.AwakeBodies),
+            l.Average(f => f.AwakeContacts), (int)l.Average(f => f.Bodies), l.Average(f => f.BytesPerFrame));
+    }
+
+    /// <summary>Both windows as one: each weighed by its frames.</summary>
+    static Figures Whole(Figures a, Figures b)
+    {
+        double Mix(double x, double y) => (x * BombedFrames + y * BurningFrames) / (BombedFrames + BurningFrames);
+        return new Figures(a.Wrecks, Mix(a.PhysicsMs, b.PhysicsMs), Mix(a.FrameMs, b.FrameMs), Mix(a.AwakeBodies, b.AwakeBodies),
+            Mix(a.AwakeContacts, b.AwakeContacts), a.Bodies, Mix(a.BytesPerFrame, b.BytesPerFrame));
     }
 
     /// <summary>One count, two windows of one run: the first <paramref name="first"/> frames and the <paramref name="second"/> after.</summary>
-    public static (Figures, Figures) MeasureWindows(int wrecks, int first, int second, int rounds)
+    public static (Figures, Figures) MeasureWindows(int wrecks, int first, int second, int rounds, int seed)
     {
         int frames = first + second;
         var physics = new long[frames];
@@ -64,7 +93,7 @@ public static class PileUpGrowth
         int bodies = 0;
         for (int r = 0; r < rounds; r++)
         {
-            using var host = Start(wrecks);
+            using var host = Start(wrecks, seed);
             var world = host.PhysicsWorld;
             for (int w = 0; w < 2; w++)
             {
@@ -94,10 +123,9 @@ public static class PileUpGrowth
         return (Window(0, 0, first), Window(1, first, second));
     }
 
-    public static void Islands(int wrecks)
+    public static void Islands(int wrecks, int seed = FirstSeed)
     {
-        using var host = Start(wrecks);
-        int explosions = 0;
+        using var host = Start(wrecks, seed);
         for (int sec = 1; sec <= 25; sec++)
         {
             host.RunFrames(60, Dt);

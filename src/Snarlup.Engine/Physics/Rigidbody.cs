@@ -139,30 +139,39 @@ public sealed class Rigidbody : Component
         set { continuousCollision = value; if (body != null) body.EnableCcd = value; }
     }
 
-    /// <summary>World velocity in units per second.</summary>
+    // Jitter keeps the last small speeds of a body it puts to sleep: to the game, a sleeping body is at rest.
+    // An awake body's speeds go straight into its data, because Jitter's own setters also wake the body,
+    // which restarts its count towards sleep: game code that writes a resting body's velocity back every
+    // frame (a taxi halving its rise) kept the whole heap under it awake for good.
+
+    /// <summary>World velocity in units per second; zero while the body sleeps. Setting it wakes a sleeping body.</summary>
     public Vector3 Velocity
     {
-        get => body != null ? body.Velocity.ToNumerics() : velocity;
+        get => body == null ? velocity : body.IsActive ? body.Velocity.ToNumerics() : Vector3.Zero;
         set
         {
             if (!Collider.IsFinite(value)) { Log.Warning($"Velocity {value} on {GameObject.Name} refused"); return; }
             velocity = value;
             if (body == null || isKinematic) return;
+            if (body.IsActive) { body.Data.Velocity = value.ToJ(); return; }
             body.Velocity = value.ToJ();
+            body.AngularVelocity = JVector.Zero;
             if (value != Vector3.Zero) body.SetActivationState(true);
         }
     }
 
-    /// <summary>World angular velocity in radians per second.</summary>
+    /// <summary>World angular velocity in radians per second; zero while the body sleeps. Setting it wakes a sleeping body.</summary>
     public Vector3 AngularVelocity
     {
-        get => body != null ? body.AngularVelocity.ToNumerics() : angularVelocity;
+        get => body == null ? angularVelocity : body.IsActive ? body.AngularVelocity.ToNumerics() : Vector3.Zero;
         set
         {
             if (!Collider.IsFinite(value)) { Log.Warning($"Angular velocity {value} on {GameObject.Name} refused"); return; }
             angularVelocity = value;
             if (body == null || isKinematic || freezeRotation) return;
+            if (body.IsActive) { body.Data.AngularVelocity = value.ToJ(); return; }
             body.AngularVelocity = value.ToJ();
+            body.Velocity = JVector.Zero;
             if (value != Vector3.Zero) body.SetActivationState(true);
         }
     }

@@ -20,7 +20,8 @@ public sealed class RoundFile
     /// settings): a file from before then says so instead of playing another round.
     /// </summary>
     // 2: the ground's solid goes deeper and the standing solids reach into it; the London Eye sheds its pods as bodies and rolls towards the player's road.
-    public const int SimulationVersion = 2;
+    // 3: a sleeping body reads as at rest, and writing an awake body's velocity no longer restarts its count towards sleep.
+    public const int SimulationVersion = 3;
 
     /// <summary>The simulation this build runs: our own number and the physics library's version.</summary>
     public static string SimulationStamp { get; } =

@@ -25,6 +25,8 @@ public sealed class PileUpDirector : Behaviour
     /// </summary>
     public int sparesOfSparks = 250;
     public int sparesOfExplosions = 10;
+    /// <summary>Where the streets run: no wreck starts inside the buildings beyond their building lines.</summary>
+    public float buildingLine = float.PositiveInfinity;
 
     // Mostly cars, with a few heavy kinds so the heap has some bulk.
     static readonly VehicleType[] Mix =
@@ -89,20 +91,33 @@ public sealed class PileUpDirector : Behaviour
     {
         if (vehicles == null) return;
         var cameras = CameraManager.Instance;
+        int lowerCount = vehicleCount * 3 / 5;
+        var moved = new int[2];
         // Two layers: a ring-shaped jam on the road and a second row dropped onto it.
         for (int i = 0; i < vehicleCount; i++)
         {
             var kind = Mix[i % Mix.Length];
             var template = vehicles.Get(kind);
             if (template == null) continue;
-            bool upper = i >= vehicleCount * 3 / 5;
-            int slot = upper ? i - vehicleCount * 3 / 5 : i;
+            bool upper = i >= lowerCount;
+            int slot = upper ? i - lowerCount : i;
             int perRow = 6;
             float x = (slot % perRow - (perRow - 1) * 0.5f) * 15f + GameRandom.Range(-2f, 2f);
             float z = (slot / perRow - 1.5f) * 17f + GameRandom.Range(-2f, 2f);
             float y = upper ? GameRandom.Range(9f, 16f) : 0.5f;
-            var rotation = Mathf.Euler(upper ? GameRandom.Range(-25f, 25f) : 0f, GameRandom.Range(0f, 360f), upper ? GameRandom.Range(-30f, 30f) : 0f);
-            var go = template.Instantiate(new Vector3(x, y, z), rotation);
+            float pitch = upper ? GameRandom.Range(-25f, 25f) : 0f, yaw = GameRandom.Range(0f, 360f), roll = upper ? GameRandom.Range(-30f, 30f) : 0f;
+            var position = new Vector3(x, y, z);
+            var rotation = Mathf.Euler(pitch, yaw, roll);
+            var box = template.Get<BoxCollider>();
+            // The grid is wider than the road: a slot that runs into the buildings moves out along another arm,
+            // roughly in line with it as a jammed lane would be, at its layer's next free place there.
+            if (box != null && !OnStreet(box, position, rotation))
+            {
+                var (at, along) = ArmSlot(moved[upper ? 1 : 0]++);
+                position = new Vector3(at.X, y, at.Y);
+                rotation = Mathf.Euler(pitch, along + yaw % 40f - 20f, roll);
+            }
+            var go = template.Instantiate(position, rotation);
             var vc = go.GetComponent<VehicleController>();
             if (vc == null) continue;
             vc.isUnderLaneControl = false;
@@ -115,6 +130,38 @@ public sealed class PileUpDirector : Behaviour
             cameras.CollisionObjects.Add(go);
             wrecks.Add(vc);
         }
+    }
+
+    /// <summary>Whether the box's footprint keeps out of the four blocks beyond the building lines.</summary>
+    bool OnStreet(BoxCollider box, Vector3 position, Quaternion rotation)
+    {
+        var half = box.Size * 0.5f;
+        // Corners and edge middles of the bottom and the top: a tipped wreck reaches out with its roof.
+        for (int u = -1; u <= 1; u++)
+            for (int v = -1; v <= 1; v += 2)
+                for (int w = -1; w <= 1; w++)
+                {
+                    var p = position + Vector3.Transform(box.Center + new Vector3(u * half.X, v * half.Y, w * half.Z), rotation);
+                    if (MathF.Abs(p.X) > buildingLine && MathF.Abs(p.Z) > buildingLine) return false;
+                }
+        return true;
+    }
+
+    /// <summary>
+    /// The n-th place out along the arms the grid leaves empty (the near arm, then the right and the left),
+    /// two lanes abreast, and the arm's heading in degrees.
+    /// </summary>
+    static (Vector2 At, float Along) ArmSlot(int n)
+    {
+        int arm = n % 3, lane = n / 3 % 2, row = n / 6;
+        // Just past the grid's own rows on each arm, a row every 17 as in the grid.
+        float side = lane == 0 ? -7.5f : 7.5f;
+        return arm switch
+        {
+            0 => (new Vector2(side, -42.5f - row * 17f), 0f),
+            1 => (new Vector2(54.5f + row * 17f, side), 90f),
+            _ => (new Vector2(-54.5f - row * 17f, side), 90f),
+        };
     }
 
     IEnumerator Bombard()

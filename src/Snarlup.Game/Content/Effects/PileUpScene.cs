@@ -20,5 +20,6 @@ public static class PileUpScene
             TraditionalJunction.Build(host, sounds, vehicles);
             var director = new GameObject("Pile-up director").AddComponent<PileUpDirector>();
             director.vehicles = vehicles;
+            director.buildingLine = TraditionalJunction.Plan.BuildingLine;
         });
 }
