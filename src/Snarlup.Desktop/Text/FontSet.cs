@@ -40,7 +40,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols the game shows (pound, euro, dashes, quotes, bullet, arrows, star).</summary>
-    static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
@@ -58,7 +58,7 @@ public sealed class FontSet : ITextMeasurer, IDisposable
         int i = 0;
         while (i < Sizes.Length - 1 && Sizes[i] < size) i++;
         if (fonts[face, i] is { } f) return f;
-        var font = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
+        var font = FontAtlas.Load(path, Sizes[i], codepoints);
         if (font.Texture.Id == 0) { Log.Warning($"Could not rasterise {path}; using the built-in font"); font = Raylib.GetFontDefault(); }
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fonts[face, i] = font;

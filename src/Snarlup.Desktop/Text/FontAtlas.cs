@@ -1,0 +1,139 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Snarlup.Desktop;
+
+/// <summary>
+/// A TrueType face rasterised at one size, its glyphs packed on shelves into one texture. raylib's
+/// own loader packs them in rows a whole size high, sizes its sheet generously and keeps a CPU copy
+/// of every glyph: a title zooming through 160, 140 and 125 pixels left an 8 MiB texture at each
+/// size in the software rasteriser, plus the copies. Here the same glyphs keep the same padding of
+/// clear texels on a sheet of about half the size, and the copies are let go, so text draws as before.
+/// </summary>
+public static unsafe class FontAtlas
+{
+    /// <summary>raylib's padding around a TrueType glyph: text drawing samples this far outside it.</summary>
+    public const int Padding = 4;
+
+    /// <summary>
+    /// A packed sheet: grey 255 with the glyph's coverage as alpha, two bytes a texel, and each glyph's
+    /// place in it. The places are allocated the way raylib frees a font's.
+    /// </summary>
+    public readonly struct Sheet
+    {
+        public Sheet(byte* texels, int width, int height, Rectangle* recs)
+        {
+            Texels = texels; Width = width; Height = height; Recs = recs;
+        }
+
+        public byte* Texels { get; }
+        public int Width { get; }
+        public int Height { get; }
+        public Rectangle* Recs { get; }
+    }
+
+    /// <summary>Loads the face at a size; a font with no texture when the file cannot be read.</summary>
+    public static Font Load(string path, int size, int[] codepoints)
+    {
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (IOException) { return default; }
+        catch (UnauthorizedAccessException) { return default; }
+
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return default;
+
+        int count = codepoints.Length;
+        var sheet = Pack(glyphs, count);
+        // Drawing needs only the texture and the places; the glyphs' own pictures were for packing.
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var picture = new Image { Data = sheet.Texels, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var texture = Raylib.LoadTextureFromImage(picture);
+        NativeMemory.Free(sheet.Texels);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(sheet.Recs);
+            return default;
+        }
+        return new Font
+        {
+            BaseSize = size,
+            GlyphCount = count,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = sheet.Recs,
+            Glyphs = glyphs,
+        };
+    }
+
+    /// <summary>
+    /// Packs the glyphs' pictures on shelves, tallest first, with twice the padding between
+    /// neighbours and the padding at the sheet's edges (textures repeat, so an edge texel's
+    /// neighbour is across the sheet). Free the texels with <see cref="NativeMemory.Free"/>.
+    /// </summary>
+    public static Sheet Pack(GlyphInfo* glyphs, int count)
+    {
+        long area = 0;
+        int widest = 1;
+        var sizes = new (int W, int H)[count];
+        for (int i = 0; i < count; i++)
+        {
+            // A glyph with no picture (the space's is blank, a missing one empty) still takes a
+            // place: drawing it samples its padding, which must be clear.
+            sizes[i] = (Math.Max(glyphs[i].Image.Width, 1), Math.Max(glyphs[i].Image.Height, 1));
+            area += (long)(sizes[i].W + 2 * Padding) * (sizes[i].H + 2 * Padding);
+            widest = Math.Max(widest, sizes[i].W + 2 * Padding);
+        }
+        var order = new int[count];
+        for (int i = 0; i < count; i++) order[i] = i;
+        Array.Sort(order, (a, b) => sizes[a].H != sizes[b].H ? sizes[b].H.CompareTo(sizes[a].H) : a.CompareTo(b));
+
+        // Sides of powers of two, as raylib's: a place divided by a side is then exact, so the
+        // rasteriser samples the very texels it did. The smallest such sheet the shelves fill,
+        // squarest first.
+        var places = new PixelBox[count];
+        int width = 0, height = 0;
+        for (int k = 2; width == 0; k++)
+        {
+            if (1L << k < area) continue;
+            for (int w = 1 << (k + 1) / 2; w <= 1 << k && width == 0; w *= 2)
+                if (w >= widest && Shelve(sizes, order, w, (1 << k) / w, places)) { width = w; height = (1 << k) / w; }
+        }
+
+        var texels = (byte*)NativeMemory.Alloc((nuint)width * (nuint)height * 2);
+        // Grey 255 everywhere, coverage 0 outside the glyphs, as raylib's own sheet.
+        new Span<ushort>(texels, width * height).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (int i = 0; i < count; i++)
+        {
+            var im = glyphs[i].Image;
+            int x0 = places[i].X + Padding, y0 = places[i].Y + Padding;
+            var src = (byte*)im.Data;
+            if (src != null && im.Format == PixelFormat.UncompressedGrayscale)
+                for (int y = 0; y < im.Height; y++)
+                    for (int x = 0; x < im.Width; x++)
+                        texels[((y0 + y) * width + x0 + x) * 2 + 1] = src[y * im.Width + x];
+            recs[i] = new Rectangle(x0, y0, im.Width, im.Height);
+        }
+        return new Sheet(texels, width, height, recs);
+    }
+
+    static bool Shelve((int W, int H)[] sizes, int[] order, int width, int height, PixelBox[] places)
+    {
+        var shelves = new AtlasShelves(width - 2 * Padding, height - 2 * Padding, 2 * Padding);
+        foreach (int i in order)
+        {
+            if (shelves.Place(sizes[i].W, sizes[i].H) is not { } at) return false;
+            places[i] = at;
+        }
+        return true;
+    }
+}
