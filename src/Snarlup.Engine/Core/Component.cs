@@ -24,6 +24,7 @@ public abstract class Component
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
     public List<T> GetComponents<T>() where T : class => GameObject.GetComponents<T>();
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren(results, includeInactive);
 
     /// <summary>Called when the object becomes active in the hierarchy (or the component is added to an active object).</summary>
     internal virtual void HandleActivated() { }

@@ -30,6 +30,7 @@ public sealed class MissionCollider : Behaviour
     bool lookedUp;
     // The archway counts its first strike only.
     bool hit;
+    readonly List<Rigidbody> childBodies = new();
 
     protected override void OnFirstFrame() => LookUpBody();
 
@@ -62,8 +63,11 @@ public sealed class MissionCollider : Behaviour
                 break;
             case Type.TrafficLights:
                 if (ReleaseOwnBody()) MissionSystem.IncrementProgression(MissionSystem.GID_HIT_LIGHTS, 1f);
-                // The lamp heads and poles are bodies of their own and fall with it.
-                foreach (var body in GetComponentsInChildren<Rigidbody>(true)) body.IsKinematic = false;
+                // The lamp heads and poles are bodies of their own and fall with it. Found again at each
+                // knock, into a kept list: a heap leaning on the lights knocks them every few frames.
+                GetComponentsInChildren(childBodies, true);
+                foreach (var body in childBodies) body.IsKinematic = false;
+                childBodies.Clear();
                 break;
             case Type.Phonebox:
                 if (ReleaseOwnBody()) MissionSystem.IncrementProgression(MissionSystem.GID_HIT_PHONEBOX, 1f);

@@ -114,7 +114,8 @@ public static class MissionSystem
     public const string GID_DESTROY_HISTORIC = "MULTI_HISTORIC";
     public const string GID_DESTROY_NEWYORK = "MULTI_NEWYORK";
     public const string GID_DESTROY_TOURIST = "MULTI_TOURIST";
-    const int SlotCount = 3;
+    /// <summary>Missions in play at once.</summary>
+    public const int SlotCount = 3;
 
     static bool initialized;
     static int activeMissionIndex1 = -1;

@@ -11,6 +11,8 @@ public partial class VehicleController
 {
     // The contact points of the contact being handled; kept, so a pile-up allocates nothing.
     readonly List<Vector3> contactPoints = new();
+    // A wheel's renderers, found when it burns.
+    readonly List<MeshRenderer> wheelRenderers = new();
 
     protected override void OnContactEnter(Collision collision)
     {
@@ -239,7 +241,11 @@ public partial class VehicleController
             if (wheel == null || !wheel.IsAlive) continue;
             if (GameRandom.Range(0, 101) > 75) wheel.SetActive(false);
             else if (materialWheelDestroyed != null)
-                foreach (var r in wheel.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Material = materialWheelDestroyed;
+            {
+                wheel.GetComponentsInChildren(wheelRenderers, includeInactive: true);
+                foreach (var r in wheelRenderers) r.Material = materialWheelDestroyed;
+                wheelRenderers.Clear();
+            }
         }
     }
 }

@@ -70,6 +70,14 @@ public sealed class ObjectModelTests : IDisposable
         var b = root.AddComponent<Counter>();
         Assert.Same(b, root.GetComponentInChildren<Counter>());
         Assert.Equal(new[] { b, a }, root.GetComponentsInChildren<Counter>());
+        // Into a kept list, emptied first, and without allocating once the list has room.
+        var kept = new List<Counter> { a, a, a };
+        root.GetComponentsInChildren(kept);
+        Assert.Equal(new[] { b, a }, kept);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        root.GetComponentsInChildren(kept);
+        Assert.Null(root.GetComponentInChildren<Light>());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Same(a, leaf.GetComponentInParent<Counter>());
         Assert.Same(b, mid.GetComponentInParent<Counter>());
         Assert.Same(leaf.Transform, root.Transform.Find("mid/leaf"));

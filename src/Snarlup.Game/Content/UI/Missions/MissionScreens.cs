@@ -125,6 +125,10 @@ public static class MissionScreens
         banner.title = ui.Text(go.Transform, "Title", "", 28f, new Vector3(left + 100f, BannerSize.Y / 2f, -1f), alignment: TextAlignment.Left, maxWidth: 420f);
         banner.award = ui.Text(go.Transform, "Award", "", 22f, new Vector3(left + 100f, BannerSize.Y / 2f - 28f, -1f), UiLook.Gold, alignment: TextAlignment.Left);
         hud.showMissionBanner = banner.BringIn;
+        // The pictures of the missions in play are painted with the scene: one is 96x96 float colours,
+        // about 150 KB, and painting it when its mission completes spent that in a frame of the round.
+        for (int slot = 0; slot < MissionSystem.SlotCount; slot++)
+            MissionIcons.Get(host, MissionSystem.GetMissionImageID(slot));
         return banner;
     }
 }
