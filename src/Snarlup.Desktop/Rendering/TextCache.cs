@@ -31,9 +31,12 @@ public sealed class TextCache : IDisposable
         public int LastUsed;
     }
 
-    // When the atlas is full it starts again empty, and the lines still shown come back.
-    public const int AtlasSize = 2048;
-    readonly AtlasShelves shelves = new(AtlasSize);
+    // The atlas is as wide as the largest line can be and starts a few lines high: a screen's texts
+    // fill a small part of it, and the software rasteriser keeps all of it in memory (16 MiB at
+    // 2048²). When it is full it starts again empty, and the lines still shown come back; it grows
+    // to twice the height instead when the lines still in use took more than half of it.
+    public const int AtlasWidth = 2048, FirstAtlasHeight = 256, MaxAtlasHeight = 2048;
+    AtlasShelves shelves = new(AtlasWidth, FirstAtlasHeight, AtlasShelves.Gap);
     RenderTexture2D atlas;
     bool atlasMade, atlasDirty;
     readonly HashSet<Key> tooBig = new();
@@ -77,18 +80,31 @@ public sealed class TextCache : IDisposable
     public void BuildPending()
     {
         if (pending.Count == 0) return;
-        if (!atlasMade)
-        {
-            atlas = ColourTarget.Load(AtlasSize, AtlasSize);
-            Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
-            atlasMade = atlasDirty = true;
-        }
+        if (!atlasMade) MakeAtlas();
         Raylib.BeginTextureMode(atlas);
         if (atlasDirty) { Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0)); atlasDirty = false; }
         foreach (var key in pending)
             if (!ready.ContainsKey(key) && Build(key) is { } entry) ready[key] = entry;
         pending.Clear();
         Raylib.EndTextureMode();
+    }
+
+    void MakeAtlas()
+    {
+        atlas = ColourTarget.Load(shelves.Width, shelves.Height);
+        Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Bilinear);
+        atlasMade = atlasDirty = true;
+    }
+
+    /// <summary>
+    /// The height the full atlas starts again at: twice its height when the lines still in use (an
+    /// area of texels) took more than half of it, and always tall enough for the line that found no room.
+    /// </summary>
+    internal static int NextAtlasHeight(int height, long areaInUse, int lineHeight)
+    {
+        if (2 * areaInUse > (long)AtlasWidth * height) height *= 2;
+        while (height < lineHeight) height *= 2;
+        return Math.Min(height, MaxAtlasHeight);
     }
 
     Entry? Build(in Key key)
@@ -101,11 +117,23 @@ public sealed class TextCache : IDisposable
         int w = Math.Max(1, (int)MathF.Ceiling(m.X) + 2 * pad), h = Math.Max(1, (int)MathF.Ceiling(MathF.Max(size, m.Y)) + 2 * pad);
         if (shelves.Place(w, h) is not { } place)
         {
-            if (w > AtlasSize || h > AtlasSize) { tooBig.Add(key); return null; }
+            if (w > AtlasWidth || h > MaxAtlasHeight) { tooBig.Add(key); return null; }
             // Full: start again empty (its old lines are drawn directly until they earn a place again).
+            long inUse = 0;
+            foreach (var e in ready.Values) inUse += (long)(e.Place.W + AtlasShelves.Gap) * (e.Place.H + AtlasShelves.Gap);
+            int height = NextAtlasHeight(shelves.Height, inUse, h);
+            if (height != shelves.Height)
+            {
+                Raylib.EndTextureMode();
+                Raylib.UnloadRenderTexture(atlas);
+                shelves = new AtlasShelves(AtlasWidth, height, AtlasShelves.Gap);
+                MakeAtlas();
+                Raylib.BeginTextureMode(atlas);
+            }
             ready.Clear();
             shelves.Reset();
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            atlasDirty = false;
             if (shelves.Place(w, h) is not { } again) { tooBig.Add(key); return null; }
             place = again;
         }
@@ -129,7 +157,7 @@ public sealed class TextCache : IDisposable
     {
         var p = e.Place;
         // Render textures are stored bottom row first: read them upside down.
-        var src = new Rectangle(p.X, AtlasSize - p.Bottom, p.W, -p.H);
+        var src = new Rectangle(p.X, shelves.Height - p.Bottom, p.W, -p.H);
         var corner = topLeft - new Vector2(e.Pad, e.Pad);
         byte a = RaylibConvert.Byte(fade);
         var tint = new Raylib_cs.Color(a, a, a, a);

@@ -35,4 +35,18 @@ public class TextCacheTests
         var half = TextCache.KeyFor("GO", true, 40f, 3f, Color.White.WithAlpha(0.5f), Color.Black.WithAlpha(0.5f));
         Assert.Equal(full, half);
     }
+
+    [Theory]
+    // Lines still in use under half of the atlas: it starts again at the same height.
+    [InlineData(256, 2048L * 100, 40, 256)]
+    // Over half: twice the height.
+    [InlineData(256, 2048L * 200, 40, 512)]
+    [InlineData(1024, 2048L * 600, 40, 2048)]
+    // Never past the largest, however full.
+    [InlineData(2048, 2048L * 2000, 40, 2048)]
+    // A line taller than the atlas gets room for itself.
+    [InlineData(256, 0L, 300, 512)]
+    [InlineData(256, 0L, 1500, 2048)]
+    public void A_full_atlas_starts_again_as_high_as_the_lines_still_in_use_need(int height, long areaInUse, int lineHeight, int expected)
+        => Assert.Equal(expected, TextCache.NextAtlasHeight(height, areaInUse, lineHeight));
 }
