@@ -8,17 +8,18 @@ namespace Snarlup.Bench;
 /// <summary>
 /// How the pile-up's cost grows with the wreckage: the pile-up scene's heap at 20, 40, 80 and 160
 /// wrecks, headless, physics and whole-frame time in two windows of one run (its first fifteen
-/// seconds, falling, burning and bombed ten times; and the ten seconds after, burning on), with the
-/// awake bodies and contacts that are the physics' work, and the ratio from each count to the next.
-/// Runs are deterministic, so frame i does the same work every round: the sum over frames of each
-/// frame's fastest round filters out what other processes cost us.
+/// seconds, falling, burning and bombed ten times; and the ten seconds after, burning on) and over
+/// both, with the awake bodies and contacts that are the physics' work, the wrecks that blew up in
+/// the window, and the ratio from each count to the next. Runs are deterministic, so frame i does the
+/// same work every round: the sum over frames of each frame's fastest round filters out what other
+/// processes cost us. A heap is chaotic, though, so the figures are the mean of several seeds.
 /// </summary>
 public static class PileUpGrowth
 {
     const float Dt = 1f / 60f;
     public static readonly int[] Counts = { 20, 40, 80, 160 };
 
-    public readonly record struct Figures(int Wrecks, double PhysicsMs, double FrameMs, double AwakeBodies, double AwakeContacts, int Bodies, double BytesPerFrame);
+    public readonly record struct Figures(int Wrecks, double PhysicsMs, double FrameMs, double AwakeBodies, double AwakeContacts, int Bodies, double BytesPerFrame, double Explosions);
 
     static GameHost Start(int wrecks, int seed = 3)
     {
@@ -46,7 +47,7 @@ public static class PileUpGrowth
             var f = new[] { bombed, burning, Whole(bombed, burning) };
             all.Add(f);
             for (int w = 0; w < Phases.Length; w++)
-                Console.WriteLine($"  {n,4} wrecks {Phases[w]}: physics {f[w].PhysicsMs,7:F3} ms/frame, whole frame {f[w].FrameMs,7:F3} ms/frame; per step {f[w].AwakeBodies,4:F0} bodies awake, {f[w].AwakeContacts,4:F0} contacts awake; {f[w].BytesPerFrame,6:F0} bytes/frame");
+                Console.WriteLine($"  {n,4} wrecks {Phases[w]}: physics {f[w].PhysicsMs,7:F3} ms/frame, whole frame {f[w].FrameMs,7:F3} ms/frame; per step {f[w].AwakeBodies,4:F0} bodies awake, {f[w].AwakeContacts,4:F0} contacts awake; {f[w].BytesPerFrame,6:F0} bytes/frame; {f[w].Explosions,4:F1} wrecks blew up");
             if (seeds > 1)
                 Console.WriteLine($"         burning, seed by seed: physics {string.Join(" / ", runs.Select(r => r.Item2.PhysicsMs.ToString("F3")))} ms/frame, bodies awake {string.Join(" / ", runs.Select(r => r.Item2.AwakeBodies.ToString("F0")))}");
         }
@@ -68,7 +69,7 @@ public static class PileUpGrowth
     {
         var l = runs.ToList();
         return new Figures(l[0].Wrecks, l.Average(f => f.PhysicsMs), l.Average(f => f.FrameMs), l.Average(f => f.AwakeBodies),
-            l.Average(f => f.AwakeContacts), (int)l.Average(f => f.Bodies), l.Average(f => f.BytesPerFrame));
+            l.Average(f => f.AwakeContacts), (int)l.Average(f => f.Bodies), l.Average(f => f.BytesPerFrame), l.Average(f => f.Explosions));
     }
 
     /// <summary>Both windows as one: each weighed by its frames.</summary>
@@ -76,7 +77,7 @@ public static class PileUpGrowth
     {
         double Mix(double x, double y) => (x * BombedFrames + y * BurningFrames) / (BombedFrames + BurningFrames);
         return new Figures(a.Wrecks, Mix(a.PhysicsMs, b.PhysicsMs), Mix(a.FrameMs, b.FrameMs), Mix(a.AwakeBodies, b.AwakeBodies),
-            Mix(a.AwakeContacts, b.AwakeContacts), a.Bodies, Mix(a.BytesPerFrame, b.BytesPerFrame));
+            Mix(a.AwakeContacts, b.AwakeContacts), a.Bodies, Mix(a.BytesPerFrame, b.BytesPerFrame), a.Explosions + b.Explosions);
     }
 
     /// <summary>One count, two windows of one run: the first <paramref name="first"/> frames and the <paramref name="second"/> after.</summary>
@@ -90,6 +91,7 @@ public static class PileUpGrowth
         var bytes = new long[2];
         var awakeBodies = new double[2];
         var awakeContacts = new double[2];
+        var explosions = new double[2];
         int bodies = 0;
         for (int r = 0; r < rounds; r++)
         {
@@ -99,6 +101,7 @@ public static class PileUpGrowth
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long b0 = world.TotalAwakeBodies, c0 = world.TotalAwakeContacts, s0 = world.Steps;
+                int exploded = Exploded(host);
                 int from = w == 0 ? 0 : first, to = w == 0 ? first : frames;
                 for (int i = from; i < to; i++)
                 {
@@ -112,16 +115,19 @@ public static class PileUpGrowth
                 long steps = Math.Max(1, world.Steps - s0);
                 awakeBodies[w] = (double)(world.TotalAwakeBodies - b0) / steps;
                 awakeContacts[w] = (double)(world.TotalAwakeContacts - c0) / steps;
+                explosions[w] = Exploded(host) - exploded;
             }
             bodies = world.BodyCount;
         }
         Figures Window(int w, int from, int count)
         {
             double ms(long[] ticks) => ticks.Skip(from).Take(count).Sum() * 1000.0 / Stopwatch.Frequency / count;
-            return new Figures(wrecks, ms(physics), ms(whole), awakeBodies[w], awakeContacts[w], bodies, (double)bytes[w] / count);
+            return new Figures(wrecks, ms(physics), ms(whole), awakeBodies[w], awakeContacts[w], bodies, (double)bytes[w] / count, explosions[w]);
         }
         return (Window(0, 0, first), Window(1, first, second));
     }
+
+    static int Exploded(GameHost host) => host.Objects.Count(o => o.GetComponent<RandomExplosion>()?.HasExploded() == true);
 
     public static void Islands(int wrecks, int seed = FirstSeed)
     {
@@ -139,8 +145,9 @@ public static class PileUpGrowth
                 all[isl] = all.GetValueOrDefault(isl) + 1;
                 if (r.body.IsActive) awake[isl] = awake.GetValueOrDefault(isl) + 1;
             }
-            int exploded = host.Objects.Count(o => o.GetComponent<RandomExplosion>()?.HasExploded() == true);
-            Console.WriteLine($"t={sec,2}s islands {all.Count}, biggest {all.Values.DefaultIfEmpty().Max()}; awake islands {awake.Count}: sizes {string.Join(",", awake.Values.OrderByDescending(v => v).Take(8))}; wrecks exploded so far {exploded}");
+            int exploded = Exploded(host);
+            int armed = host.Objects.Count(o => o.GetComponent<RandomExplosion>()?.SetToExplode() == true);
+            Console.WriteLine($"t={sec,2}s islands {all.Count}, biggest {all.Values.DefaultIfEmpty().Max()}; awake islands {awake.Count}: sizes {string.Join(",", awake.Values.OrderByDescending(v => v).Take(8))}; wrecks exploded so far {exploded}, {armed} more to go off");
         }
     }
 }
