@@ -142,7 +142,8 @@ public sealed class Rigidbody : Component
     // Jitter keeps the last small speeds of a body it puts to sleep: to the game, a sleeping body is at rest.
     // An awake body's speeds go straight into its data, because Jitter's own setters also wake the body,
     // which restarts its count towards sleep: game code that writes a resting body's velocity back every
-    // frame (a taxi halving its rise) kept the whole heap under it awake for good.
+    // frame (a taxi halving its rise) kept the whole heap under it awake for good. Only a speed the body
+    // could sleep at leaves the count alone.
 
     /// <summary>World velocity in units per second; zero while the body sleeps. Setting it wakes a sleeping body.</summary>
     public Vector3 Velocity
@@ -153,7 +154,13 @@ public sealed class Rigidbody : Component
             if (!Collider.IsFinite(value)) { Log.Warning($"Velocity {value} on {GameObject.Name} refused"); return; }
             velocity = value;
             if (body == null || isKinematic) return;
-            if (body.IsActive) { body.Data.Velocity = value.ToJ(); return; }
+            if (body.IsActive)
+            {
+                body.Data.Velocity = value.ToJ();
+                // A speed it could not sleep at keeps it awake, even if its island was about to sleep.
+                if (value.Length() > body.DeactivationThreshold.linear) body.SetActivationState(true);
+                return;
+            }
             body.Velocity = value.ToJ();
             body.AngularVelocity = JVector.Zero;
             if (value != Vector3.Zero) body.SetActivationState(true);
@@ -169,7 +176,12 @@ public sealed class Rigidbody : Component
             if (!Collider.IsFinite(value)) { Log.Warning($"Angular velocity {value} on {GameObject.Name} refused"); return; }
             angularVelocity = value;
             if (body == null || isKinematic || freezeRotation) return;
-            if (body.IsActive) { body.Data.AngularVelocity = value.ToJ(); return; }
+            if (body.IsActive)
+            {
+                body.Data.AngularVelocity = value.ToJ();
+                if (value.Length() > body.DeactivationThreshold.angular) body.SetActivationState(true);
+                return;
+            }
             body.AngularVelocity = value.ToJ();
             body.Velocity = JVector.Zero;
             if (value != Vector3.Zero) body.SetActivationState(true);

@@ -21,7 +21,8 @@ public sealed class RoundFile
     /// </summary>
     // 2: the ground's solid goes deeper and the standing solids reach into it; the London Eye sheds its pods as bodies and rolls towards the player's road.
     // 3: a sleeping body reads as at rest, and writing an awake body's velocity no longer restarts its count towards sleep.
-    public const int SimulationVersion = 3;
+    // 4: a speed an awake body could not sleep at, written to it, keeps it awake even if its island was about to sleep.
+    public const int SimulationVersion = 4;
 
     /// <summary>The simulation this build runs: our own number and the physics library's version.</summary>
     public static string SimulationStamp { get; } =
