@@ -35,15 +35,16 @@ public static unsafe class FontAtlas
     /// <summary>Loads the face at a size; a font with no texture when the file cannot be read.</summary>
     public static Font Load(string path, int size, int[] codepoints)
     {
-        byte[] file;
-        try { file = File.ReadAllBytes(path); }
-        catch (IOException) { return default; }
-        catch (UnauthorizedAccessException) { return default; }
+        // The file is read outside the managed heap: a size first asked for mid-round (a title
+        // zooming in) otherwise left the whole face, hundreds of kilobytes, as garbage in that frame.
+        int length;
+        byte* data = ReadFile(path, out length);
+        if (data == null) return default;
 
         GlyphInfo* glyphs;
-        fixed (byte* data = file)
         fixed (int* cps = codepoints)
-            glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(data, length, size, cps, codepoints.Length, FontType.Default);
+        NativeMemory.Free(data);
         if (glyphs == null) return default;
 
         int count = codepoints.Length;
@@ -72,6 +73,32 @@ public static unsafe class FontAtlas
             Recs = sheet.Recs,
             Glyphs = glyphs,
         };
+    }
+
+    /// <summary>The whole file in native memory (free it with <see cref="NativeMemory.Free"/>), or null when it cannot be read.</summary>
+    static byte* ReadFile(string path, out int length)
+    {
+        length = 0;
+        byte* data = null;
+        try
+        {
+            using var handle = File.OpenHandle(path);
+            long size = RandomAccess.GetLength(handle);
+            if (size > int.MaxValue) return null;
+            data = (byte*)NativeMemory.Alloc((nuint)Math.Max(size, 1));
+            while (length < size)
+            {
+                int n = RandomAccess.Read(handle, new Span<byte>(data + length, (int)size - length), length);
+                if (n <= 0) break;
+                length += n;
+            }
+            return data;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            NativeMemory.Free(data);
+            return null;
+        }
     }
 
     /// <summary>

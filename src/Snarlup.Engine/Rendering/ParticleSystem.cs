@@ -336,7 +336,11 @@ public sealed class ParticleSystem : Component
         if (registered) return;
         registered = true;
         autoPlayPending = true;
-        GameObject.Host!.Registry<ParticleSystem>().Add(this);
+        var host = GameObject.Host!;
+        // The shared dot is painted when a system that draws with it is first switched on (a spare
+        // effect made with its scene), not in the frame it first shows.
+        if (texture == null) _ = host.Particles.DefaultTexture;
+        host.Registry<ParticleSystem>().Add(this);
     }
 
     internal override void HandleDeactivated()

@@ -269,4 +269,14 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.True(a.Texture.GetPixel(32, 32).A > 0.9f);
         Assert.Equal(0f, a.Texture.GetPixel(0, 0).A);
     }
+
+    [Fact]
+    public void The_shared_dot_is_painted_when_a_system_without_a_sprite_is_switched_on_not_when_it_first_draws()
+    {
+        var ps = Make();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var dot = ps.Texture;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(64, dot.Width);
+    }
 }
