@@ -54,8 +54,11 @@ public sealed class AnimationClip
     public AnimationClip AddRotation(params (float Time, Quaternion Value)[] keys) => AddRotation("", KeyInterpolation.Linear, keys);
     public AnimationClip AddRotation(string path, params (float Time, Quaternion Value)[] keys) => AddRotation(path, KeyInterpolation.Linear, keys);
     public AnimationClip AddRotation(string path, KeyInterpolation interpolation, params (float Time, Quaternion Value)[] keys)
-        => AddTrack(new AnimationTrack(path, AnimatedProperty.LocalRotation, interpolation,
-            keys.Select(k => (k.Time, new Vector4(k.Value.X, k.Value.Y, k.Value.Z, k.Value.W)))));
+    {
+        var values = new (float, Vector4)[keys.Length];
+        for (int i = 0; i < keys.Length; i++) values[i] = (keys[i].Time, new Vector4(keys[i].Value.X, keys[i].Value.Y, keys[i].Value.Z, keys[i].Value.W));
+        return AddTrack(new AnimationTrack(path, AnimatedProperty.LocalRotation, interpolation, values));
+    }
 
     public AnimationClip AddScale(params (float Time, Vector3 Value)[] keys) => AddScale("", KeyInterpolation.Linear, keys);
     public AnimationClip AddScale(string path, params (float Time, Vector3 Value)[] keys) => AddScale(path, KeyInterpolation.Linear, keys);
@@ -63,7 +66,11 @@ public sealed class AnimationClip
         => AddVectorTrack(path, AnimatedProperty.LocalScale, interpolation, keys);
 
     AnimationClip AddVectorTrack(string path, AnimatedProperty property, KeyInterpolation interpolation, (float Time, Vector3 Value)[] keys)
-        => AddTrack(new AnimationTrack(path, property, interpolation, keys.Select(k => (k.Time, new Vector4(k.Value, 0f)))));
+    {
+        var values = new (float, Vector4)[keys.Length];
+        for (int i = 0; i < keys.Length; i++) values[i] = (keys[i].Time, new Vector4(keys[i].Value, 0f));
+        return AddTrack(new AnimationTrack(path, property, interpolation, values));
+    }
 
     public override string ToString() => $"AnimationClip {Name} ({Length:0.##} s, {WrapMode})";
 }

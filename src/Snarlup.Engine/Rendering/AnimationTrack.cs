@@ -17,10 +17,21 @@ public sealed class AnimationTrack
         Path = path ?? "";
         Property = property;
         Interpolation = interpolation;
-        var sorted = keys.OrderBy(k => k.Time).ToArray();
+        ArgumentNullException.ThrowIfNull(keys);
+        // Plain arrays and loops: queries over the key pairs had every start compile a set of framework methods for them.
+        var sorted = keys is (float, Vector4)[] given ? ((float Time, Vector4 Value)[])given.Clone() : keys.ToArray();
         if (sorted.Length == 0) throw new ArgumentException("A track needs at least one key", nameof(keys));
-        times = sorted.Select(k => k.Time).ToArray();
-        values = sorted.Select(k => k.Value).ToArray();
+        // Keys nearly always come in time order; an insertion sort keeps keys of equal time in the order given.
+        for (int i = 1; i < sorted.Length; i++)
+        {
+            var key = sorted[i];
+            int j = i - 1;
+            for (; j >= 0 && sorted[j].Time.CompareTo(key.Time) > 0; j--) sorted[j + 1] = sorted[j];
+            sorted[j + 1] = key;
+        }
+        times = new float[sorted.Length];
+        values = new Vector4[sorted.Length];
+        for (int i = 0; i < sorted.Length; i++) (times[i], values[i]) = sorted[i];
         if (property == AnimatedProperty.LocalRotation)
         {
             // Keep neighbouring quaternions in the same hemisphere so blends take the short way.

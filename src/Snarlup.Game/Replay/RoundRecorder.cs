@@ -124,7 +124,7 @@ public sealed class RoundRecorder : Behaviour
     }
 
     // Every key and button, so whatever the screens read from them (pause, Enter, the arrows, back) plays again.
-    static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    static readonly Key[] Keys = Array.FindAll(Enum.GetValues<Key>(), k => k != Key.None);
     static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
 
     // After the frame's other updates, so a replay's recorder samples the bodies at the same point of the frame.

@@ -43,15 +43,16 @@ public static class JunctionScene
         var tally = referee.AddComponent<RoundTally>();
         referee.AddComponent<ShowTally>();
         referee.AddComponent<WreckViewTally>();
-        var built = streets.Landmarks.Where(l => l.Built != null).Select(l => (l.Placement, Built: l.Built!)).ToList();
-        tally.landmarks = built.Select(l => (l.Placement.Name, l.Built)).ToList();
+        foreach (var (placement, built) in streets.Landmarks)
+            if (built != null) tally.landmarks.Add((placement.Name, built));
         if (GameOptions.Current.Autoplay)
         {
             var autoplay = referee.AddComponent<JunctionAutoplay>();
             autoplay.laneHalfWidth = plan.LaneWidth * 0.5f;
             autoplay.crashAfterSeconds = GameOptions.Current.AutoplayCrashAfter;
             var bombs = referee.AddComponent<AutoplayTapBombs>();
-            bombs.targets = streets.Landmarks.Where(l => l.Placement.Target).Select(l => (l.Placement.Name, l.Placement.Centre, l.Built)).ToList();
+            foreach (var (placement, built) in streets.Landmarks)
+                if (placement.Target) bombs.targets.Add((placement.Name, placement.Centre, built));
         }
         // A replayed round makes the recorded autoplay's taps from the autoplay's own place in the frame.
         else if (RoundPlayback.Current != null) referee.AddComponent<RoundPlaybackFinger>();

@@ -54,14 +54,25 @@ internal sealed class VehicleModel
             return boxCenterZ == 0f ? raw : new MeshBuilder().AddMesh(raw, shift).Build(name + part);
         }
         var offset = new Vector3(0, 0, boxCenterZ);
+        // Plain loops: a query over each of these struct lists had the first vehicle compile its own set of framework methods.
+        var wheels = new WheelPlacement[kit.Wheels.Count];
+        for (int i = 0; i < wheels.Length; i++) wheels[i] = kit.Wheels[i] with { Center = kit.Wheels[i].Center + offset };
+        var lamps = new Vector3[kit.Lamps.Count];
+        for (int i = 0; i < lamps.Length; i++) lamps[i] = kit.Lamps[i] + offset;
+        var parts = new (string, Vector3, Quaternion, Mesh, PartLook)[kit.Parts.Count];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var p = kit.Parts[i];
+            parts[i] = (p.Name, p.Pivot + offset, p.Rotation, p.Builder.Build(name + p.Name), p.Look);
+        }
         return new VehicleModel
         {
             Paint = Finish(kit.Paint, "Body"),
             Trim = Finish(kit.Trim, "Trim"),
             Glass = Finish(kit.Glass, "Glass"),
-            Wheels = kit.Wheels.Select(w => w with { Center = w.Center + offset }).ToArray(),
-            Lamps = kit.Lamps.Select(l => l + offset).ToArray(),
-            Parts = kit.Parts.Select(p => (p.Name, p.Pivot + offset, p.Rotation, p.Builder.Build(name + p.Name), p.Look)).ToArray(),
+            Wheels = wheels,
+            Lamps = lamps,
+            Parts = parts,
             BoxCenterZ = boxCenterZ,
         };
     }

@@ -10,10 +10,24 @@ public sealed class VehicleTemplateSet
     internal VehicleTemplateSet(Dictionary<VehicleType, Template> byType, IReadOnlyList<VehicleType> baseTraffic)
     {
         this.byType = byType;
-        var all = byType.OrderBy(kv => (int)kv.Key).ToList();
-        All = all.Select(kv => kv.Value).ToArray();
-        BaseTraffic = baseTraffic.Where(byType.ContainsKey).Select(t => byType[t]).ToArray();
-        ShopVehicles = all.Where(kv => !baseTraffic.Contains(kv.Key)).Select(kv => kv.Value).ToArray();
+        // Plain loops: queries over the kinds' pairs had the start compile a dozen framework methods for them.
+        var kinds = new List<VehicleType>();
+        var all = new List<Template>();
+        var shop = new List<Template>();
+        foreach (var type in Enum.GetValues<VehicleType>())
+        {
+            if (!byType.TryGetValue(type, out var template)) continue;
+            kinds.Add(type);
+            all.Add(template);
+            if (!baseTraffic.Contains(type)) shop.Add(template);
+        }
+        var traffic = new List<Template>();
+        foreach (var type in baseTraffic)
+            if (byType.TryGetValue(type, out var template)) traffic.Add(template);
+        Kinds = kinds;
+        All = all.ToArray();
+        BaseTraffic = traffic.ToArray();
+        ShopVehicles = shop.ToArray();
     }
 
     /// <summary>Every vehicle template, in kind order.</summary>
@@ -23,7 +37,8 @@ public sealed class VehicleTemplateSet
     /// <summary>One template per kind the shop can add, in kind order.</summary>
     public IReadOnlyList<Template> ShopVehicles { get; }
 
-    public IEnumerable<VehicleType> Kinds => byType.Keys.OrderBy(k => (int)k);
+    /// <summary>The kinds that have a template, in kind order.</summary>
+    public IReadOnlyList<VehicleType> Kinds { get; }
 
     /// <summary>The template of a kind, or null when that kind has none.</summary>
     public Template? Get(VehicleType type) => byType.TryGetValue(type, out var t) ? t : null;
