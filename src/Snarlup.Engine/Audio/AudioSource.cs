@@ -164,5 +164,16 @@ public sealed class AudioSource : Component
 
     internal override void HandleDestroyed() => HandleDeactivated();
 
+    // The voices' storage stays; what they held went when the object left play.
+    static readonly string[] bookkeeping = { nameof(registered), nameof(oneShots) };
+
+    internal override object? CaptureBuilt() => FieldCopier.For(typeof(AudioSource), typeof(Component), bookkeeping)?.Keep(this);
+
+    internal override void RestoreBuilt(object kept)
+    {
+        Array.Clear(oneShots, 0, oneShots.Length);
+        ((FieldCopier.Kept)kept).PutBack(this);
+    }
+
     static float Clamp(float v, float lo, float hi) => float.IsNaN(v) ? lo : Math.Clamp(v, lo, hi);
 }

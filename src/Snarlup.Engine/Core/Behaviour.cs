@@ -77,7 +77,9 @@ public abstract class Behaviour : Component
 
     public void StopAllSequences()
     {
-        foreach (var s in sequences.ToArray()) s.Stop();
+        // Backwards over the list itself: stopping one never adds one, and a copy would be garbage.
+        for (int i = sequences.Count - 1; i >= 0; i--)
+            if (i < sequences.Count) sequences[i].Stop();
         sequences.Clear();
     }
 
@@ -91,6 +93,28 @@ public abstract class Behaviour : Component
     }
 
     internal override void HandleDeactivated() => StopAllSequences();
+
+    sealed class Built(FieldCopier.Kept fields, bool enabled)
+    {
+        public readonly FieldCopier.Kept Fields = fields;
+        public readonly bool Enabled = enabled;
+    }
+
+    // Every field a subclass declares, whatever it is; the lifecycle flags go back to "never run".
+    internal override object? CaptureBuilt()
+    {
+        var copier = FieldCopier.For(GetType(), typeof(Behaviour));
+        return copier == null ? null : new Built(copier.Keep(this), enabled);
+    }
+
+    internal override void RestoreBuilt(object kept)
+    {
+        var b = (Built)kept;
+        b.Fields.PutBack(this);
+        enabled = b.Enabled;
+        created = firstFrameDone = enabledCalled = false;
+        StopAllSequences();
+    }
 }
 
 [Flags]

@@ -31,6 +31,14 @@ public abstract class Component
     internal virtual void HandleDeactivated() { }
     internal virtual void HandleDestroyed() { }
 
+    /// <summary>What it takes to put this component back as its template built it; null when it cannot be.</summary>
+    internal virtual object? CaptureBuilt() => null;
+    /// <summary>Puts back what <see cref="CaptureBuilt"/> kept. The object is out of play while this runs.</summary>
+    internal virtual void RestoreBuilt(object kept) { }
+
+    /// <summary>A shallow copy, for keeping fields as they are now.</summary>
+    internal Component ShallowCopy() => (Component)MemberwiseClone();
+
     /// <summary>True for components that only exist while the object is active (physics bodies, renderers registered with the world).</summary>
     public override string ToString() => $"{GetType().Name} on {gameObject?.Name ?? "(detached)"}";
 }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Snarlup.Engine;
@@ -17,6 +16,12 @@ public sealed class GameObject
     internal bool destroyPending;
     internal bool isPrototype;
     internal int sceneGeneration;
+    // Kept by a template that takes its objects back (see Recycle); null for everything else.
+    internal BuiltState? built;
+    // A root out of play as a spare: its bodies wait in the physics world instead of leaving it.
+    internal bool parked;
+
+    internal bool InParkedTree => Transform.Root.GameObject.parked;
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
@@ -181,22 +186,22 @@ public sealed class GameObject
         activeInHierarchy = should;
         // Parents come alive before their children, and go after them.
         if (should) RefreshComponents(true);
-        var children = Rent(Transform.ChildList, out int childCount);
+        var children = Host!.TransformBuffers.Copy(Transform.ChildList, out int childCount);
         for (int i = 0; i < childCount; i++) children[i].GameObject.RefreshActive();
-        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        Host.TransformBuffers.Return(children, childCount);
         if (!should) RefreshComponents(false);
     }
 
     void RefreshComponents(bool active)
     {
-        var comps = Rent(components, out int n);
+        var comps = Host!.ComponentBuffers.Copy(components, out int n);
         for (int i = 0; i < n; i++)
         {
             if (comps[i].removed) continue;
             if (active) Host!.OnComponentActivated(comps[i]);
             else Host!.OnComponentDeactivated(comps[i]);
         }
-        ArrayPool<Component>.Shared.Return(comps, clearArray: true);
+        Host.ComponentBuffers.Return(comps, n);
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
@@ -213,6 +218,21 @@ public sealed class GameObject
         if (delaySeconds <= 0f) { Destroy(obj); return; }
         obj.Host!.QueueDestroyLater(obj, delaySeconds);
     }
+
+    /// <summary>
+    /// Takes an object out of play at the end of the frame and hands it back to the template that built
+    /// it, whose next <see cref="Template.Instantiate(Vector3, Quaternion, Transform?)"/> puts it back
+    /// exactly as built and runs its hooks again from the start, instead of building a new one. An
+    /// object whose template keeps no spares, or that has lost or gained objects or components since
+    /// it was built, is destroyed instead.
+    /// </summary>
+    public static void Recycle(GameObject? obj)
+    {
+        if (obj == null || !obj.alive || obj.destroyPending || obj.parked) return;
+        obj.Host!.QueueRecycle(obj);
+    }
+
+    internal void RestoreActiveSelf(bool value) => activeSelf = value;
 
     /// <summary>Removes one component at the end of the frame. The transform cannot be removed.</summary>
     public static void Destroy(Component? component)
@@ -233,33 +253,26 @@ public sealed class GameObject
     internal void DestroyNow()
     {
         if (!alive) return;
-        // Snapshots from the shared pool: hooks may change the lists, and a wreck going should make no garbage.
-        var children = Rent(Transform.ChildList, out int childCount);
+        // Copies into the host's kept arrays: hooks may change the lists, and a wreck going should make no garbage.
+        var children = Host!.TransformBuffers.Copy(Transform.ChildList, out int childCount);
         for (int i = 0; i < childCount; i++) children[i].GameObject.DestroyNow();
-        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        Host.TransformBuffers.Return(children, childCount);
         if (activeInHierarchy)
         {
             activeInHierarchy = false;
-            var active = Rent(components, out int n);
+            var active = Host.ComponentBuffers.Copy(components, out int n);
             for (int i = 0; i < n; i++) if (!active[i].removed) Host!.OnComponentDeactivated(active[i]);
-            ArrayPool<Component>.Shared.Return(active, clearArray: true);
+            Host.ComponentBuffers.Return(active, n);
         }
-        var all = Rent(components, out int count);
+        var all = Host.ComponentBuffers.Copy(components, out int count);
         for (int i = 0; i < count; i++) Host!.OnComponentDestroyed(all[i]);
-        ArrayPool<Component>.Shared.Return(all, clearArray: true);
+        Host.ComponentBuffers.Return(all, count);
         foreach (var c in components) c.removed = true;
         alive = false;
         Transform.Parent?.GameObject.Transform.SetParentInternalRemove(Transform);
         Host!.Unregister(this);
     }
 
-    static T[] Rent<T>(List<T> list, out int count)
-    {
-        count = list.Count;
-        var copy = ArrayPool<T>.Shared.Rent(count);
-        list.CopyTo(copy);
-        return copy;
-    }
 
     /// <summary>The first live object with that name, or null.</summary>
     public static GameObject? Find(string name) => GameHost.Current?.FindByName(name);

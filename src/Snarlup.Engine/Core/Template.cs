@@ -43,13 +43,61 @@ public sealed class Template
         }
     }
 
-    /// <summary>Builds a new object; all its components exist before any of them is created.</summary>
+    Stack<GameObject> spares = new(0);
+    bool keepsSpares;
+
+    /// <summary>
+    /// Whether objects handed back through <see cref="GameObject.Recycle"/> are kept and used again by
+    /// <see cref="Instantiate(Vector3, Quaternion, Transform?)"/> instead of being destroyed. Each object
+    /// built while it is on keeps a record of its built state (set it before the first build).
+    /// </summary>
+    public bool KeepsSpares
+    {
+        get => keepsSpares;
+        set
+        {
+            keepsSpares = value;
+            // Room made now, so that handing the first ones back does not grow it in the round.
+            if (value && spares.Count == 0) spares = new Stack<GameObject>(16);
+        }
+    }
+
+    /// <summary>Spares waiting to be used again.</summary>
+    public int SpareCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in spares) if (s.IsAlive) n++;
+            return n;
+        }
+    }
+
+    internal void AddSpare(GameObject go) => spares.Push(go);
+
+    /// <summary>
+    /// Builds a new object, or puts a spare back as built; all its components exist before any of them
+    /// is created. A spare runs every hook again from the start, as a new object does.
+    /// </summary>
     public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        while (spares.Count > 0)
+        {
+            // The spares of a scene that has gone went with it.
+            var spare = spares.Pop();
+            if (spare.IsAlive && spare.parked && KeepsSpares) return host.Reuse(spare, position, rotation, parent);
+        }
+        return Build(position, rotation, parent);
+    }
+
+    // Apart, so that its closure is made only for a build, not for every reuse as well.
+    GameObject Build(Vector3 position, Quaternion rotation, Transform? parent)
     {
         return host.BuildDeferred(() =>
         {
             var root = new GameObject(Name);
             build(root);
+            if (KeepsSpares) root.built = BuiltState.Capture(root, this);
             if (parent != null) root.Transform.SetParent(parent, false);
             root.Transform.Position = position;
             root.Transform.Rotation = rotation;

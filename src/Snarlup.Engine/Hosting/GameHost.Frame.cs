@@ -212,6 +212,11 @@ public sealed partial class GameHost
                 }
             }
         }
+        if (recycleQueue.Count > 0)
+        {
+            for (int i = 0; i < recycleQueue.Count; i++) RecycleNow(recycleQueue[i]);
+            recycleQueue.Clear();
+        }
         // Destroying can destroy more (OnDestroyed hooks); loop until quiet.
         while (destroyQueue.Count > 0 || destroyComponentQueue.Count > 0)
         {

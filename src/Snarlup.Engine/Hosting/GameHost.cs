@@ -244,6 +244,61 @@ public sealed partial class GameHost : IDisposable
         destroyComponentQueue.Add(c);
     }
 
+    readonly List<GameObject> recycleQueue = new();
+    internal readonly SnapshotBuffers<Transform> TransformBuffers = new();
+    internal readonly SnapshotBuffers<Component> ComponentBuffers = new();
+
+    internal int NextOrder() => nextOrder++;
+
+    internal void QueueRecycle(GameObject go)
+    {
+        if (!inFrame && deferral == 0) { RecycleNow(go); return; }
+        if (!recycleQueue.Contains(go)) recycleQueue.Add(go);
+    }
+
+    void RecycleNow(GameObject go)
+    {
+        if (!go.IsAlive || go.destroyPending || go.parked) return;
+        var state = go.built;
+        if (state == null || !state.Template.KeepsSpares || go.Transform.Parent != null && go.Transform.Parent.GameObject.destroyPending || !state.Intact())
+        {
+            QueueDestroy(go);
+            return;
+        }
+        go.Transform.SetParent(null, true);
+        go.parked = true;
+        go.SetActive(false);
+        state.Template.AddSpare(go);
+    }
+
+    /// <summary>Puts a spare back as built and into play; it then runs its hooks as a new object would.</summary>
+    internal GameObject Reuse(GameObject go, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent)
+    {
+        // Deferred like a build (without its closure: a reuse should make no garbage).
+        deferral++;
+        try
+        {
+            go.built!.Restore(this);
+            // Found after everything made before it, as a new object would be.
+            MoveToEnd(go);
+            if (parent != null) go.Transform.SetParent(parent, false);
+            go.Transform.Position = position;
+            go.Transform.Rotation = rotation;
+            go.parked = false;
+            go.SetActive(true);
+        }
+        finally { deferral--; }
+        if (deferral == 0) FlushActivation();
+        return go;
+    }
+
+    void MoveToEnd(GameObject go)
+    {
+        objects.Remove(go);
+        objects.Add(go);
+        foreach (var child in go.Transform.ChildList) MoveToEnd(child.GameObject);
+    }
+
     internal void QueueDestroyLater(GameObject go, float delay) => delayedDestroy.Add((go, Clock.GameSeconds + delay));
 
     void Call(Behaviour b, Action<Behaviour> hook, string name)

@@ -24,6 +24,15 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    internal override bool Resize(RigidBodyShape shape, Vector3 scale, out Quaternion rotation)
+    {
+        rotation = Quaternion.Identity;
+        if (shape is not ColliderBoxShape box) return false;
+        var s = Vector3.Max(size * scale, new Vector3(MinDimension));
+        box.Size = new Jitter2.LinearMath.JVector(s.X, s.Y, s.Z);
+        return true;
+    }
+
     internal override RigidBodyShape CreateShape(Vector3 scale, Collider? owner, out Quaternion rotation)
     {
         rotation = Quaternion.Identity;

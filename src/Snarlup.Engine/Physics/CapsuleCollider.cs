@@ -61,16 +61,34 @@ public sealed class CapsuleCollider : Collider
 
     Vector3 Axis => direction switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
 
+    // Jitter's capsule lies along Y.
+    Quaternion ShapeRotation => direction switch
+    {
+        0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
+        2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+        _ => Quaternion.Identity,
+    };
+
+    internal override bool Resize(RigidBodyShape shape, Vector3 scale, out Quaternion rotation)
+    {
+        Scaled(scale, out float r, out float half);
+        rotation = ShapeRotation;
+        if (half < MinDimension)
+        {
+            if (shape is not ColliderSphereShape sphere) return false;
+            sphere.Radius = r;
+            return true;
+        }
+        if (shape is not ColliderCapsuleShape capsule) return false;
+        capsule.Radius = r;
+        capsule.Length = half * 2f;
+        return true;
+    }
+
     internal override RigidBodyShape CreateShape(Vector3 scale, Collider? owner, out Quaternion rotation)
     {
         Scaled(scale, out float r, out float half);
-        // Jitter's capsule lies along Y.
-        rotation = direction switch
-        {
-            0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
-            2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
-            _ => Quaternion.Identity,
-        };
+        rotation = ShapeRotation;
         if (half < MinDimension) return owner != null ? new ColliderSphereShape(owner, r) : new SphereShape(r);
         return owner != null ? new ColliderCapsuleShape(owner, r, half * 2f) : new CapsuleShape(r, half * 2f);
     }

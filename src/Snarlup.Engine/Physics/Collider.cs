@@ -99,6 +99,24 @@ public abstract class Collider : Component
     /// <summary>Called by subclasses when their geometry changes.</summary>
     protected void ShapeChanged() => World?.ShapeChanged(this);
 
+    /// <summary>The inner shape for this geometry at a scale: the one built last time if nothing changed since.</summary>
+    internal RigidBodyShape InnerShape(Vector3 scale, Jitter2.Dynamics.RigidBody body, out Quaternion rotation)
+    {
+        // Sized afresh on the kept one, to the very bits a new one would have; one that is on no body
+        // stands for a new shape, so it takes a new number as a new one would.
+        if (keptInner != null && (keptInner.RigidBody == null || keptInner.RigidBody == body) && Resize(keptInner, scale, out rotation))
+        {
+            if (keptInner.RigidBody == null) ShapeNumbers.Renumber(keptInner);
+            return keptInner;
+        }
+        keptInner = CreateShape(scale, this, out rotation);
+        keptOuter = null;
+        return keptInner;
+    }
+
+    /// <summary>Gives a shape this collider made the dimensions it would be made with now; false if it is the wrong kind of shape.</summary>
+    internal abstract bool Resize(RigidBodyShape shape, Vector3 scale, out Quaternion rotation);
+
     /// <summary>
     /// The Jitter shape for this geometry at a (positive) scale, and its rotation in the collider's frame.
     /// With an owner the shape carries it (used when it needs no transform of its own).
@@ -124,7 +142,39 @@ public abstract class Collider : Component
         if (enabled) GameObject.Host?.PhysicsWorld.Register(this);
     }
 
-    internal override void HandleDeactivated() => GameObject.Host?.PhysicsWorld.Unregister(this);
+    internal override void HandleDeactivated()
+    {
+        var world = GameObject.Host?.PhysicsWorld;
+        if (world == null) return;
+        // A shape of a body going out of play as a spare stays on it, so coming back builds nothing.
+        if (compoundOwner != null && GameObject.InParkedTree) world.ParkCollider(this);
+        else world.Unregister(this);
+    }
+
+    // Shapes built before, kept for a rebuild that asks for the same again.
+    internal RigidBodyShape? keptInner, keptOuter;
+
+    static readonly string[] bookkeeping =
+    {
+        nameof(id), nameof(registered), nameof(attachedRigidbody), nameof(compoundOwner), nameof(isScenery), nameof(ownBody),
+        nameof(isTriggerVolume), nameof(triggerPosition), nameof(triggerOrientation), nameof(shape), nameof(listenStamp),
+        nameof(listens), nameof(syncedVersion), nameof(builtScale), nameof(chain), nameof(shapeDirty), nameof(contactPairs),
+        nameof(keptInner), nameof(keptOuter),
+    };
+
+    // Centre, trigger and enabled flags and the subclass's own geometry.
+    internal override object? CaptureBuilt() => FieldCopier.For(GetType(), typeof(Component), bookkeeping)?.Keep(this);
+
+    internal override void RestoreBuilt(object kept)
+    {
+        bool wasTrigger = isTrigger;
+        ((FieldCopier.Kept)kept).PutBack(this);
+        var world = GameObject.Host?.PhysicsWorld;
+        if (!registered || world == null) return;
+        if (!enabled) world.Unregister(this);
+        else if (wasTrigger != isTrigger) world.Reattach(this);
+        else world.ShapeChanged(this);
+    }
 
     internal override void HandleDestroyed() => GameObject.Host?.PhysicsWorld.Unregister(this);
 }

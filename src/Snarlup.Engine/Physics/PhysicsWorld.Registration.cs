@@ -9,6 +9,7 @@ internal sealed partial class PhysicsWorld
 {
     internal void Register(Rigidbody rb)
     {
+        if (rb.parked && rb.body != null && !disposed) { Unpark(rb); return; }
         if (disposed || rb.body != null) return;
         foreach (var c in rb.GameObject.Components)
             if (c is Rigidbody other && other != rb && other.body != null)
@@ -43,6 +44,7 @@ internal sealed partial class PhysicsWorld
     internal void Unregister(Rigidbody rb)
     {
         var b = rb.body;
+        rb.parked = false;
         if (b == null) return;
         if (disposed) { rb.body = null; return; }
         foreach (var c in rb.colliders) ClosePairs(c);
@@ -54,6 +56,7 @@ internal sealed partial class PhysicsWorld
         rb.forcesQueued = false;
         moveQueue.Remove(rb);
         movedThisStep.Remove(rb);
+        rb.movedThisStep = false;
         foreach (var s in b.Shapes) shapesById.Remove(s.ShapeId);
         JointBodyRemoved(rb);
         world.Remove(b);

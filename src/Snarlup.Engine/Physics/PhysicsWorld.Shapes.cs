@@ -17,7 +17,8 @@ internal sealed partial class PhysicsWorld
         {
             var rb = dirtyBodies[i];
             rb.shapesDirty = false;
-            if (rb.body != null) Rebuild(rb);
+            // A parked body is rebuilt when it comes back into play.
+            if (rb.body != null && !rb.parked) Rebuild(rb);
         }
         dirtyBodies.Clear();
         for (int i = 0; i < dirtyScenery.Count; i++)
@@ -36,9 +37,7 @@ internal sealed partial class PhysicsWorld
     void Rebuild(Rigidbody rb)
     {
         var b = rb.body!;
-        foreach (var s in b.Shapes) shapesById.Remove(s.ShapeId);
         foreach (var c in rb.colliders) LoseArbiters(c);
-        b.ClearShapes(MassInertiaUpdateMode.Preserve);
 
         Decompose(rb.Transform.LocalToWorld, out var bodyScale, out var bodyRot, out var bodyPos);
         var bodyScaleM = Matrix4x4.CreateScale(bodyScale);
@@ -54,7 +53,7 @@ internal sealed partial class PhysicsWorld
             if (c.Transform == rb.Transform) c.chain = Matrix4x4.Identity;
             else ChainTo(c.Transform, rb.Transform, out c.chain);
             Decompose(c.chain * bodyScaleM, out var sc, out var rc, out var tc);
-            var inner = c.CreateShape(Vector3.Abs(sc), c, out var shapeRot);
+            var inner = c.InnerShape(Vector3.Abs(sc), b, out var shapeRot);
             innerBuffer.Add(inner);
             centers[i] = tc + Vector3.Transform(c.Center * sc, rc);
             rotations[i] = Quaternion.Normalize(rc * shapeRot);
@@ -70,14 +69,29 @@ internal sealed partial class PhysicsWorld
         {
             var c = rb.colliders[i];
             var offset = centers[i] - com;
-            var s = offset == Vector3.Zero && rotations[i] == Quaternion.Identity
-                ? innerBuffer[i]
-                : new ColliderShape(c, innerBuffer[i], offset.ToJ(), rotations[i].ToJMatrix());
+            RigidBodyShape s;
+            if (offset == Vector3.Zero && rotations[i] == Quaternion.Identity) s = innerBuffer[i];
+            else if (c.keptOuter is ColliderShape kept && (kept.RigidBody == null || kept.RigidBody == b) && kept.OriginalShape == innerBuffer[i])
+            {
+                // Placed afresh on the kept one: a pose worked out again differs in the last bits.
+                kept.Translation = offset.ToJ();
+                kept.Transformation = rotations[i].ToJMatrix();
+                if (kept.RigidBody == null) ShapeNumbers.Renumber(kept);
+                s = kept;
+            }
+            else s = c.keptOuter = new ColliderShape(c, innerBuffer[i], offset.ToJ(), rotations[i].ToJMatrix());
             c.shape = s;
-            shapesById[s.ShapeId] = s;
             shapeBuffer.Add(s);
         }
-        if (shapeBuffer.Count > 0) b.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
+        // The same shapes again (a spare back in play, a centre of mass set back) stay on: Jitter's
+        // lists allocate when shapes come off and go on.
+        if (!SameShapes(b, shapeBuffer))
+        {
+            RemoveShapes(b);
+            // One by one: the list forms allocate (a copy to clear, an enumerator to add).
+            for (int i = 0; i < shapeBuffer.Count; i++) b.AddShape(shapeBuffer[i], MassInertiaUpdateMode.Preserve);
+        }
+        foreach (var s in shapeBuffer) shapesById[s.ShapeId] = s;
         shapeBuffer.Clear();
         innerBuffer.Clear();
         b.SetMassInertia(rb.Mass);
@@ -88,6 +102,24 @@ internal sealed partial class PhysicsWorld
         rb.writtenAsRoot = false;
         rb.syncedVersion = rb.Transform.Version;
         JointBodyRebuilt(rb);
+    }
+
+    void RemoveShapes(RigidBody b)
+    {
+        var on = b.Shapes;
+        for (int i = on.Count - 1; i >= 0; i--)
+        {
+            shapesById.Remove(on[i].ShapeId);
+            b.RemoveShape(on[i], MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    static bool SameShapes(RigidBody b, List<RigidBodyShape> shapes)
+    {
+        var on = b.Shapes;
+        if (on.Count != shapes.Count) return false;
+        for (int i = 0; i < shapes.Count; i++) if (!ReferenceEquals(on[i], shapes[i])) return false;
+        return true;
     }
 
     void BuildOwnShape(Collider c)

@@ -90,6 +90,9 @@ internal sealed partial class PhysicsWorld
         foreach (var b in world.RigidBodies.Active)
         {
             if (b.Tag is not Rigidbody rb) continue;
+            // A kinematic body goes where its transform or a move sends it; Jitter only renormalises it
+            // otherwise, and writing that back would put rounding into the transform.
+            if (rb.IsKinematic && !rb.movedThisStep) continue;
             var pos = b.Position;
             var ori = b.Orientation;
             if (pos.Equals(rb.writtenPosition) && ori.Equals(rb.writtenOrientation)) continue;

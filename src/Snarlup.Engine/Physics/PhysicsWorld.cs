@@ -129,6 +129,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
             long t2 = Stopwatch.GetTimestamp();
             EndMoves();
             WriteTransforms();
+            foreach (var rb in movedThisStep) rb.movedThisStep = false;
             long t3 = Stopwatch.GetTimestamp();
             CollectContactEvents();
             DetectTriggers();
@@ -197,6 +198,7 @@ internal sealed partial class PhysicsWorld : IDisposable, IBroadPhaseFilter
             rb.hasMoveTarget = rb.hasRotateTarget = false;
             b.SetActivationState(true);
             movedThisStep.Add(rb);
+            rb.movedThisStep = true;
         }
         moveQueue.Clear();
     }

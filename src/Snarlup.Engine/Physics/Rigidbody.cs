@@ -40,8 +40,11 @@ public sealed class Rigidbody : Component
     internal bool forcesQueued;
     internal Vector3 queuedForce, queuedAcceleration, queuedTorque, queuedAngularAcceleration;
     internal bool hasMoveTarget, hasRotateTarget;
+    internal bool movedThisStep;
     internal Vector3 moveTarget;
     internal Quaternion rotateTarget;
+    // Out of play as a spare: the simulated body waits in the world, static and without shapes.
+    internal bool parked;
 
     PhysicsWorld? World => body != null ? GameObject.Host?.PhysicsWorld : null;
 
@@ -411,6 +414,30 @@ public sealed class Rigidbody : Component
     internal float AngularDragValue => angularDrag;
 
     internal override void HandleActivated() => GameObject.Host?.PhysicsWorld.Register(this);
-    internal override void HandleDeactivated() => GameObject.Host?.PhysicsWorld.Unregister(this);
+    internal override void HandleDeactivated()
+    {
+        var world = GameObject.Host?.PhysicsWorld;
+        if (world == null) return;
+        if (GameObject.InParkedTree) world.Park(this);
+        else world.Unregister(this);
+    }
+
+    // The world's own records of the body are not settings: they stay with the parked body.
+    static readonly string[] bookkeeping =
+    {
+        nameof(body), nameof(colliders), nameof(childColliders), nameof(comOffset), nameof(syncedVersion), nameof(builtScale),
+        nameof(writtenPosition), nameof(writtenOrientation), nameof(writtenAsRoot), nameof(writtenLocalPosition),
+        nameof(writtenLocalScale), nameof(writtenLocalRotation), nameof(shapesDirty), nameof(forcesQueued), nameof(parked), nameof(movedThisStep),
+    };
+
+    internal override object? CaptureBuilt() => FieldCopier.For(typeof(Rigidbody), typeof(Component), bookkeeping)?.Keep(this);
+
+    internal override void RestoreBuilt(object kept)
+    {
+        bool collided = detectCollisions;
+        ((FieldCopier.Kept)kept).PutBack(this);
+        // The count of bodies without collisions follows the flag, as its setter would keep it.
+        if (collided != detectCollisions && body != null) GameObject.Host?.PhysicsWorld.DetectCollisionsChanged(this);
+    }
     internal override void HandleDestroyed() => GameObject.Host?.PhysicsWorld.Unregister(this);
 }

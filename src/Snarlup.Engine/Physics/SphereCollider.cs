@@ -26,6 +26,14 @@ public sealed class SphereCollider : Collider
 
     float Scaled(Vector3 scale) => MathF.Max(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), MinDimension);
 
+    internal override bool Resize(RigidBodyShape shape, Vector3 scale, out Quaternion rotation)
+    {
+        rotation = Quaternion.Identity;
+        if (shape is not ColliderSphereShape sphere) return false;
+        sphere.Radius = Scaled(scale);
+        return true;
+    }
+
     internal override RigidBodyShape CreateShape(Vector3 scale, Collider? owner, out Quaternion rotation)
     {
         rotation = Quaternion.Identity;

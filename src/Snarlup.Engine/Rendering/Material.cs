@@ -67,5 +67,16 @@ public sealed class Material
         return m;
     }
 
+    /// <summary>Makes this material the same as <paramref name="other"/>, as <see cref="Clone"/> would, without a new one.</summary>
+    public void CopyFrom(Material other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        Name = other.Name;
+        Color = other.Color; Emission = other.Emission; MainTexture = other.MainTexture; TextureOffset = other.TextureOffset;
+        TextureScale = other.TextureScale; BlendMode = other.BlendMode; Unlit = other.Unlit; DoubleSided = other.DoubleSided;
+        colors.Clear();
+        foreach (var kv in other.colors) colors[kv.Key] = kv.Value;
+    }
+
     public override string ToString() => $"Material {Name}";
 }

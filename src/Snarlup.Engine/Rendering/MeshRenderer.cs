@@ -10,6 +10,8 @@ public sealed class MeshRenderer : Component
     bool registered;
     bool ownsMaterial;
     Material? material;
+    // The copy it owned before it was put back as built: the next OwnMaterial fills it again.
+    Material? spareOwn;
 
     public Mesh? Mesh { get; set; }
 
@@ -34,7 +36,13 @@ public sealed class MeshRenderer : Component
         {
             if (material != null && !ownsMaterial)
             {
-                material = material.Clone();
+                if (spareOwn != null && spareOwn != material)
+                {
+                    spareOwn.CopyFrom(material);
+                    material = spareOwn;
+                }
+                else material = material.Clone();
+                spareOwn = null;
                 ownsMaterial = true;
             }
             return material;
@@ -61,4 +69,15 @@ public sealed class MeshRenderer : Component
     }
 
     internal override void HandleDestroyed() => HandleDeactivated();
+
+    static readonly string[] bookkeeping = { nameof(registered), nameof(spareOwn) };
+
+    internal override object? CaptureBuilt() => FieldCopier.For(typeof(MeshRenderer), typeof(Component), bookkeeping)?.Keep(this);
+
+    internal override void RestoreBuilt(object kept)
+    {
+        var own = ownsMaterial ? material : null;
+        ((FieldCopier.Kept)kept).PutBack(this);
+        if (own != null && own != material) spareOwn = own;
+    }
 }

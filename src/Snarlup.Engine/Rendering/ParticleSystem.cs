@@ -354,6 +354,13 @@ public sealed class ParticleSystem : Component
         GameObject.Host!.Registry<ParticleSystem>().Remove(this);
     }
 
+    // Its particle storage stays for the next life; the count comes back as built (none).
+    static readonly string[] bookkeeping = { nameof(registered), nameof(particles) };
+
+    internal override object? CaptureBuilt() => FieldCopier.For(typeof(ParticleSystem), typeof(Component), bookkeeping)?.Keep(this);
+
+    internal override void RestoreBuilt(object kept) => ((FieldCopier.Kept)kept).PutBack(this);
+
     internal override void HandleDestroyed()
     {
         HandleDeactivated();

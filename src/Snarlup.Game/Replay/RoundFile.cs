@@ -22,7 +22,8 @@ public sealed class RoundFile
     // 2: the ground's solid goes deeper and the standing solids reach into it; the London Eye sheds its pods as bodies and rolls towards the player's road.
     // 3: a sleeping body reads as at rest, and writing an awake body's velocity no longer restarts its count towards sleep.
     // 4: a speed an awake body could not sleep at, written to it, keeps it awake even if its island was about to sleep.
-    public const int SimulationVersion = 4;
+    // 5: a vehicle that drives off the end of its lane comes back as the next spawn of its kind (bodies and shapes kept, hooks in a new order), and the colour-list kinds are painted in the late frame.
+    public const int SimulationVersion = 5;
 
     /// <summary>The simulation this build runs: our own number and the physics library's version.</summary>
     public static string SimulationStamp { get; } =

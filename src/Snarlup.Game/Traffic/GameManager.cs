@@ -77,6 +77,8 @@ public sealed class GameManager : SceneSingleton<GameManager>
     internal int noEmergencyVehicles;
     /// <summary>Some vehicle is playing its own music.</summary>
     internal bool customTune;
+    /// <summary>Vehicles the lanes have spawned this round; each gets the next number.</summary>
+    internal int vehiclesSpawned;
     /// <summary>Seconds until a taxi may sound its horn again.</summary>
     internal float taxiTimer;
     internal float resetTimer;

@@ -123,7 +123,9 @@ public sealed class LaneController : Behaviour
             if (v.position > laneLength + 80f)
             {
                 vehicles.RemoveAt(i);
-                GameObject.Destroy(v.GameObject);
+                // Off the end, untouched: its template keeps it for the next spawn of its kind.
+                v.LeftJunction();
+                GameObject.Recycle(v.GameObject);
                 continue;
             }
             if (v.position > laneLength / 1.4f && !v.survived)
@@ -260,6 +262,7 @@ public sealed class LaneController : Behaviour
         v.isStopping = false;
         v.stoppedForLight = false;
         v.laneIndex = laneIndex;
+        v.spawnNumber = ++gm.vehiclesSpawned;
         v.currentSpeed = topSpeed;
         v.isAlarmOn = false;
         vehicles.Add(v);

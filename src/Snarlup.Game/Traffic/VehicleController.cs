@@ -90,6 +90,8 @@ public partial class VehicleController : Behaviour
 
     /// <summary>Lane it belongs to, set by the lane.</summary>
     internal int laneIndex;
+    /// <summary>Which spawn of the round it is (from 1), set by the lane: the same object comes back as a later one.</summary>
+    internal int spawnNumber;
     /// <summary>Damage taken since the game ended.</summary>
     internal float damage;
     /// <summary>Seconds spent below the lane's cruising speed.</summary>
@@ -110,6 +112,8 @@ public partial class VehicleController : Behaviour
     /// <summary>Scene time the alarm started; 0 = never.</summary>
     internal double alarmStartTime;
     internal AudioSource? AS_custom;
+    /// <summary>The player of its tune, built with the vehicle when it has one; used only when the tune is drawn.</summary>
+    public AudioSource? tuneSource;
     internal bool customAudioPlaying;
     internal bool customAudioDelaying;
     /// <summary>Direct children whose name contains "wheel".</summary>
@@ -138,6 +142,8 @@ public partial class VehicleController : Behaviour
 
     /// <summary>Lane it belongs to.</summary>
     public int LaneIndex => laneIndex;
+    /// <summary>Which spawn of the round it is, counting from 1; 0 for a vehicle no lane spawned.</summary>
+    public int SpawnNumber => spawnNumber;
     /// <summary>Distance from its lane's spawn point.</summary>
     public float Position => position;
     /// <summary>Speed along the lane.</summary>
@@ -161,8 +167,13 @@ public partial class VehicleController : Behaviour
     {
         body = GetComponent<Rigidbody>();
         wheels.Clear();
-        foreach (var child in Transform.Children)
+        // Indexed: a foreach through the read-only list would box its enumerator on every spawn.
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
             if (child.Name.Contains("wheel", StringComparison.Ordinal)) wheels.Add(child.GameObject);
+        }
     }
 
     protected override void OnFirstFrame()
@@ -174,10 +185,9 @@ public partial class VehicleController : Behaviour
             case VehicleType.Limo:
             case VehicleType.Hatchback:
             case VehicleType.Estate:
-                StartSequence(PaintNextFrame());
-                break;
             case VehicleType.Micro:
-                StartSequence(AlternateTextureNextFrame());
+                // Counted down in the late frame rather than as a timed sequence, which would be garbage on every spawn.
+                repaintAfterFrame = Time.FrameCount;
                 break;
         }
         Initialise();
@@ -240,7 +250,7 @@ public partial class VehicleController : Behaviour
         {
             gm.customTune = true;
             customAudioPlaying = true;
-            AS_custom = GameObject.AddComponent<AudioSource>();
+            AS_custom = tuneSource ?? GameObject.AddComponent<AudioSource>();
             AS_custom.Clip = customMusic;
             AS_custom.RolloffMode = RolloffMode.Linear;
             AS_custom.Loop = type != VehicleType.IceCreamVan;
@@ -251,6 +261,9 @@ public partial class VehicleController : Behaviour
 
         ApplyCentreOfGravity();
     }
+
+    /// <summary>It has driven off the end of its lane and goes back to be used again: let go of what it holds in the round.</summary>
+    internal virtual void LeftJunction() { }
 
     /// <summary>Called last in every counted vehicle-to-vehicle crash; nothing for ordinary vehicles.</summary>
     public virtual void Hit(Collision collision) { }
@@ -274,24 +287,35 @@ public partial class VehicleController : Behaviour
     // Damage effects come first in the vehicle's frame; the collisions code supplies them.
     partial void UpdateDamageEffects();
 
-    System.Collections.IEnumerator PaintNextFrame()
+    // The frame in which the kinds painted from their colours list started; they are painted after it. -1: none due.
+    int repaintAfterFrame = -1;
+
+    protected override void OnLateFrame()
     {
-        yield return null;
+        if (repaintAfterFrame < 0 || Time.FrameCount <= repaintAfterFrame) return;
+        repaintAfterFrame = -1;
+        if (type == VehicleType.Micro) AlternateTexture();
+        else Paint();
+    }
+
+    void Paint()
+    {
         var colours = GetComponent<VehicleColours>()?.colours;
         var material = BodyRenderer?.OwnMaterial;
-        if (colours == null || colours.Count == 0 || material == null) yield break;
+        if (colours == null || colours.Count == 0 || material == null) return;
         material.Color = colours[GameRandom.Range(0, colours.Count)];
     }
 
-    System.Collections.IEnumerator AlternateTextureNextFrame()
+    void AlternateTexture()
     {
-        yield return null;
-        string colour = GameRandom.Range(0, 2) == 1 ? "Blue" : "Green";
+        bool blue = GameRandom.Range(0, 2) == 1;
         var material = BodyRenderer?.OwnMaterial;
-        if (material == null) yield break;
-        var texture = Resources.Load<Texture2D>(AlternateTexturePath + colour);
+        if (material == null) return;
+        var texture = Resources.Load<Texture2D>(blue ? AlternateBlue : AlternateGreen);
         if (texture != null) material.MainTexture = texture;
     }
+
+    const string AlternateBlue = AlternateTexturePath + "Blue", AlternateGreen = AlternateTexturePath + "Green";
 
     void UpdateCustomMusic()
     {

@@ -55,11 +55,19 @@ public class EmergencyVehicleController : VehicleController
 
     protected override void OnDestroyed()
     {
-        // Destruction sends no exit: leave each zone here, or the cross traffic would wait for good.
+        LeaveZones();
+        base.OnDestroyed();
+    }
+
+    internal override void LeftJunction() => LeaveZones();
+
+    // Neither destruction nor going back to be used again sends an exit: leave each zone here, or the
+    // cross traffic would wait for good.
+    void LeaveZones()
+    {
         var gm = GameManager.Existing;
         if (gm != null)
             for (int i = 0; i < zones.Count; i++) gm.RemoveEmergencyVehicleFromTriggerZone();
         zones.Clear();
-        base.OnDestroyed();
     }
 }

@@ -9,8 +9,9 @@ namespace Snarlup.Game.Content.Autoplay;
 /// </summary>
 public sealed class RoundTally : Behaviour
 {
-    readonly HashSet<VehicleController> seen = new();
-    readonly HashSet<VehicleController> passed = new();
+    // By spawn as well as object: a vehicle that drove off comes back as a later spawn of its kind.
+    readonly HashSet<(VehicleController Vehicle, int Spawn)> seen = new();
+    readonly HashSet<(VehicleController Vehicle, int Spawn)> passed = new();
     readonly Dictionary<VehicleType, int> kindsSpawned = new();
     bool orbiting;
     GameManager? gm;
@@ -67,20 +68,20 @@ public sealed class RoundTally : Behaviour
             {
                 var v = vehicles[i];
                 if (v == null) continue;
-                if (seen.Add(v))
+                if (seen.Add((v, v.spawnNumber)))
                 {
                     VehiclesSpawned++;
                     kindsSpawned[v.type] = kindsSpawned.TryGetValue(v.type, out int n) ? n + 1 : 1;
                     if (lane.playerControlled) PlayerVehiclesSpawned++;
                 }
-                if (lane.playerControlled && v.survived && passed.Add(v)) VehiclesPassed++;
+                if (lane.playerControlled && v.survived && passed.Add((v, v.spawnNumber))) VehiclesPassed++;
             }
         }
         // Records of vehicles gone from the scene are dropped; the counts stay.
         if (Time.FrameCount % 120 == 0)
         {
-            seen.RemoveWhere(static v => !v.IsAlive);
-            passed.RemoveWhere(static v => !v.IsAlive);
+            seen.RemoveWhere(static e => !e.Vehicle.IsAlive || e.Vehicle.spawnNumber != e.Spawn);
+            passed.RemoveWhere(static e => !e.Vehicle.IsAlive || e.Vehicle.spawnNumber != e.Spawn);
         }
         bool orbit = CameraManager.Instance.IsMatrixMode();
         if (orbit && !orbiting) SlowMotionOrbits++;

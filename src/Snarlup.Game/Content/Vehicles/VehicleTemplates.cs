@@ -52,6 +52,8 @@ public static class VehicleTemplates
             string? tunePath = k.Music == null ? null : SoundBank.ResourcePrefix + k.Music;
             var tune = tunePath != null && host.Resources.Contains(tunePath) ? host.Resources.Load<AudioClip>(tunePath) : null;
             var template = host.Templates.Register(k.TemplateName, root => Build(root, k, assets, tune, host.Templates, clip));
+            // A vehicle that drives off the end of its lane comes back as the next of its kind.
+            template.KeepsSpares = true;
             host.Resources.Register(k.TemplateName, template);
             byType[k.Type] = template;
         }
@@ -103,6 +105,12 @@ public static class VehicleTemplates
         vc.minPoints = kind.MinPoints;
         vc.playValue = kind.PlayValue;
         vc.customMusic = tune;
+        if (tune != null)
+        {
+            // Built with the vehicle, so one whose tune was drawn is still as built when it is used again.
+            vc.tuneSource = root.AddComponent<AudioSource>();
+            vc.tuneSource.Clip = tune;
+        }
         vc.force = BlastForce;
         vc.explosionType = kind.Mass >= HeavyMass ? VehicleController.ExplosionType.Large : VehicleController.ExplosionType.Small;
 

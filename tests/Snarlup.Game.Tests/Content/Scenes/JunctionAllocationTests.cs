@@ -1,5 +1,4 @@
 using Snarlup.Engine;
-using Snarlup.Game.Content.Autoplay;
 
 namespace Snarlup.Game.Tests.Content.Scenes;
 
@@ -9,58 +8,75 @@ public class JunctionAllocationTests : JunctionSceneTestBase
     public JunctionAllocationTests(JunctionSoundBankFixture sounds) : base(sounds, seed: 3) { }
 
     // What still allocates is an event, not the frame: a pass writes its points and moves the missions
-    // on, a tap switches the lights, a vehicle leaving is taken apart, a pool grows to a new high.
-    // This round has 20 such frames in its 900.
+    // on, a tap switches the lights, the physics library's pools grow to a new high. This round has 21
+    // such frames in its 900 when it runs alone; beside other tests the physics library's shared pools
+    // grow a frame or two more.
     const int WindowFrames = 900;
     const int EventFramesAllowed = 24;
-    // A vehicle is a tree of objects, built in its frame and switched on over the next two: about 10 KB
-    // for a car. Its kind's first costs more (first uses of its paths); after that, a spawn that builds
-    // meshes, textures or gradients of its own shows up here.
+    // A vehicle that drove off comes back as the next of its kind: taking it back and putting it into
+    // play makes nothing at all. One built because no spare of its kind waits is a tree of objects and
+    // the record of how it was built (about 19 KB for a car); a kind's first costs more (first uses of
+    // its paths). A build that makes meshes, textures or gradients of its own shows up here.
     const int SpawnFrames = 3;
-    const long SpawnBytesAllowed = 16 * 1024;
+    const long BuildBytesAllowed = 24 * 1024;
 
     [Fact]
-    public void A_round_in_play_allocates_only_on_the_frames_something_happens_and_a_spawn_only_its_objects()
+    public void A_round_in_play_allocates_only_on_the_frames_something_happens_and_a_vehicle_used_again_nothing()
     {
         var gm = Load(autoplay: true);
         // Warm: first uses of each path (lights, sounds, the first kinds) are behind us.
         Seconds(5f);
-        var tally = GameObject.FindObjectOfType<RoundTally>()!;
-        int spawnedBefore = tally.VehiclesSpawned;
-        int lastSpawnFrame = -10;
+        var seenObjects = new HashSet<GameObject>();
+        var seenKinds = new HashSet<VehicleType>();
+        int lastSpawn = 0;
+        foreach (var lane in gm.lanes)
+            foreach (var v in lane.Vehicles) { seenObjects.Add(v.GameObject); seenKinds.Add(v.type); lastSpawn = Math.Max(lastSpawn, v.SpawnNumber); }
+        int lastSpawnFrame = -10, reusedSpawns = 0, builtSpawns = 0;
         var allocating = new List<string>();
         var costly = new List<string>();
         string spawnName = "";
         long spawnBytes = 0;
-        bool firstOfKind = false;
-        var kindsBefore = new Dictionary<VehicleType, int>();
+        bool measuredBuild = false, lastReused = false;
         for (int frame = 0; frame < WindowFrames; frame++)
         {
-            int spawned = tally.VehiclesSpawned;
-            kindsBefore.Clear();
-            foreach (var kv in tally.KindsSpawned) kindsBefore[kv.Key] = kv.Value;
             Host.RunFrame(1f / 60f);
             long bytes = Host.LastFrameAllocatedBytes;
-            if (tally.VehiclesSpawned != spawned)
+            VehicleController? spawned = null;
+            foreach (var lane in gm.lanes)
+                foreach (var v in lane.Vehicles)
+                    if (v.SpawnNumber > lastSpawn) spawned = v;
+            if (spawned != null)
             {
+                lastSpawn = spawned.SpawnNumber;
                 lastSpawnFrame = frame;
                 spawnBytes = 0;
-                var kind = tally.KindsSpawned.First(kv => kv.Value != kindsBefore.GetValueOrDefault(kv.Key)).Key;
-                firstOfKind = !kindsBefore.ContainsKey(kind);
-                spawnName = $"{kind} at frame {frame}";
+                bool reused = !seenObjects.Add(spawned.GameObject);
+                lastReused = reused;
+                // A kind's first build is its first use of its paths; only later builds are held to the bound.
+                measuredBuild = !reused && seenKinds.Contains(spawned.type);
+                seenKinds.Add(spawned.type);
+                spawnName = $"{spawned.type} at frame {frame}";
+                if (reused)
+                {
+                    reusedSpawns++;
+                    if (bytes != 0) costly.Add($"{spawnName}, used again: {bytes} bytes in its frame");
+                }
+                else builtSpawns++;
             }
             if (frame - lastSpawnFrame < SpawnFrames)
             {
                 spawnBytes += bytes;
-                if (frame - lastSpawnFrame == SpawnFrames - 1 && !firstOfKind && spawnBytes > SpawnBytesAllowed)
-                    costly.Add($"{spawnName}: {spawnBytes} bytes");
+                if (frame - lastSpawnFrame == SpawnFrames - 1 && measuredBuild && spawnBytes > BuildBytesAllowed)
+                    costly.Add($"{spawnName}, built: {spawnBytes} bytes");
+                // A reused vehicle switches on with nothing to build: what its next frames make is an event like any other.
+                if (frame != lastSpawnFrame && bytes > 0 && lastReused) allocating.Add($"frame {frame} (after a reuse): {bytes} bytes");
             }
             else if (bytes > 0) allocating.Add($"frame {frame}: {bytes} bytes");
         }
         Assert.False(gm.GameOver, "the autoplay kept the round going");
-        Assert.True(tally.VehiclesSpawned - spawnedBefore >= 5, $"{tally.VehiclesSpawned - spawnedBefore} vehicles spawned in the window");
+        Assert.True(reusedSpawns >= 5, $"{reusedSpawns} vehicles used again in the window ({builtSpawns} built)");
         Assert.True(allocating.Count <= EventFramesAllowed, $"{allocating.Count} frames allocated: " + string.Join("; ", allocating));
-        Assert.True(costly.Count == 0, "spawns over their objects' cost: " + string.Join("; ", costly));
+        Assert.True(costly.Count == 0, "spawns over their cost: " + string.Join("; ", costly));
     }
 
     [Fact]
