@@ -8,16 +8,21 @@ namespace Snarlup.Desktop;
 /// own loader packs them in rows a whole size high, sizes its sheet generously and keeps a CPU copy
 /// of every glyph: a title zooming through 160, 140 and 125 pixels left an 8 MiB texture at each
 /// size in the software rasteriser, plus the copies. Here the same glyphs keep the same padding of
-/// clear texels on a sheet of about half the size, and the copies are let go, so text draws as before.
+/// clear texels on a sheet of about half the size at half the bytes a texel, and the copies are let
+/// go, so text draws as before.
 /// </summary>
 public static unsafe class FontAtlas
 {
     /// <summary>raylib's padding around a TrueType glyph: text drawing samples this far outside it.</summary>
     public const int Padding = 4;
 
+    const int GlTexture2D = 0x0DE1, GlTextureSwizzleRgba = 0x8E46, GlOne = 1, GlRed = 0x1903;
+    static readonly delegate* unmanaged<int, int, int*, void> texParameters =
+        (delegate* unmanaged<int, int, int*, void>)GlLibrary.Find("glTexParameteriv");
+
     /// <summary>
-    /// A packed sheet: grey 255 with the glyph's coverage as alpha, two bytes a texel, and each glyph's
-    /// place in it. The places are allocated the way raylib frees a font's.
+    /// A packed sheet: each texel the glyphs' coverage (0 outside them), one byte a texel, and each
+    /// glyph's place in it. The places are allocated the way raylib frees a font's.
     /// </summary>
     public readonly struct Sheet
     {
@@ -55,8 +60,7 @@ public static unsafe class FontAtlas
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        var picture = new Image { Data = sheet.Texels, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-        var texture = Raylib.LoadTextureFromImage(picture);
+        var texture = Upload(sheet);
         NativeMemory.Free(sheet.Texels);
         if (texture.Id == 0)
         {
@@ -102,6 +106,33 @@ public static unsafe class FontAtlas
     }
 
     /// <summary>
+    /// One byte a texel, read as white with the coverage as alpha through a GL swizzle (core in the
+    /// GL 3.3 raylib asks for): half the memory of raylib's grey-and-alpha texture, sampled alike.
+    /// Without the GL call, that two-byte texture.
+    /// </summary>
+    static Texture2D Upload(Sheet sheet)
+    {
+        if (texParameters != null)
+        {
+            var coverage = new Image { Data = sheet.Texels, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            var texture = Raylib.LoadTextureFromImage(coverage);
+            if (texture.Id == 0) return texture;
+            int* white = stackalloc int[] { GlOne, GlOne, GlOne, GlRed };
+            Rlgl.EnableTexture(texture.Id);
+            texParameters(GlTexture2D, GlTextureSwizzleRgba, white);
+            Rlgl.DisableTexture();
+            return texture;
+        }
+        int n = sheet.Width * sheet.Height;
+        var greyAlpha = (byte*)NativeMemory.Alloc((nuint)n * 2);
+        for (int i = 0; i < n; i++) { greyAlpha[2 * i] = 255; greyAlpha[2 * i + 1] = sheet.Texels[i]; }
+        var picture = new Image { Data = greyAlpha, Width = sheet.Width, Height = sheet.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var made = Raylib.LoadTextureFromImage(picture);
+        NativeMemory.Free(greyAlpha);
+        return made;
+    }
+
+    /// <summary>
     /// Packs the glyphs' pictures on shelves, tallest first, with twice the padding between
     /// neighbours and the padding at the sheet's edges (textures repeat, so an edge texel's
     /// neighbour is across the sheet). Free the texels with <see cref="NativeMemory.Free"/>.
@@ -135,9 +166,7 @@ public static unsafe class FontAtlas
                 if (w >= widest && Shelve(sizes, order, w, (1 << k) / w, places)) { width = w; height = (1 << k) / w; }
         }
 
-        var texels = (byte*)NativeMemory.Alloc((nuint)width * (nuint)height * 2);
-        // Grey 255 everywhere, coverage 0 outside the glyphs, as raylib's own sheet.
-        new Span<ushort>(texels, width * height).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+        var texels = (byte*)NativeMemory.AllocZeroed((nuint)width * (nuint)height);
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (int i = 0; i < count; i++)
         {
@@ -147,7 +176,7 @@ public static unsafe class FontAtlas
             if (src != null && im.Format == PixelFormat.UncompressedGrayscale)
                 for (int y = 0; y < im.Height; y++)
                     for (int x = 0; x < im.Width; x++)
-                        texels[((y0 + y) * width + x0 + x) * 2 + 1] = src[y * im.Width + x];
+                        texels[(y0 + y) * width + x0 + x] = src[y * im.Width + x];
             recs[i] = new Rectangle(x0, y0, im.Width, im.Height);
         }
         return new Sheet(texels, width, height, recs);

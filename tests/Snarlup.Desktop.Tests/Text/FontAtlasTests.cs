@@ -30,6 +30,7 @@ public unsafe class FontAtlasTests
             Assert.Equal(PixelFormat.UncompressedGrayAlpha, theirs.Format);
             Assert.True(BitOperations.IsPow2(ours.Width) && BitOperations.IsPow2(ours.Height), $"{ours.Width}x{ours.Height}");
             Assert.True((long)ours.Width * ours.Height <= (long)theirs.Width * theirs.Height, $"{ours.Width}x{ours.Height} against {theirs.Width}x{theirs.Height}");
+            for (long t = 0; t < (long)theirs.Width * theirs.Height; t++) Assert.Equal(255, ((byte*)theirs.Data)[2 * t]);
             // Bilinear filtering at the padded place's edge reaches one texel further.
             int reach = FontAtlas.Padding + 1;
             for (int i = 0; i < n; i++)
@@ -42,9 +43,10 @@ public unsafe class FontAtlasTests
                         // Off raylib's sheet (its first glyph sits at the padding) the texel must be clear;
                         // across raylib's sheet from there is a white corner kept for drawing shapes.
                         int tx = (int)a.X + x, ty = (int)a.Y + y;
-                        var want = tx < 0 || ty < 0 || tx >= theirs.Width || ty >= theirs.Height ? Clear : Texel((byte*)theirs.Data, theirs.Width, theirs.Height, tx, ty);
-                        var got = Texel(ours.Texels, ours.Width, ours.Height, (int)b.X + x, (int)b.Y + y);
-                        if (want != got) Assert.Fail($"glyph {codepoints[i]:X4} texel ({x}, {y}): {got:X4}, raylib's {want:X4}");
+                        // raylib's texels are grey 255 with the coverage as alpha; ours the coverage alone.
+                        byte want = tx < 0 || ty < 0 || tx >= theirs.Width || ty >= theirs.Height ? (byte)0 : ((byte*)theirs.Data)[(ty * theirs.Width + tx) * 2 + 1];
+                        byte got = Texel(ours.Texels, ours.Width, ours.Height, (int)b.X + x, (int)b.Y + y);
+                        if (want != got) Assert.Fail($"glyph {codepoints[i]:X4} texel ({x}, {y}): {got}, raylib's {want}");
                     }
             }
         }
@@ -58,14 +60,11 @@ public unsafe class FontAtlasTests
         }
     }
 
-    const ushort Clear = 0x00FF;
-
     // Textures repeat: a texel off one edge is the one across the sheet.
-    static ushort Texel(byte* texels, int width, int height, int x, int y)
+    static byte Texel(byte* texels, int width, int height, int x, int y)
     {
         x = (x % width + width) % width;
         y = (y % height + height) % height;
-        int at = (y * width + x) * 2;
-        return (ushort)(texels[at] | texels[at + 1] << 8);
+        return texels[y * width + x];
     }
 }
