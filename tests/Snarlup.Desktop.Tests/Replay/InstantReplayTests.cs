@@ -45,8 +45,9 @@ public class InstantReplayTests
         var saves = dir.File("saves");
         var pictures = dir.File("pictures");
         // Each step waits for the game to have done the last: the crash, the game-over screen, each replay's end.
+        // The waits are long because the whole suite runs beside two game processes here, on a software rasteriser.
         var script = $$"""
-            seen() { for i in $(seq 600); do [ "$(grep -c "$1" '{{dir.Path}}/log')" -ge "${2:-1}" ] && return; sleep 0.1; done; echo "never saw $1" >&2; }
+            seen() { for i in $(seq 1800); do [ "$(grep -c "$1" '{{dir.Path}}/log')" -ge "${2:-1}" ] && return; sleep 0.1; done; echo "never saw $1" >&2; }
             shots() { ls '{{saves}}/screenshots' 2>/dev/null | wc -l; }
             shot() { n=$(shots); xdotool keydown F12 sleep 0.2 keyup F12; for i in $(seq 100); do [ "$(shots)" -gt "$n" ] && break; sleep 0.1; done; sleep 0.3; }
             keep() { mkdir -p '{{dir.Path}}'/$1; cp '{{saves}}'/settings.db* '{{dir.Path}}'/$1/; }
@@ -56,7 +57,7 @@ public class InstantReplayTests
             xdotool windowfocus $wid
             seen "Scene 'Game_Traditional' loaded"
             # Enter presses the screen's main button: CONTINUE once the crash is shown, which brings in the game-over screen.
-            for i in $(seq 90); do grep -q "Instant replay: readying" '{{dir.Path}}/log' && break; xdotool keydown Return sleep 0.15 keyup Return; sleep 0.5; done
+            for i in $(seq 270); do grep -q "Instant replay: readying" '{{dir.Path}}/log' && break; xdotool keydown Return sleep 0.15 keyup Return; sleep 0.5; done
             seen "Instant replay: readying"
             # The other copy plays the round up to the replay's start meanwhile.
             sleep 4
@@ -72,7 +73,7 @@ public class InstantReplayTests
             cat '{{dir.Path}}/log' >&2
             exit 0
             """;
-        var r = ProgramRun.RunScript(script, dir.Path, timeoutSeconds: 240);
+        var r = ProgramRun.RunScript(script, dir.Path, timeoutSeconds: 600);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var log = r.Stderr;
         Assert.DoesNotContain("never saw", log);
