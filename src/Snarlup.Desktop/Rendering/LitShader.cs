@@ -17,6 +17,8 @@ namespace Snarlup.Desktop;
 /// exactly. Fog uses the depth along the view, which interpolates exactly across big triangles.
 /// Variants: with a texture or without (no texture fetch at all), and a cut-out one that drops
 /// see-through texels; the others never discard, so hidden pixels are rejected before shading.
+/// Each comes with fog and without: what lies wholly nearer than the fog's start is drawn without,
+/// and then carries no depth to interpolate at every pixel.
 /// </remarks>
 public sealed class LitShader : IDisposable
 {
@@ -45,7 +47,9 @@ public sealed class LitShader : IDisposable
         // Few outputs: the rasteriser sets up every one of them for every triangle. Faceted meshes
         // share corners between faces, and each face takes the light of its last corner.
         FACE out vec4 fragLit;
+        #ifdef FOG
         out float fragDepth;
+        #endif
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         flat out vec3 fragEmission;
@@ -78,7 +82,9 @@ public sealed class LitShader : IDisposable
         #else
             fragLit = vec4(paint.rgb * light + instanceEmission.rgb, paint.a);
         #endif
+        #ifdef FOG
             fragDepth = dot(depthPlane, world);
+        #endif
             gl_Position = mvp * world;
         }
         """;
@@ -86,7 +92,11 @@ public sealed class LitShader : IDisposable
     const string FragmentSource = """
         #version 330
         FACE in vec4 fragLit;
+        #ifdef FOG
         in float fragDepth;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        #endif
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         flat in vec3 fragEmission;
@@ -94,9 +104,6 @@ public sealed class LitShader : IDisposable
 
         uniform sampler2D texture0;
         uniform int opaque;
-        uniform int fogOn;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
 
         out vec4 finalColor;
 
@@ -113,25 +120,30 @@ public sealed class LitShader : IDisposable
         #ifdef CUTOUT
             if (alpha < 0.5) discard;
         #endif
-            if (fogOn == 1)
-            {
-                float f = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                rgb = mix(rgb, fogColor, f);
-            }
+        #ifdef FOG
+            float f = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            rgb = mix(rgb, fogColor, f);
+        #endif
             finalColor = vec4(rgb, opaque == 1 ? 1.0 : alpha);
         }
         """;
 
     readonly int unlit, opaque, texOffset, texScale, depthPlane;
-    readonly int lightDirection, lightColor, ambientColor, fogOn, fogColor, fogRange, eyePosition, eyeForward, orthographic;
+    readonly int lightDirection, lightColor, ambientColor, fogColor, fogRange, eyePosition, eyeForward, orthographic;
+    // What the material uniforms hold now: each change costs the driver more than the comparison.
+    int lastUnlit = -1, lastOpaque = -1;
+    Vector2 lastOffset = new(float.NaN), lastScale = new(float.NaN);
+    Matrix4x4 lastViewProjection;
+    bool viewProjectionSet;
 
-    public LitShader(bool textured, bool cutout = false, bool faceted = false)
+    public LitShader(bool textured, bool cutout = false, bool faceted = false, bool fogged = true)
     {
         Textured = textured;
         Cutout = cutout;
         Faceted = faceted;
+        Fogged = fogged;
         var defines = (textured ? "#define TEXTURED\n" : "") + (cutout ? "#define CUTOUT\n" : "")
-            + (faceted ? "#define FACE flat\n" : "#define FACE\n");
+            + (faceted ? "#define FACE flat\n" : "#define FACE\n") + (fogged ? "#define FOG\n" : "");
         var vertex = VertexSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
         var fragment = FragmentSource.Replace("#version 330\n", "#version 330\n" + defines, StringComparison.Ordinal);
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
@@ -144,8 +156,10 @@ public sealed class LitShader : IDisposable
         unlit = Loc("unlit"); opaque = Loc("opaque");
         texOffset = Loc("texOffset"); texScale = Loc("texScale"); depthPlane = Loc("depthPlane");
         lightDirection = Loc("lightDirection"); lightColor = Loc("lightColor"); ambientColor = Loc("ambientColor");
-        fogOn = Loc("fogOn"); fogColor = Loc("fogColor"); fogRange = Loc("fogRange");
+        fogColor = Loc("fogColor"); fogRange = Loc("fogRange");
         eyePosition = Loc("eyePosition"); eyeForward = Loc("eyeForward"); orthographic = Loc("orthographic");
+        // Textures are only ever bound to the first unit.
+        if (Texture0 >= 0) Raylib.SetShaderValue(Shader, Texture0, 0, ShaderUniformDataType.Int);
     }
 
     public Shader Shader;
@@ -158,19 +172,20 @@ public sealed class LitShader : IDisposable
     public bool Textured { get; }
     public bool Cutout { get; }
     public bool Faceted { get; }
+    public bool Fogged { get; }
 
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
     /// <summary>What stays the same for a whole camera: view depth, light and fog.</summary>
-    public void SetScene(Camera camera, Matrix4x4 view, Vector3 keyDirection, Color keyColor, Color ambient, bool fog, Color fogTint, float fogStart, float fogEnd)
+    public void SetScene(Camera camera, Matrix4x4 view, Vector3 keyDirection, Color keyColor, Color ambient, Color fogTint, float fogStart, float fogEnd)
     {
+        viewProjectionSet = false;
         // Depth along the view of a world point: its dot with the view matrix's third column.
         Raylib.SetShaderValue(Shader, depthPlane, new Vector4(view.M13, view.M23, view.M33, view.M43), ShaderUniformDataType.Vec4);
         var dir = keyDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(keyDirection) : -Vector3.UnitY;
         Raylib.SetShaderValue(Shader, lightDirection, dir, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColor, new Vector3(keyColor.R, keyColor.G, keyColor.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientColor, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogOn, fog ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, fogColor, new Vector3(fogTint.R, fogTint.G, fogTint.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogRange, new Vector2(fogStart, fogEnd), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, eyePosition, camera.Transform.Position, ShaderUniformDataType.Vec3);
@@ -178,13 +193,26 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, orthographic, camera.Orthographic ? 1 : 0, ShaderUniformDataType.Int);
     }
 
-    /// <summary>What changes per material.</summary>
+    /// <summary>What changes per material; only what differs from the last material is sent.</summary>
     public void SetMaterial(Material m)
     {
-        Raylib.SetShaderValue(Shader, unlit, m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, opaque, m.BlendMode == Snarlup.Engine.BlendMode.Opaque ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, texOffset, m.TextureOffset, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, texScale, m.TextureScale, ShaderUniformDataType.Vec2);
+        int u = m.Unlit ? 1 : 0, o = m.BlendMode == Snarlup.Engine.BlendMode.Opaque ? 1 : 0;
+        if (u != lastUnlit) { Raylib.SetShaderValue(Shader, unlit, u, ShaderUniformDataType.Int); lastUnlit = u; }
+        if (o != lastOpaque) { Raylib.SetShaderValue(Shader, opaque, o, ShaderUniformDataType.Int); lastOpaque = o; }
+        if (Textured)
+        {
+            if (m.TextureOffset != lastOffset) { Raylib.SetShaderValue(Shader, texOffset, m.TextureOffset, ShaderUniformDataType.Vec2); lastOffset = m.TextureOffset; }
+            if (m.TextureScale != lastScale) { Raylib.SetShaderValue(Shader, texScale, m.TextureScale, ShaderUniformDataType.Vec2); lastScale = m.TextureScale; }
+        }
+    }
+
+    /// <summary>With the shader bound: world to clip, sent once per camera unless it changes.</summary>
+    public void SetViewProjection(Matrix4x4 transposed)
+    {
+        if (viewProjectionSet && transposed == lastViewProjection) return;
+        Rlgl.SetUniformMatrix(Mvp, transposed);
+        lastViewProjection = transposed;
+        viewProjectionSet = true;
     }
 
     public void Dispose()

@@ -9,7 +9,8 @@ namespace Snarlup.Desktop;
 
 /// <summary>
 /// Draws a camera's mesh renderers: opaque ones grouped by mesh and material look into instanced
-/// draws, then see-through and additive ones one by one from far to near without writing depth.
+/// draws, nearest first, then see-through and additive ones one by one from far to near without
+/// writing depth.
 /// </summary>
 /// <remarks>
 /// Colour and emission travel with each copy, so a crowd of the same car in different paints is one
@@ -28,7 +29,8 @@ public sealed unsafe class MeshPass : IDisposable
         public int Count;
         public int First;
         public int Frame = -1;
-        public float Nearest;
+        /// <summary>The least and the greatest depth along the view that a copy's box reaches back to.</summary>
+        public float Nearest, Farthest;
     }
 
     // Everything about an opaque material that the shader cannot take per copy.
@@ -54,7 +56,8 @@ public sealed unsafe class MeshPass : IDisposable
     public int RenderersDrawn { get; private set; }
     public int TrianglesDrawn { get; private set; }
 
-    public void Draw(Camera camera, IReadOnlyList<MeshRenderer> renderers, in FrustumPlanes frustum)
+    /// <param name="fogFrom">The depth along the view where fog begins; infinity when this view has none.</param>
+    public void Draw(Camera camera, IReadOnlyList<MeshRenderer> renderers, in FrustumPlanes frustum, float fogFrom)
     {
         DrawCalls = 0; RenderersDrawn = 0; TrianglesDrawn = 0;
         if (!shaders.IsValid) return;
@@ -62,6 +65,7 @@ public sealed unsafe class MeshPass : IDisposable
         active.Clear();
         blended.Clear();
         var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
         mvp = Matrix4x4.Transpose(camera.ViewProjectionMatrix);
 
         for (int i = 0; i < renderers.Count; i++)
@@ -78,10 +82,14 @@ public sealed unsafe class MeshPass : IDisposable
                 blended.Add((distance, r));
                 continue;
             }
+            // Going by where things end rather than by their centres, the ground and the long stretches
+            // of street that everything stands in front of come last, and far fewer pixels are shaded
+            // only to be painted over.
+            float back = BackDepth(bounds, eye, forward);
             var key = new Key(mesh, mat.MainTexture, mat.Unlit, mat.DoubleSided, mat.TextureOffset, mat.TextureScale);
             if (!batches.TryGetValue(key, out var b)) batches[key] = b = new Batch { Mesh = mesh };
-            if (b.Frame != pass) { b.Frame = pass; b.Count = 0; b.Nearest = distance; b.Material = mat; active.Add(b); }
-            else if (distance < b.Nearest) b.Nearest = distance;
+            if (b.Frame != pass) { b.Frame = pass; b.Count = 0; b.Nearest = b.Farthest = back; b.Material = mat; active.Add(b); }
+            else { b.Nearest = MathF.Min(b.Nearest, back); b.Farthest = MathF.Max(b.Farthest, back); }
             if (b.Count == b.Instances.Length) Array.Resize(ref b.Instances, b.Count * 2);
             b.Instances[b.Count++] = InstanceOf(r, mat);
         }
@@ -112,7 +120,8 @@ public sealed unsafe class MeshPass : IDisposable
 
         // Opaque pixels replace what is behind them: blending would only cost a read per pixel.
         Rlgl.DisableColorBlend();
-        foreach (var b in active) DrawRange(b.Mesh, b.Material, b.First, b.Count);
+        // A group wholly nearer than the fog's start is drawn by the shader without fog: the same pixels.
+        foreach (var b in active) DrawRange(b.Mesh, b.Material, b.First, b.Count, fogged: b.Farthest > fogFrom);
         Rlgl.EnableColorBlend();
         // The rasteriser starts on the opaque part while this thread lays out the rest. Handing it work
         // more often measured slower: every hand-over wakes all its threads, and on a busy machine the
@@ -128,7 +137,7 @@ public sealed unsafe class MeshPass : IDisposable
                 var r = blended[i].Renderer;
                 var mode = r.Material!.BlendMode == Snarlup.Engine.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha;
                 if (mode != current) { Rlgl.SetBlendMode(mode); current = mode; }
-                DrawRange(r.Mesh!, r.Material, firstBlended + i, 1);
+                DrawRange(r.Mesh!, r.Material, firstBlended + i, 1, fogged: !float.IsPositiveInfinity(fogFrom));
             }
             Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
             Rlgl.EnableDepthMask();
@@ -157,6 +166,10 @@ public sealed unsafe class MeshPass : IDisposable
         }
     }
 
+    /// <summary>How deep along the view (from <paramref name="eye"/> along the unit <paramref name="forward"/>) the box's farthest corner lies.</summary>
+    public static float BackDepth(in Bounds bounds, Vector3 eye, Vector3 forward)
+        => Vector3.Dot(bounds.Center - eye, forward) + Vector3.Dot(bounds.Extents, Vector3.Abs(forward));
+
     static MeshInstance InstanceOf(MeshRenderer r, EngineMaterial m)
     {
         var e = m.Emission;
@@ -168,19 +181,17 @@ public sealed unsafe class MeshPass : IDisposable
         };
     }
 
-    void DrawRange(EngineMesh mesh, EngineMaterial mat, int first, int count)
+    void DrawRange(EngineMesh mesh, EngineMaterial mat, int first, int count, bool fogged)
     {
         var entry = meshes.Get(mesh, mat.MainTexture != null);
         var parts = entry.Parts;
         if (parts.Length == 0 || count == 0) return;
         bool cut = mat.MainTexture != null && mat.BlendMode == Snarlup.Engine.BlendMode.Opaque && textures.HasSeeThroughTexels(mat.MainTexture);
-        var s = shaders.For(mat.MainTexture != null, cut, entry.Faceted);
+        var s = shaders.For(mat.MainTexture != null, cut, entry.Faceted, fogged);
         var texture = textures.Get(mat.MainTexture);
         s.SetMaterial(mat);
         Rlgl.EnableShader(s.Shader.Id);
-        Rlgl.SetUniformMatrix(s.Mvp, mvp);
-        int unit = 0;
-        if (s.Texture0 >= 0) Rlgl.SetUniform(s.Texture0, &unit, (int)ShaderUniformDataType.Int, 1);
+        s.SetViewProjection(mvp);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture.Id);
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();

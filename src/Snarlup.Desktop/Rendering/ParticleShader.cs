@@ -9,8 +9,8 @@ namespace Snarlup.Desktop;
 public sealed class ParticleShader : IDisposable
 {
     // The rasteriser interpolates every varying at every pixel, and smoke covers the screen several
-    // times over: a particle's colour is the same at all four corners, so it travels flat, and fog
-    // is one interpolated factor instead of a depth and a colour.
+    // times over: a particle's colour is the same at all its corners, so it travels flat. So does its
+    // fog: a sprite faces the camera, all its corners lie at one depth along the view.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -22,7 +22,7 @@ public sealed class ParticleShader : IDisposable
         uniform vec2 fogRange;
         out vec2 fragTexCoord;
         flat out vec4 fragColor;
-        out float fragFog;
+        flat out float fragFog;
         void main()
         {
             fragTexCoord = vertexTexCoord;
@@ -38,7 +38,7 @@ public sealed class ParticleShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         flat in vec4 fragColor;
-        in float fragFog;
+        flat in float fragFog;
         uniform sampler2D texture0;
         uniform vec3 fogColor;
         out vec4 finalColor;

@@ -135,12 +135,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var (keyDir, keyColor) = settings.ResolveKeyLight(host.Registry<Light>());
         bool fog = settings.Fog && cam.UseFog;
         var view = cam.ViewMatrix;
-        foreach (var shader in litShaders.All)
-            shader.SetScene(cam, view, keyDir, keyColor, settings.AmbientColor, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
+        litShaders.SetScene(cam, view, keyDir, keyColor, settings.AmbientColor, settings.FogColor, settings.FogStart, settings.FogEnd);
         particleShader.SetScene(cam.ViewMatrix, fog, settings.FogColor, settings.FogStart, settings.FogEnd);
 
         var frustum = new FrustumPlanes(cam.ViewProjectionMatrix);
-        meshPass.Draw(cam, host.Registry<MeshRenderer>(), frustum);
+        meshPass.Draw(cam, host.Registry<MeshRenderer>(), frustum, fogFrom: fog ? settings.FogStart : float.PositiveInfinity);
         // Straight into the view: a half-size buffer laid over it cost more than its pixels saved, since
         // copying the scene's depth down and laying the buffer back each wait for the rasteriser.
         if (particlePass.Prepare(cam, host.Registry<ParticleSystem>(), frustum)) particlePass.Submit(cam);
