@@ -47,6 +47,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Render(GameHost host)
     {
         DrawCalls = RenderersDrawn = ParticlesDrawn = TrianglesDrawn = 0;
+        depthOwed = null;
         Raylib.BeginDrawing();
         var screenProjection = Rlgl.GetMatrixProjection();
         var screenModelview = Rlgl.GetMatrixModelview();
@@ -122,7 +123,21 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         // Viewports count from the bottom-left, like the engine's pixel rectangles.
         Rlgl.Viewport(x, y, w, h);
-        Clear(host, cam, x, y, w, h);
+        bool solid = Draws3D(host, cam);
+        if (cam.TargetTexture == null && !solid && cam.ClearFlags == CameraClearFlags.DepthOnly)
+        {
+            // A screen's UI camera draws nothing that tests depth: clearing it would be a pass over every
+            // pixel for nothing. A later view that draws in 3D without clearing is handed it cleared.
+            PayDepth();
+            depthOwed = (x, y, w, h, whole);
+        }
+        else
+        {
+            if (solid && cam.TargetTexture == null && !(whole && cam.ClearFlags != CameraClearFlags.Nothing)) PayDepth();
+            else if (whole && cam.ClearFlags != CameraClearFlags.Nothing) depthOwed = null;
+            Clear(host, cam, x, y, w, h);
+        }
+        if (!solid) return;
         // The picture is taken of the whole view: opaque items over the plates move (a scrolling card)
         // and what they uncover must be in it.
         if (whole && lay != BackdropStill.Use.Take) covers.FillDepth(hiddenFrom, w, h, lay == BackdropStill.Use.LayBack ? still.Boxes : null);
@@ -151,6 +166,34 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         RenderersDrawn += meshPass.RenderersDrawn;
         TrianglesDrawn += meshPass.TrianglesDrawn;
         ParticlesDrawn += particlePass.ParticlesDrawn;
+    }
+
+    /// <summary>Whether anything the camera sees is drawn in 3D: an enabled mesh, or particles, on a layer it draws.</summary>
+    static bool Draws3D(GameHost host, Camera cam)
+    {
+        var renderers = host.Registry<MeshRenderer>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Enabled && r.Mesh != null && r.Material != null && cam.DrawsLayer(r.GameObject.Layer)) return true;
+        }
+        var systems = host.Registry<ParticleSystem>();
+        for (int i = 0; i < systems.Count; i++)
+            if (systems[i].ParticleCount > 0 && cam.DrawsLayer(systems[i].GameObject.Layer)) return true;
+        return false;
+    }
+
+    // The screen depth a UI camera was asked to clear and did not, since it drew nothing that tests depth.
+    (int X, int Y, int W, int H, bool Whole)? depthOwed;
+
+    void PayDepth()
+    {
+        if (depthOwed is not { } o) return;
+        depthOwed = null;
+        // A clear goes by the scissor, not the viewport.
+        if (!o.Whole) { Rlgl.EnableScissorTest(); Rlgl.Scissor(o.X, o.Y, o.W, o.H); }
+        GlClear.DepthOnly();
+        if (!o.Whole) Rlgl.DisableScissorTest();
     }
 
     static bool FirstScreenCameraClearsAll(List<Camera> cameras)
