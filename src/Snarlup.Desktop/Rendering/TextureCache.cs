@@ -82,7 +82,7 @@ public sealed unsafe class TextureCache : IDisposable
             e.Texture = Raylib.LoadTextureFromImage(img);
         }
         // Smooth textures get mipmaps: a tiled ground far away would otherwise shimmer into noise.
-        if (t.Smooth) Raylib.GenTextureMipmaps(ref e.Texture);
+        if (t.Smooth && t.Mipmaps) Raylib.GenTextureMipmaps(ref e.Texture);
         ApplySampling(t, e);
         e.Version = t.Version;
         Uploads++;

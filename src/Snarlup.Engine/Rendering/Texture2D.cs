@@ -18,6 +18,11 @@ public sealed class Texture2D
     public int Version { get; private set; }
     public bool Smooth { get; set; } = true;
     public bool Repeat { get; set; } = true;
+    /// <summary>
+    /// Whether a smooth texture keeps halved copies for drawing small. A blur that shows no grain
+    /// when shrunk does without them, and a software rasteriser then skips choosing a copy at every pixel.
+    /// </summary>
+    public bool Mipmaps { get; set; } = true;
 
     public Color GetPixel(int x, int y) => Pixels[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
     public void SetPixel(int x, int y, Color c) { if (x >= 0 && y >= 0 && x < Width && y < Height) { Pixels[y * Width + x] = c; Version++; } }

@@ -28,7 +28,9 @@ public sealed class EffectTextures
 
     static Texture2D MakePuff(int size, RandomSource random)
     {
-        var tex = new Texture2D(size, size, "SmokePuff") { Repeat = false };
+        // Soft all through: shrunk, it stays a soft blob without halved copies, and smoke is most of
+        // what a burning street blends.
+        var tex = new Texture2D(size, size, "SmokePuff") { Repeat = false, Mipmaps = false };
         // A few overlapping blobs read as a billow rather than a dot.
         Span<float> bx = stackalloc float[7], by = stackalloc float[7], br = stackalloc float[7];
         for (int i = 0; i < bx.Length; i++)
