@@ -102,6 +102,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         BeforePresent?.Invoke();
         Raylib.EndDrawing();
         textures.EndFrame();
+        targets.EndFrame();
         meshes.EndFrame();
         ui.EndFrame();
     }

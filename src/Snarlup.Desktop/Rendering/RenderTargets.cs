@@ -6,19 +6,42 @@ namespace Snarlup.Desktop;
 /// <summary>
 /// GPU render textures for cameras that draw into an engine texture (shop pictures, icons). After
 /// the camera draws, the pixels are copied back into the engine texture, whose version then tells
-/// everything that shows it to upload it again.
+/// everything that shows it to upload it again. A target no camera drew into for a while is given
+/// back (the shop's studio stops once its pictures are taken), and with it the engine texture it was
+/// kept for; a camera that starts again gets a new one, as on its first frame.
 /// </summary>
 public sealed unsafe class RenderTargets : IDisposable
 {
-    readonly Dictionary<EngineTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    const int EvictAfterFrames = 120;
+
+    sealed class Entry { public RenderTexture2D Target; public int LastUsed; }
+
+    readonly Dictionary<EngineTexture, Entry> targets = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineTexture> stale = new();
+    int frame;
+
+    public int Count => targets.Count;
 
     public RenderTexture2D For(EngineTexture texture)
     {
-        if (targets.TryGetValue(texture, out var rt) && rt.Texture.Width == texture.Width && rt.Texture.Height == texture.Height) return rt;
-        if (rt.Id != 0) Raylib.UnloadRenderTexture(rt);
-        rt = Raylib.LoadRenderTexture(texture.Width, texture.Height);
-        targets[texture] = rt;
-        return rt;
+        if (!targets.TryGetValue(texture, out var e)) targets[texture] = e = new Entry();
+        e.LastUsed = frame;
+        if (e.Target.Id != 0 && e.Target.Texture.Width == texture.Width && e.Target.Texture.Height == texture.Height) return e.Target;
+        if (e.Target.Id != 0) Raylib.UnloadRenderTexture(e.Target);
+        e.Target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        return e.Target;
+    }
+
+    /// <summary>Once a frame, after it is drawn: give back targets unused for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        stale.Clear();
+        foreach (var (t, e) in targets) if (frame - e.LastUsed > EvictAfterFrames) stale.Add(t);
+        foreach (var t in stale)
+            if (targets.Remove(t, out var e) && e.Target.Id != 0) Raylib.UnloadRenderTexture(e.Target);
+        stale.Clear();
     }
 
     /// <summary>Copies the drawn picture into the engine texture, top row first.</summary>
@@ -42,7 +65,7 @@ public sealed unsafe class RenderTargets : IDisposable
 
     public void Dispose()
     {
-        foreach (var rt in targets.Values) Raylib.UnloadRenderTexture(rt);
+        foreach (var e in targets.Values) if (e.Target.Id != 0) Raylib.UnloadRenderTexture(e.Target);
         targets.Clear();
     }
 }
