@@ -43,8 +43,8 @@ public sealed unsafe class ParticlePass : IDisposable
             return o.Distance.CompareTo(Distance);
         }
     }
-    // Ranges are counted in indices.
-    readonly List<(int First, int Count, ParticleSystem System, bool Soft)> ranges = new(SystemsAhead);
+    // Ranges are counted in indices; Back is how deep along the view their farthest sprite reaches.
+    readonly List<(int First, int Count, ParticleSystem System, bool Soft, float Back)> ranges = new(SystemsAhead);
     readonly Dictionary<Snarlup.Engine.Texture2D, (int Version, Vector2[] Corners)> outlines = new(ReferenceEqualityComparer.Instance);
     // Room for the most that is ever drawn, made once: a pile-up reaches tens of thousands of corners
     // within seconds, and growing to them made half a megabyte of garbage at a time. A shape of n
@@ -102,16 +102,16 @@ public sealed unsafe class ParticlePass : IDisposable
         foreach (var e in systems)
         {
             int first = used;
-            used = Fill(e.System, OutlineOf(e), eye, right, up, forward, frustum, used);
+            used = Fill(e.System, OutlineOf(e), eye, right, up, forward, frustum, used, out float back);
             if (used == first) continue;
             // Neighbours in the buffer that look the same are one draw: the rasteriser pays per draw.
             if (ranges.Count > 0 && ranges[^1] is var last && last.Soft == e.Soft && last.System.BlendMode == e.System.BlendMode
                 && ReferenceEquals(last.System.Texture, e.System.Texture))
             {
-                ranges[^1] = last with { Count = last.Count + used - first };
+                ranges[^1] = last with { Count = last.Count + used - first, Back = MathF.Max(last.Back, back) };
                 continue;
             }
-            ranges.Add((first, used - first, e.System, e.Soft));
+            ranges.Add((first, used - first, e.System, e.Soft, back));
         }
         if (used == 0) return false;
         ParticlesDrawn = laidOut;
@@ -142,14 +142,14 @@ public sealed unsafe class ParticlePass : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         bool? additive = null;
-        foreach (var (first, count, s, _) in ranges)
+        var viewProjection = camera.ViewProjectionMatrix;
+        foreach (var (first, count, s, _, back) in ranges)
         {
             bool add = s.BlendMode == ParticleBlendMode.Additive;
             // Changing the blend mode flushes the (empty) batch, which may rebind things: set it before binding ours.
             if (add != additive) Rlgl.SetBlendMode(add ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-            Rlgl.EnableShader(shader.Shader.Id);
             if (add != additive) { shader.SetAdditive(add); additive = add; }
-            shader.SetViewProjection(camera.ViewProjectionMatrix);
+            shader.Bind(back, viewProjection);
             Rlgl.EnableVertexArray(vao);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(textures.Get(s.Texture).Id);
@@ -173,9 +173,10 @@ public sealed unsafe class ParticlePass : IDisposable
         return o.Corners;
     }
 
-    /// <summary>Writes a system's shapes after the first <paramref name="used"/> indices; returns the indices used then.</summary>
-    int Fill(ParticleSystem s, Vector2[] shape, Vector3 eye, Vector3 right, Vector3 up, Vector3 forward, in FrustumPlanes frustum, int used)
+    /// <summary>Writes a system's shapes after the first <paramref name="used"/> indices; returns the indices used then, and in <paramref name="back"/> how deep along the view its farthest sprite in view reaches.</summary>
+    int Fill(ParticleSystem s, Vector2[] shape, Vector3 eye, Vector3 right, Vector3 up, Vector3 forward, in FrustumPlanes frustum, int used, out float back)
     {
+        back = float.NegativeInfinity;
         var particles = s.Particles;
         int all = particles.Length;
         int corners = shape.Length;
@@ -190,6 +191,7 @@ public sealed unsafe class ParticlePass : IDisposable
             // The sprite's corners lie within half a diagonal of its centre, and a streak's further along its speed.
             float reach = p.Size * 0.7072f + (stretch > 0f ? p.Velocity.Length() * stretch * 0.5f : 0f);
             if (!frustum.Intersects(p.Position, reach)) continue;
+            back = MathF.Max(back, Vector3.Dot(p.Position - eye, forward) + reach);
             order[n++] = i;
         }
         if (s.BlendMode == ParticleBlendMode.Alpha)
