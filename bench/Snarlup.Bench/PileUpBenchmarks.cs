@@ -38,7 +38,10 @@ public static class PileUpRun
     public static GameHost Start(int seed, int steadyFrames)
     {
         Log.ToConsole = false;
+        // A fresh store for every host, as a fresh start of the program has: a store the last run left
+        // (missions moved on, first-time flags spent) made a process's first run differ from the rest.
         var data = Path.Combine(Path.GetTempPath(), "snarlup-bench-pileup-" + Environment.ProcessId);
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         Directory.CreateDirectory(data);
         var host = new GameHost(new GameHostOptions { Seed = seed, DataFolder = data });
         host.MakeCurrent();
