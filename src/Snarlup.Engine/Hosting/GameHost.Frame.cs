@@ -20,9 +20,6 @@ public sealed partial class GameHost
     {
         if (disposed) throw new ObjectDisposedException(nameof(GameHost));
         MakeCurrent();
-        // The save opens beside the content's registration: a fault there that the store does not
-        // turn into a save problem stops the program before its first frame, not inside a hook.
-        if (settings == null) OpenedSettings();
         long start = Stopwatch.GetTimestamp();
         allocatedBeforeFrame = GC.GetAllocatedBytesForCurrentThread();
         inFrame = true;

@@ -59,11 +59,7 @@ public sealed partial class GameHost : IDisposable
     public UiDrawList UiDrawList { get; } = new();
     /// <summary>Where screens and overlays stand: each asks it by name for its camera, layer and depth band.</summary>
     public UiStage UiStage { get; }
-    /// <summary>The save. A store on disk is opened on another thread while the game registers its
-    /// content; the first use waits for it.</summary>
-    public SettingsStore Settings => settings ?? OpenedSettings();
-    SettingsStore? settings;
-    readonly Task<SettingsStore>? settingsOpening;
+    public SettingsStore Settings { get; }
     public IApplicationServices Application { get; }
     public ITextMeasurer TextMeasurer { get; }
     public GameHostOptions Options { get; }
@@ -87,25 +83,13 @@ public sealed partial class GameHost : IDisposable
         UiStage = new UiStage(this);
         Application = Options.Application ?? new HeadlessApplicationServices(Options.DataFolder);
         TextMeasurer = Options.TextMeasurer ?? new ApproximateTextMeasurer();
-        // Opening a store on disk is SQLite's first use and the save's checks, tens of milliseconds
-        // that nothing needs before the first scene: they run beside the content's registration.
-        // A thread of its own: a host made where the pool is busy (a test run) does not wait for one.
-        if (Options.DataFolder is { } folder)
-            settingsOpening = Task.Factory.StartNew(() => SettingsStore.Open(folder), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        else settings = SettingsStore.Open(null);
+        Settings = SettingsStore.Open(Options.DataFolder);
         current = this;
         threadCurrent = this;
         PhysicsWorld = new PhysicsWorld(this);
         Audio = new AudioMixer(this);
         Particles = new ParticleSimulator(this);
         Animations = new AnimationSystem(this);
-    }
-
-    SettingsStore OpenedSettings()
-    {
-        var opened = settingsOpening!.GetAwaiter().GetResult();
-        Volatile.Write(ref settings, opened);
-        return opened;
     }
 
     /// <summary>Makes this host the current one (for tests that juggle two hosts).</summary>
