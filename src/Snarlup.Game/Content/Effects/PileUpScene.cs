@@ -20,6 +20,10 @@ public static class PileUpScene
             TraditionalJunction.Build(host, sounds, vehicles);
             var director = new GameObject("Pile-up director").AddComponent<PileUpDirector>();
             director.vehicles = vehicles;
+            // Blasts and crashes are all this scene plays, from its first seconds: made while it
+            // loads, none waits for the background synthesis and is made in a frame of the burning.
+            foreach (var sound in new[] { SOUND.EXPLOSION, SOUND.CRASH_1, SOUND.CRASH_2, SOUND.CRASH_3 })
+                foreach (var clip in sounds.ClipsFor(sound)) clip.Prepare();
             director.buildingLine = TraditionalJunction.Plan.BuildingLine;
         });
 }
