@@ -57,36 +57,25 @@ internal sealed class FieldCopier
         return made;
     }
 
-    /// <summary>Every field from <paramref name="from"/> onto <paramref name="to"/> (lists as references).</summary>
-    internal void Copy(object from, object to) => copy(from, to);
-
-    /// <summary>A copy of <paramref name="source"/> whose lists are copies too: it keeps their contents as they are now.</summary>
-    internal void KeepLists(object copyOfSource)
-    {
-        foreach (var l in lists) l.Detach(copyOfSource);
-    }
-
-    /// <summary>The lists of <paramref name="to"/> get the contents kept in <paramref name="kept"/>.</summary>
-    internal void RestoreLists(object kept, object to)
-    {
-        for (int i = 0; i < lists.Length; i++) lists[i].Restore(kept, to);
-    }
-
-    /// <summary>The fields of <paramref name="c"/> as they are now, lists' contents included.</summary>
+    /// <summary>
+    /// The fields of <paramref name="c"/> as they are now, lists' contents included: one copy of the
+    /// component whose lists are copies too, and the lists themselves, which get their contents back.
+    /// </summary>
     internal Kept Keep(Component c)
     {
-        var lists = c.ShallowCopy();
-        KeepLists(lists);
-        return new Kept(this, c.ShallowCopy(), lists);
+        var kept = c.ShallowCopy();
+        var originals = lists.Length == 0 ? null : new object?[lists.Length];
+        for (int i = 0; i < lists.Length; i++) originals![i] = lists[i].Detach(kept);
+        return new Kept(this, kept, originals);
     }
 
-    internal sealed class Kept(FieldCopier copier, Component fields, Component lists)
+    internal sealed class Kept(FieldCopier copier, Component fields, object?[]? originals)
     {
         /// <summary>Puts the kept fields and list contents onto <paramref name="to"/>.</summary>
         public void PutBack(Component to)
         {
-            copier.Copy(fields, to);
-            copier.RestoreLists(lists, to);
+            copier.copy(fields, to);
+            for (int i = 0; i < copier.lists.Length; i++) copier.lists[i].Restore(fields, to, originals![i]);
         }
     }
 
@@ -109,8 +98,10 @@ internal sealed class FieldCopier
 
     interface IListField
     {
-        void Detach(object owner);
-        void Restore(object kept, object to);
+        /// <summary>Gives the copy its own list with the same contents; returns the list it had.</summary>
+        object? Detach(object copy);
+        /// <summary>The original list goes back on <paramref name="to"/> with the contents the copy kept.</summary>
+        void Restore(object copy, object to, object? original);
     }
 
     sealed class ListField<T> : IListField
@@ -138,17 +129,19 @@ internal sealed class FieldCopier
             set = (Action<object, List<T>?>)s.CreateDelegate(typeof(Action<object, List<T>?>));
         }
 
-        public void Detach(object owner)
+        public object? Detach(object copy)
         {
-            var l = get(owner);
-            if (l != null) set(owner, new List<T>(l));
+            var l = get(copy);
+            if (l != null) set(copy, new List<T>(l));
+            return l;
         }
 
-        public void Restore(object kept, object to)
+        public void Restore(object copy, object to, object? original)
         {
-            var k = get(kept);
-            var d = get(to);
-            if (k == null || d == null || ReferenceEquals(k, d)) return;
+            var d = (List<T>?)original;
+            set(to, d);
+            var k = get(copy);
+            if (k == null || d == null) return;
             d.Clear();
             for (int i = 0; i < k.Count; i++) d.Add(k[i]);
         }
