@@ -21,7 +21,7 @@ public static class GameContent
         GameLayers.Name(host);
         sounds ??= new SoundBank();
         sounds.RegisterIn(host.Resources);
-        sounds.GenerateInBackground(threads: SynthesisThreads(host));
+        sounds.GenerateInBackground(threads: SynthesisThreads);
         var vehicles = VehicleTemplates.RegisterAll(host);
         VehicleShows.Register(host, sounds, vehicles);
         Effects.EffectTemplates.Register(host);
@@ -45,13 +45,8 @@ public static class GameContent
         Landmarks.LandmarksGallery.Register(host, vehicles);
     }
 
-    /// <summary>
-    /// A few cores: enough to have the sounds before a round needs most of them, few enough to leave
-    /// the rest to the first frames. Without a sound card nothing is heard, and a clip a round plays
-    /// before its turn is simply made when it first plays: one thread, so the cores go to the game
-    /// (a headless round on a busy machine ran about a tenth faster on a fifth less processor time).
-    /// </summary>
-    static int SynthesisThreads(GameHost host) => host.Options.Audio == null ? 1 : Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+    /// <summary>A few cores: enough to have the sounds before a round needs most of them, few enough to leave the rest to the first frames.</summary>
+    static int SynthesisThreads => Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
 
     /// <summary>
     /// Scenes for judging the content by eye and for measuring (the pile-up, the line-ups, the
