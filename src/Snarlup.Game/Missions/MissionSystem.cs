@@ -383,9 +383,19 @@ public static class MissionSystem
 
     static void WriteProgress(int slot, float progress) => KVPrefs.SetFloat(ProgressKey(slot), progress);
 
-    static string IndexKey(int slot) => MISSION_PREFIX + (slot + 1).ToString(CultureInfo.InvariantCulture);
+    // Made once: every counted pass writes its slot's progress, and a key built per write would be garbage each time.
+    static readonly string[] IndexKeys = SlotKeys(MISSION_PREFIX), ProgressKeys = SlotKeys(MISSION_PROGRESS);
 
-    static string ProgressKey(int slot) => MISSION_PROGRESS + (slot + 1).ToString(CultureInfo.InvariantCulture);
+    static string[] SlotKeys(string prefix)
+    {
+        var keys = new string[SlotCount];
+        for (int slot = 0; slot < SlotCount; slot++) keys[slot] = prefix + (slot + 1).ToString(CultureInfo.InvariantCulture);
+        return keys;
+    }
+
+    static string IndexKey(int slot) => IndexKeys[slot];
+
+    static string ProgressKey(int slot) => ProgressKeys[slot];
 
     /// <summary>Lowest catalogue index neither completed nor in a slot; -1 when there is none.</summary>
     static int NextMissionIndex()
