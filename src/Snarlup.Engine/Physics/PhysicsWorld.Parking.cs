@@ -42,20 +42,11 @@ internal sealed partial class PhysicsWorld
         var b = rb.body!;
         rb.parked = false;
         bodies.Add(rb);
-        // Taken through the steps a body Jitter has just made goes through when it is registered: from
-        // the origin, unturned and dynamic, so that its inertia and pose come out to the same bits.
+        // From the origin, unturned and dynamic, as a body Jitter has just made.
         b.Position = Jitter2.LinearMath.JVector.Zero;
         b.Orientation = Jitter2.LinearMath.JQuaternion.Identity;
         b.MotionType = MotionType.Dynamic;
-        rb.ApplySettings(b);
-        ApplyDamping(rb);
-        b.SetMassInertia(rb.Mass);
-        Decompose(rb.Transform.LocalToWorld, out _, out var startRot, out var startPos);
-        b.Position = startPos.ToJ();
-        b.Orientation = startRot.ToJ();
+        StartBody(rb, b);
         b.SetActivationState(true);
-        rb.builtScale = new System.Numerics.Vector3(float.NaN);
-        JointsWaitForBodies();
-        MarkDirty(rb);
     }
 }

@@ -23,16 +23,8 @@ internal sealed partial class PhysicsWorld
         b.EndCollide += onEndCollide;
         if (!rb.DetectCollisions) bodiesWithoutCollisions++;
         rb.body = b;
-        rb.ApplySettings(b);
-        ApplyDamping(rb);
-        b.SetMassInertia(rb.Mass);
-        Decompose(rb.Transform.LocalToWorld, out _, out var startRot, out var startPos);
-        b.Position = startPos.ToJ();
-        b.Orientation = startRot.ToJ();
         bodies.Add(rb);
-        JointsWaitForBodies();
-        rb.builtScale = new Vector3(float.NaN);
-        MarkDirty(rb);
+        StartBody(rb, b);
 
         // Claim the colliders this body is now nearest to (its own, and children's that were static or an ancestor's).
         foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
@@ -180,6 +172,21 @@ internal sealed partial class PhysicsWorld
     {
         if (c.compoundOwner != null) MarkDirty(c.compoundOwner);
         else if (c.isScenery || c.isTriggerVolume) MarkDirty(c);
+    }
+
+    // A body's settings, mass and starting pose, in the order a body Jitter has just made takes them; a
+    // spare coming back goes through the same steps, so its inertia and pose come out to the same bits.
+    void StartBody(Rigidbody rb, RigidBody b)
+    {
+        rb.ApplySettings(b);
+        ApplyDamping(rb);
+        b.SetMassInertia(rb.Mass);
+        Decompose(rb.Transform.LocalToWorld, out _, out var startRot, out var startPos);
+        b.Position = startPos.ToJ();
+        b.Orientation = startRot.ToJ();
+        JointsWaitForBodies();
+        rb.builtScale = new Vector3(float.NaN);
+        MarkDirty(rb);
     }
 
     internal void MarkDirty(Rigidbody rb)
