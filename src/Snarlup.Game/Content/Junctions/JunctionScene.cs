@@ -207,11 +207,15 @@ public static class JunctionScene
         JunctionSounds.Fill(gm, sounds);
     }
 
-    // A first-timer's crash and jam lessons open in the middle of the round: their pictures are painted
-    // with the scene, or the frame the lesson opens would paint about a megabyte of picture.
+    // A first-timer's lessons open in the middle of the round (the second of the first two when the first
+    // is answered): their pictures are painted with the scene, or the frame a lesson opens would paint
+    // about a megabyte of picture.
     static void PaintLessonPictures(GameHost host)
     {
-        // The stored flags: the app reads them into its own only when it starts its first frame.
+        // The stored flags: the app reads them into its own only when it starts its first frame. The first
+        // two lessons are marked seen as they show; a later round of the same run has their pictures kept.
+        if (KVPrefs.GetInt(AppController.FirstTimeKey) == 0)
+            UI.Popups.PopupWindow.PaintAhead(host, nameof(PopupType.Tutorial_1), nameof(PopupType.Tutorial_2));
         if (KVPrefs.GetInt(AppController.FirstCrashKey) == 0) UI.Popups.PopupWindow.PaintAhead(host, nameof(PopupType.Tutorial_Crash));
         if (KVPrefs.GetInt(AppController.FirstJamKey) == 0) UI.Popups.PopupWindow.PaintAhead(host, nameof(PopupType.Tutorial_Jam));
     }

@@ -97,5 +97,25 @@ public class JunctionAllocationTests : JunctionSceneTestBase
         // The window itself is a few dozen objects; its picture alone would be about 940 KB.
         Assert.True(largest < 256 * 1024, $"{largest} bytes in one frame");
     }
+    [Fact]
+    public void A_first_timers_second_lesson_opens_without_painting_its_picture_in_the_round()
+    {
+        KVPrefs.SetInt(AppController.FirstCrashKey, 1);
+        KVPrefs.SetInt(AppController.FirstJamKey, 1);
+        var gm = Load(firstTime: true);
+        for (int frame = 0; frame < 120 && PopupManager.Instance.Current?.Type != PopupType.Tutorial_1; frame++) Host.RunFrame(1f / 60f);
+        Assert.Equal(PopupType.Tutorial_1, PopupManager.Instance.Current?.Type);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PopupManager.Instance.Current!.RightButtonLogic();
+        long largest = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Host.RunFrame(1f / 60f);
+            largest = Math.Max(largest, Host.LastFrameAllocatedBytes);
+        }
+        Assert.Equal(PopupType.Tutorial_2, PopupManager.Instance.Current?.Type);
+        Assert.False(gm.GameOver);
+        // Its picture alone would be about 940 KB.
+        Assert.True(largest < 256 * 1024, $"{largest} bytes in one frame");
+    }
 }
-
