@@ -13,12 +13,7 @@ internal sealed partial class PhysicsWorld
         if (b == null || rb.parked || disposed) { if (b == null) Unregister(rb); return; }
         foreach (var c in rb.colliders) ClosePairs(c);
         rb.KeepState(b);
-        bodies.Remove(rb);
-        forceQueue.Remove(rb);
-        rb.forcesQueued = false;
-        moveQueue.Remove(rb);
-        movedThisStep.Remove(rb);
-        rb.movedThisStep = false;
+        LeaveStepLists(rb);
         if (rb.shapesDirty) { dirtyBodies.Remove(rb); rb.shapesDirty = false; }
         foreach (var c in rb.colliders) LoseArbiters(c);
         JointBodyRemoved(rb);

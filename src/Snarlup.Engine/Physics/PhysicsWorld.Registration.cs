@@ -43,12 +43,7 @@ internal sealed partial class PhysicsWorld
         rb.KeepState(b);
         rb.body = null;
         if (!rb.DetectCollisions) bodiesWithoutCollisions--;
-        bodies.Remove(rb);
-        forceQueue.Remove(rb);
-        rb.forcesQueued = false;
-        moveQueue.Remove(rb);
-        movedThisStep.Remove(rb);
-        rb.movedThisStep = false;
+        LeaveStepLists(rb);
         foreach (var s in b.Shapes) shapesById.Remove(s.ShapeId);
         JointBodyRemoved(rb);
         world.Remove(b);
@@ -172,6 +167,17 @@ internal sealed partial class PhysicsWorld
     {
         if (c.compoundOwner != null) MarkDirty(c.compoundOwner);
         else if (c.isScenery || c.isTriggerVolume) MarkDirty(c);
+    }
+
+    // Out of the lists a step walks: the bodies, and the forces and moves queued for this step.
+    void LeaveStepLists(Rigidbody rb)
+    {
+        bodies.Remove(rb);
+        forceQueue.Remove(rb);
+        rb.forcesQueued = false;
+        moveQueue.Remove(rb);
+        movedThisStep.Remove(rb);
+        rb.movedThisStep = false;
     }
 
     // A body's settings, mass and starting pose, in the order a body Jitter has just made takes them; a
